@@ -1,0 +1,45 @@
+using System.CommandLine;
+using System.Globalization;
+using Axewood.Engine;
+
+namespace Axewood.Desktop;
+
+/// <summary>The program's options, parsed with the platform's own parser.</summary>
+public static class CommandLine
+{
+    static readonly Option<string> dataDir = new("--data-dir") { Description = "Where prefs.db and the local logs live" };
+    static readonly Option<bool> headless = new("--headless") { Description = "No window, no audio: simulated 1/60 s frames as fast as possible" };
+    static readonly Option<float?> seconds = new("--seconds") { Description = "Stop after N seconds of game time" };
+    static readonly Option<bool> autopilot = new("--autopilot") { Description = "A built-in player that drives the pointer through the level" };
+    static readonly Option<int?> seed = new("--seed") { Description = "Fixed random seed" };
+    static readonly Option<string> language = new("--language") { Description = "Device language, e.g. French" };
+    static readonly Option<string> remoteConfig = new("--remote-config") { Description = "JSON object key -> string served as the remote configuration" };
+    static readonly Option<string> gameDataUrl = new("--gamedata-url") { Description = "Base URL of the game-data server (also AXEWOOD_GAMEDATA_URL)" };
+    static readonly Option<string> screenshot = new("--screenshot") { Description = "Save a PNG of the last frame before quitting" };
+    static readonly Option<bool> summary = new("--summary") { Description = "Print one JSON object at exit" };
+
+    public static RootCommand Build(Func<RunOptions, int> run)
+    {
+        var root = new RootCommand("Axewood: chop, build and bridge your way across the islands");
+        foreach (var option in new Option[] { dataDir, headless, seconds, autopilot, seed, language, remoteConfig, gameDataUrl, screenshot, summary })
+            root.Options.Add(option);
+        root.SetAction(result => run(new RunOptions
+        {
+            DataDirectory = result.GetValue(dataDir) ?? DataDirectory.Default(),
+            Headless = result.GetValue(headless),
+            Seconds = result.GetValue(seconds),
+            Autopilot = result.GetValue(autopilot),
+            Seed = result.GetValue(seed),
+            Language = result.GetValue(language),
+            RemoteConfigFile = result.GetValue(remoteConfig),
+            GameDataUrl = result.GetValue(gameDataUrl) ?? NonEmpty(Environment.GetEnvironmentVariable("AXEWOOD_GAMEDATA_URL")),
+            ScreenshotFile = result.GetValue(screenshot),
+            Summary = result.GetValue(summary),
+        }));
+        return root;
+    }
+
+    static string? NonEmpty(string? value) => string.IsNullOrWhiteSpace(value) ? null : value;
+
+    public static string Invariant(float value) => value.ToString(CultureInfo.InvariantCulture);
+}

@@ -1,0 +1,3 @@
+using Axewood.Desktop;
+
+return CommandLine.Build(Runner.Run).Parse(args).Invoke();

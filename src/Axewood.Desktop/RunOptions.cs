@@ -1,0 +1,16 @@
+namespace Axewood.Desktop;
+
+/// <summary>What the command line asked for.</summary>
+public sealed record RunOptions
+{
+    public required string DataDirectory { get; init; }
+    public bool Headless { get; init; }
+    public float? Seconds { get; init; }
+    public bool Autopilot { get; init; }
+    public int? Seed { get; init; }
+    public string? Language { get; init; }
+    public string? RemoteConfigFile { get; init; }
+    public string? GameDataUrl { get; init; }
+    public string? ScreenshotFile { get; init; }
+    public bool Summary { get; init; }
+}

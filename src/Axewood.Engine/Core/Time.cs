@@ -1,0 +1,55 @@
+namespace Axewood.Engine;
+
+/// <summary>
+/// The game clock. Scaled time drives gameplay, routines, tweens and physics; a time scale of 0
+/// freezes all of them while unscaled time goes on.
+/// </summary>
+public static class Time
+{
+    /// <summary>Length of one physics step, in seconds.</summary>
+    public const float fixedDeltaTime = 0.02f;
+
+    /// <summary>A frame longer than this counts as this long, so a stall cannot flood the physics.</summary>
+    public const float maximumDeltaTime = 1f / 3f;
+
+    static float frameDelta;
+    static bool inPhysicsStep;
+
+    public static float timeScale { get; set; } = 1;
+
+    /// <summary>Scaled seconds of this frame; inside a physics step, the fixed step.</summary>
+    public static float deltaTime => inPhysicsStep ? fixedDeltaTime * (timeScale > 0 ? 1 : 0) : frameDelta;
+    public static float unscaledDeltaTime { get; private set; }
+
+    /// <summary>Scaled seconds since the run began.</summary>
+    public static float time { get; private set; }
+    public static float unscaledTime { get; private set; }
+    public static float fixedTime { get; private set; }
+    public static float realtimeSinceStartup => unscaledTime;
+    public static int frameCount { get; private set; }
+
+    internal static void BeginFrame(float unscaledSeconds)
+    {
+        unscaledDeltaTime = Math.Clamp(unscaledSeconds, 0, maximumDeltaTime);
+        frameDelta = unscaledDeltaTime * timeScale;
+        unscaledTime += unscaledDeltaTime;
+        time += frameDelta;
+        frameCount++;
+    }
+
+    internal static void EnterPhysicsStep() => inPhysicsStep = true;
+
+    internal static void LeavePhysicsStep()
+    {
+        inPhysicsStep = false;
+        fixedTime += fixedDeltaTime;
+    }
+
+    internal static void Reset()
+    {
+        timeScale = 1;
+        frameDelta = unscaledDeltaTime = time = unscaledTime = fixedTime = 0;
+        frameCount = 0;
+        inPhysicsStep = false;
+    }
+}

@@ -1,0 +1,43 @@
+using System.Numerics;
+
+namespace Axewood.Engine;
+
+/// <summary>
+/// A named factory for an object tree. Each clone is a fresh tree whose creation steps run once the
+/// whole tree is built and placed.
+/// </summary>
+public sealed class Template(string name, Func<GameObject> build)
+{
+    public string name { get; } = name;
+
+    public GameObject Instantiate(Transform? parent = null) => Clone(null, null, parent);
+
+    public GameObject Instantiate(Vector3 position, Quaternion rotation, Transform? parent = null) =>
+        Clone(position, rotation, parent);
+
+    public T Instantiate<T>(Vector3 position, Quaternion rotation, Transform? parent = null) where T : class =>
+        Instantiate(position, rotation, parent).GetComponent<T>()
+        ?? throw new InvalidOperationException($"Template {name} has no {typeof(T).Name} on its root");
+
+    GameObject Clone(Vector3? position, Quaternion? rotation, Transform? parent)
+    {
+        Lifecycle.BeginBuild();
+        GameObject root;
+        try
+        {
+            root = build();
+            if (parent != null) root.transform.SetParent(parent, worldPositionStays: position.HasValue);
+            if (position.HasValue) root.transform.position = position.Value;
+            if (rotation.HasValue) root.transform.rotation = rotation.Value;
+        }
+        catch
+        {
+            Lifecycle.EndBuild([]);
+            throw;
+        }
+        Lifecycle.EndBuild([root]);
+        return root;
+    }
+
+    public override string ToString() => name;
+}
