@@ -1,18 +1,19 @@
 namespace Axewood.Bench;
 
-/// <summary>The benchmark groups by name; each prints one "name: value unit" line per metric.</summary>
+/// <summary>Every benchmark group of this assembly, found by its class, run by its name.</summary>
 public static class Groups
 {
-    static readonly Dictionary<string, Action> groups = new()
-    {
-    };
+    static readonly Dictionary<string, IBenchGroup> groups = typeof(Groups).Assembly.GetTypes()
+        .Where(t => typeof(IBenchGroup).IsAssignableFrom(t) && t is { IsAbstract: false, IsInterface: false })
+        .Select(t => (IBenchGroup)Activator.CreateInstance(t)!)
+        .ToDictionary(g => g.Name);
 
-    public static IEnumerable<string> Names => groups.Keys;
+    public static IEnumerable<string> Names => groups.Keys.Order();
 
     public static bool Run(string name)
     {
-        if (!groups.TryGetValue(name, out var run)) return false;
-        run();
+        if (!groups.TryGetValue(name, out var group)) return false;
+        group.Run();
         return true;
     }
 }
