@@ -1,0 +1,9 @@
+using Axewood.Engine;
+
+/// <summary>The level's enemy registry, switched on when the level starts.</summary>
+public class BotSpawner : Behaviour
+{
+    public static BotSpawner? instance;
+
+    protected internal override void Awake() => instance = this;
+}

@@ -1,0 +1,286 @@
+using System.Numerics;
+using Axewood.Engine;
+
+/// <summary>
+/// The woodcutter: health kept across scenes, the dead flag, the tools in hand, the shield and
+/// triple-shot timers, and the dispatch of everything the character touches.
+/// </summary>
+public class PlayerController : Behaviour
+{
+    public Animator? anim;
+    public Rigidbody? rb;
+    public NavMeshAgent? myAgent;
+    public bool dead;
+    public float footstepDelay;
+    public float footstepAudioThresold = 0.65f;
+    public GameObject? dirtTrailFX;
+    public string healthKey = "healthkey";
+    public int health;
+    public int maxHealth = 100;
+    public GameObject? axe;
+    public GameObject? gun;
+    public GameObject? hammer;
+    public bool canShoot;
+    public GameObject? closestEnemy;
+    public bool enemyContact;
+    public GameObject? muzzleFlash;
+    public bool hasShield;
+    public GameObject? playerShield;
+    public int shieldLevel;
+    public bool hasTripleShoot;
+    public float tripleShootTimer;
+    public float tripleShootTimerMax = 5;
+    public bool canChop;
+    public GameObject? axeCollider;
+    public ParticleEffect? slashFX;
+    public GameObject? axeTrail;
+    public GameObject[] woodStack = [];
+    public bool building;
+    public Material? bridgeOpqMat1;
+    public Material? bridgeOpqMat2;
+    public GameObject? basket;
+    public List<Transform> fruitList = [];
+    public int basketFruitIndex = 1;
+    public GameObject? fullShow;
+
+    /// <summary>Logs the basket can show; other parts test for room as basketFruitIndex ≤ 11.</summary>
+    public const int basketCapacity = 12;
+
+    protected internal override void Start()
+    {
+        basketFruitIndex = 0;
+        rb = GetComponent<Rigidbody>();
+        anim = GetComponentInChildren<Animator>();
+        myAgent = GetComponent<NavMeshAgent>();
+        closestEnemy = null;
+        enemyContact = false;
+        canShoot = false;
+        tripleShootTimer = tripleShootTimerMax;
+        GetPlayerHealth();
+        if (GameManager.instance?.totalWood == 0 && woodStack.Length > 0) woodStack[0].SetActive(false);
+        hammer?.SetActive(false);
+        gun?.SetActive(false);
+        basketFruitToList();
+    }
+
+    public void GetPlayerHealth()
+    {
+        health = Prefs.GetInt(healthKey, maxHealth);
+        var bar = UIManager.instance?.healthBar;
+        if (bar != null) bar.fillAmount = (float)health / maxHealth;
+    }
+
+    protected internal override void Update()
+    {
+        if (GameManager.instance?.startGame != true || dead) return;
+        if (canShoot) axe?.SetActive(false);
+        else if (!building) axe?.SetActive(true);
+        if (closestEnemy == null || closestEnemy.destroyed)
+        {
+            closestEnemy = null;
+            gun?.SetActive(false);
+            anim?.SetBool("shoot", false);
+            canShoot = false;
+            muzzleFlash?.SetActive(false);
+        }
+        if (playerShield != null && !playerShield.destroyed)
+            playerShield.transform.rotation *= Rotation.AngleAxis(200 * Time.deltaTime, Vector3.UnitY);
+        if (hasTripleShoot)
+        {
+            tripleShootTimer -= Time.deltaTime;
+            if (tripleShootTimer <= 0)
+            {
+                hasTripleShoot = false;
+                tripleShootTimer = tripleShootTimerMax;
+            }
+        }
+        if (!canChop)
+        {
+            anim?.SetBool("chopB", false);
+            anim?.SetBool("chop 2B", false);
+            anim?.SetBool("chop360", false);
+        }
+    }
+
+    /// <summary>Ends play in place; kept for a level-complete panel, though level completion runs through the portal.</summary>
+    public void CompleteLevel()
+    {
+        anim?.SetTrigger("die");
+        dead = true;
+        enabled = false;
+        if (myAgent != null) myAgent.enabled = false;
+        if (rb != null) rb.isKinematic = true;
+        muzzleFlash?.SetActive(false);
+        var ui = UIManager.instance;
+        ui?.gamePanel?.SetActive(false);
+        ui?.levelCompletePanel?.SetActive(true);
+    }
+
+    protected internal override void OnTriggerEnter(Collider other)
+    {
+        var game = GameManager.instance;
+        if (game == null) return;
+        switch (other.tag)
+        {
+            case "bot":
+                if (other.GetComponentInParent<BotController>() is { } bot) GameManager.botType = (int)bot.bc;
+                GameManager.UpdateGameData(GameData.EnemyCount);
+                break;
+            case "Coin":
+                game.GiveCoin(1);
+                other.gameObject.Destroy();
+                PlayCoinPick();
+                break;
+            case "coin":
+                game.GiveCoin(1);
+                UIManager.instance?.txtCoinCountInGame?.SetText(game.totalCoin.ToString());
+                other.gameObject.Destroy();
+                PlayCoinPick();
+                break;
+            case "levelendportal":
+                game.LevelCompleteUponEnteringPortal();
+                break;
+            case "levelStartPortal":
+                game.WarPortal();
+                break;
+            case "triggerZone":
+                if (!building && !dead && !canShoot && other.GetComponentInParent<BuildingController>() is { isComplete: true } facility)
+                    OpenFacility(game, facility);
+                break;
+        }
+    }
+
+    void OpenFacility(GameManager game, BuildingController facility)
+    {
+        var ui = UIManager.instance;
+        if (ui == null) return;
+        switch (facility.buildingType)
+        {
+            case BuildingType.shop when game.totalWood > 21:
+                ui.TradingShopOpen();
+                break;
+            case BuildingType.lumberMill:
+                ui.LumberMillOpen();
+                ShowWoodPlus(game, facility);
+                break;
+            case BuildingType.housecm:
+                ui.houseOpen(facility.homeID, facility.gameObject);
+                break;
+            case BuildingType.Small_Island:
+                ui.SmallIslandOpen(facility.homeID, facility.gameObject);
+                break;
+        }
+    }
+
+    void ShowWoodPlus(GameManager game, BuildingController facility)
+    {
+        var mill = facility.GetComponentInParent<MillController>();
+        if (mill == null) return;
+        if (game.woodPlusTextTemplate is { } template)
+        {
+            var plus = template.Instantiate(transform.position + new Vector3(0, 5, 0), template.rotation);
+            if (plus.GetComponentInChildren<TextMesh>() is { } label) label.text = "+" + mill.millWoodCount;
+            plus.Destroy(0.5f);
+        }
+        mill.GiveWood();
+        UIManager.instance?.txtWoodCountInGame?.SetText(game.totalWood.ToString());
+    }
+
+    static void PlayCoinPick()
+    {
+        var sound = SoundManager.sharedInstance;
+        if (sound?.coinPickSFX != null) sound.sfxAuidoSource?.PlayOneShot(sound.coinPickSFX);
+    }
+
+    protected internal override void OnTriggerExit(Collider other)
+    {
+        if (dead) return;
+        if (other.CompareTag("treeWood"))
+        {
+            canChop = false;
+            return;
+        }
+        if (!other.CompareTag("triggerZone") || building) return;
+        var zone = other.GetComponentInParent<BuildingController>();
+        if (zone == null) return;
+        if (zone.buildingType == BuildingType.house)
+            for (var i = 0; i < 5 && i < zone.buildStages.Length; i++)
+                zone.buildStages[i].GetComponent<Animator>()?.SetTrigger("Idle");
+        axe?.SetActive(true);
+        if (!zone.isComplete) return;
+        var ui = UIManager.instance;
+        if (ui == null) return;
+        switch (zone.buildingType)
+        {
+            case BuildingType.house:
+                ui.housePopupPanel?.SetActive(false);
+                if (ui.housePopupPanel?.GetComponent<HousePopUp>() is { } house)
+                {
+                    house.txtNotEnoughCoin?.SetActive(false);
+                    house.notECPressed = false;
+                }
+                break;
+            case BuildingType.housecm:
+                ui.housePopupPanel?.SetActive(false);
+                break;
+            case BuildingType.shop:
+                ui.shopTradingPopupPanel?.SetActive(false);
+                break;
+            case BuildingType.lumberMill:
+                ui.lumbermillPopupPanel?.SetActive(false);
+                if (ui.lumbermillPopupPanel?.GetComponent<MillPopUp>() is { } mill)
+                {
+                    mill.txtNotEnoughCoin?.SetActive(false);
+                    mill.notECPressed = false;
+                }
+                break;
+        }
+    }
+
+    /// <summary>Takes the basket's direct children, in child order, as the twelve log slots.</summary>
+    public void basketFruitToList()
+    {
+        if (basket == null) return;
+        foreach (var slot in basket.transform) fruitList.Add(slot);
+    }
+
+    public void addToBasket()
+    {
+        if (basketFruitIndex <= basketCapacity - 1)
+        {
+            if (basketFruitIndex < fruitList.Count)
+            {
+                var slot = fruitList[basketFruitIndex];
+                slot.gameObject.SetActive(true);
+                slot.PunchScale(new Vector3(0.15f), 0.2f, 5, 1).OnComplete(() => slot.localScale = new Vector3(0.5f));
+            }
+            PunchBasket(0.3f);
+            basketFruitIndex++;
+            if (basketFruitIndex < basketCapacity) return;
+        }
+        fullShow?.SetActive(true);
+    }
+
+    public void removeFromBasket()
+    {
+        if (basketFruitIndex > 0)
+        {
+            if (basketFruitIndex - 1 < fruitList.Count)
+            {
+                var slot = fruitList[basketFruitIndex - 1];
+                slot.gameObject.SetActive(false);
+                slot.PunchScale(new Vector3(0.7f), 0.3f, 1, 1);
+            }
+            PunchBasket(0.1f);
+            basketFruitIndex--;
+        }
+        fullShow?.SetActive(false);
+    }
+
+    void PunchBasket(float seconds)
+    {
+        if (basket == null) return;
+        var t = basket.transform;
+        t.PunchScale(new Vector3(0.15f), seconds, 5, 1).OnComplete(() => t.localScale = Vector3.One);
+    }
+}

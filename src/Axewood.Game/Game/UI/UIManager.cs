@@ -1,0 +1,312 @@
+using System.Collections;
+using System.Numerics;
+using Axewood.Engine;
+using Norix;
+
+/// <summary>
+/// The screen interface of the game scene: panels, the HUD labels and bars, the scene's main
+/// buttons, the pop-up openers and the coin claim animation.
+/// </summary>
+[ExecutionOrder(10)]
+public class UIManager : Behaviour
+{
+    public static UIManager? instance;
+
+    public GameObject? gamePanel;
+    public GameObject? levelCompletePanel;
+    public GameObject? tutorial;
+    public Button? retryBtn;
+    public Button? nextBtn;
+    public Button? homeBtn;
+    public Button? retryHomeBtn;
+    public Image? healthBar;
+    public Image? levelProgBar;
+    public GameObject? startPanel;
+    public Button? playBtn;
+    public Text? txtLevel;
+    public Text? txtWorld;
+    public Text? txtCoin;
+    public Text? txtWood;
+    public bool howtoPlayTapped;
+    public Text? txtLevelGamePanel;
+    public Text? txtWorldGamePanel;
+    public Text? txtWoodCountInGame;
+    public Text? txtCoinCountInGame;
+    public Text? txtBuildingCountInGame;
+    public GameObject? shopTradingPopupPanel;
+    public GameObject? lumbermillPopupPanel;
+    public GameObject? housePopupPanel;
+    public GameObject? smallIslandPopupPanel;
+    public int totalRemove;
+    public Routine? jumpTextRoutine;
+    public bool isTextJumpingStarted;
+    public RectTransform? uiCoinPos;
+    public Template? resourceSprite;
+    public Sprite? coinSprite;
+    public GameObject? worldsPanel;
+    public Button? worldsBtn;
+    public GameObject? UICanvas;
+    public List<Sprite> worldImages = [];
+    public Image? imgProdImage;
+    public Text? txtWorldName;
+
+    public string[] WorldName =
+    [
+        "Enchanted Forest", "Forgotten Land", "Death Valley", "Waste Land", "Middgard",
+        "Silent Forest", "Spirit Hill", "Westerworld", "Badlands", "Hell Forest",
+    ];
+
+    const float openingMoveSeconds = 0.5f;
+
+    protected internal override void Awake()
+    {
+        instance = this;
+        playBtn?.onClick.AddListener(PlayBtnCallback);
+        retryBtn?.onClick.AddListener(RetryBtnCallback);
+        nextBtn?.onClick.AddListener(NextBtnCallback);
+        homeBtn?.onClick.AddListener(HomeBtnCallback);
+        retryHomeBtn?.onClick.AddListener(HomeBtnCallback);
+        worldsBtn?.onClick.AddListener(WorldsBtnCallback);
+    }
+
+    protected internal override void Start()
+    {
+        PlayBtnCallback();
+        var game = GameManager.instance;
+        if (game != null)
+        {
+            txtLevel?.SetText("Level- " + (game.levelID + 1));
+            txtWorld?.SetText("World- " + (game.worldID + 1));
+            txtCoin?.SetText(game.totalCoin.ToString());
+            txtWood?.SetText(game.totalWood.ToString());
+            InGameProgressionText();
+            if (levelProgBar != null) levelProgBar.fillAmount = (float)game.botsKilled / game.botsToKill;
+            txtBuildingCountInGame?.SetText(game.buildingMade + "/" + game.buildingToMake);
+        }
+        Prefs.SetInt("Home", 1);
+        IDFAAccessController.AskIDFAAccessAtTheBeginning();
+    }
+
+    public void PlayBtnCallback()
+    {
+        var game = GameManager.instance;
+        var camera = Camera.main;
+        game?.player?.transform.TweenRotate(Quaternion.Identity, openingMoveSeconds);
+        if (camera != null && game?.gameCamPos != null)
+        {
+            var pose = game.gameCamPos.transform;
+            camera.transform.TweenRotate(pose.rotation, openingMoveSeconds);
+            camera.transform.TweenMove(pose.position, openingMoveSeconds).OnComplete(OpeningMoveDone);
+        }
+        else
+        {
+            OpeningMoveDone();
+        }
+        PlaySound(SoundManager.sharedInstance?.playBtnSFX);
+        startPanel?.SetActive(false);
+        gamePanel?.SetActive(true);
+        if (game != null) game.startGame = true;
+        SoundManager.sharedInstance?.StopMainMenuAudio();
+        SoundManager.sharedInstance?.PlayIngameBGAudio();
+        InGameProgressionText();
+        if (game != null) txtWoodCountInGame?.SetText(game.totalWood.ToString());
+        Networking.getInstance().SetGameStatus();
+    }
+
+    static void OpeningMoveDone()
+    {
+        var game = GameManager.instance;
+        if (game?.player?.GetComponent<PlayerInputController>() is { } input) input.enabled = true;
+        if (game?.cameraCon?.GetComponent<CameraController>() is { } follow) follow.enabled = true;
+        PlaySound(SoundManager.sharedInstance?.startPetSoundSFX);
+    }
+
+    static void PlaySound(AudioClip? clip)
+    {
+        if (clip != null) SoundManager.sharedInstance?.PlaySFX(clip);
+    }
+
+    public void RetryBtnCallback() => Reload(home: 0);
+    public void NextBtnCallback() => Reload(home: 0);
+    public void HomeBtnCallback() => Reload(home: 1);
+
+    static void Reload(int home)
+    {
+        Prefs.SetInt("Home", home);
+        SceneManager.LoadScene(GameManager.sceneName);
+    }
+
+    public void WorldsBtnCallback()
+    {
+        worldsPanel?.SetActive(true);
+        startPanel?.SetActive(false);
+    }
+
+    public void HomeCallback()
+    {
+        Prefs.SetInt("Home", 1);
+        startPanel?.SetActive(true);
+    }
+
+    public void InGameProgressionText()
+    {
+        var game = GameManager.instance;
+        if (game == null) return;
+        txtLevelGamePanel?.SetText(LocalizedLevel() + "- " + (game.levelID + 1));
+        txtWorldGamePanel?.SetText("World- " + (game.worldID + 1));
+    }
+
+    static string LocalizedLevel() => LocalizationManager.getInstance().getLocalizedString("Level");
+
+    /// <summary>
+    /// Shows the labels for the current level and the picture and name of the given world. The index
+    /// one past the last world (during the completion of the final level) shows the first world,
+    /// where play continues.
+    /// </summary>
+    public void UpdateWorldUI(int worldId)
+    {
+        var game = GameManager.instance;
+        if (game != null)
+        {
+            var level = LocalizedLevel();
+            txtLevel?.SetText(level + "- " + (game.levelID + 1));
+            txtWorld?.SetText("World- " + (game.worldID + 1));
+            txtLevelGamePanel?.SetText(level + "- " + (game.levelID + 1));
+            txtWorldGamePanel?.SetText("World- " + (game.worldID + 1));
+        }
+        var shown = WorldName.Length == 0 ? 0 : ((worldId % WorldName.Length) + WorldName.Length) % WorldName.Length;
+        if (imgProdImage != null && worldImages.Count > 0) imgProdImage.sprite = worldImages[shown % worldImages.Count];
+        if (WorldName.Length > 0) txtWorldName?.SetText(WorldName[shown]);
+    }
+
+    public void GameOverPanelDelayRoutine() => StartCoroutine(GameOverDelay());
+
+    static IEnumerator GameOverDelay()
+    {
+        yield return new WaitForSeconds(1.25f);
+        GameManager.instance?.ShowInterstitialAd();
+    }
+
+    public void TradingShopOpen()
+    {
+        if (shopTradingPopupPanel == null) return;
+        shopTradingPopupPanel.SetActive(true);
+        if (shopTradingPopupPanel.GetComponent<ShopPopPup>() is { } shop)
+        {
+            shop.clientState = 0;
+            shop.SetClient(0);
+        }
+    }
+
+    public void LumberMillOpen() => lumbermillPopupPanel?.SetActive(true);
+
+    public void houseOpen(int homeId, GameObject building) => StartCoroutine(OpenHouse(homeId, building));
+
+    IEnumerator OpenHouse(int homeId, GameObject building)
+    {
+        yield return null;
+        if (housePopupPanel?.GetComponent<HousePopUp>() is not { } popup) yield break;
+        popup.homeId = homeId;
+        popup.UpdateUI();
+        popup.buildingObj = building;
+        housePopupPanel.SetActive(true);
+    }
+
+    public void SmallIslandOpen(int homeId, GameObject building) => StartCoroutine(OpenSmallIsland(homeId, building));
+
+    IEnumerator OpenSmallIsland(int homeId, GameObject building)
+    {
+        yield return null;
+        if (smallIslandPopupPanel?.GetComponent<SmallIslandPopUp>() is not { } popup) yield break;
+        popup.homeId = homeId;
+        popup.UpdateUI();
+        popup.buildingObj = building;
+        smallIslandPopupPanel.SetActive(true);
+    }
+
+    public void PlayResourceClaimAnimationModified(int type, int total, RectTransform? startPos, int resourceAmount,
+        Action? funcTocall, bool heptic, bool isAnimCanvas)
+    {
+        totalRemove = Math.Min(total, 10);
+        var claim = new CoinClaim(resourceAmount);
+        StartCoroutine(ShowResourceFlyModified(claim, type, startPos, funcTocall, heptic, isAnimCanvas));
+    }
+
+    public void StopTextJumping() => StopCoroutine(jumpTextRoutine);
+
+    IEnumerator ShowResourceFlyModified(CoinClaim claim, int type, RectTransform? startPos, Action? funcTocall,
+        bool heptic, bool isAnimCanvas)
+    {
+        var target = uiCoinPos != null ? uiCoinPos.transform.position : Vector3.Zero;
+        var icons = new List<GameObject>();
+        if (type != (int)ResourceType.gold)
+        {
+            yield return new WaitForSeconds(0.5f);
+        }
+        else
+        {
+            var spread = isAnimCanvas ? 15f : 120f;
+            var count = totalRemove;
+            for (var i = 0; i < count; i++)
+            {
+                if (startPos != null && resourceSprite != null)
+                {
+                    var icon = resourceSprite.Instantiate(startPos.transform.position, Quaternion.Identity, UICanvas?.transform);
+                    if (icon.GetComponent<Image>() is { } image) image.sprite = coinSprite;
+                    icons.Add(icon);
+                    var burst = new Vector3(Rand.Range(-spread, spread), Rand.Range(-spread, spread), 0);
+                    icon.transform.TweenMove(icon.transform.position + burst, 0.6f);
+                }
+                yield return new WaitForSeconds(0.05f);
+            }
+            yield return new WaitForSeconds(0.05f);
+            if (heptic) Vibration.Vibrate(30);
+            foreach (var icon in icons)
+            {
+                icon.transform.TweenMove(target, 0.7f);
+                yield return new WaitForSeconds(0.05f);
+                if (!isTextJumpingStarted)
+                {
+                    isTextJumpingStarted = true;
+                    claim.countUpStarted = true;
+                    jumpTextRoutine = StartCoroutine(JumpText(txtCoin, claim));
+                }
+            }
+            yield return new WaitForSeconds(0.5f);
+        }
+        foreach (var icon in icons) icon.Destroy();
+        isTextJumpingStarted = false;
+        // A claim whose flights all left while another claim's count-up was pulsing never started
+        // one of its own; it pays here, so overlapping claims each pay exactly once.
+        if (icons.Count > 0 && !claim.countUpStarted) claim.Grant();
+        funcTocall?.Invoke();
+    }
+
+    IEnumerator JumpText(Text? label, CoinClaim claim)
+    {
+        yield return new WaitForSeconds(0.4f);
+        if (label == null || label.gameObject.destroyed) yield break;
+        var amount = claim.amount;
+        label.SetText(amount.ToString());
+        var rest = label.transform.localScale;
+        var step = amount / 10;
+        var added = 0;
+        var game = GameManager.instance;
+        var shown = game?.totalCoin ?? 0;
+        claim.Grant();
+        var pulse = new WaitForSeconds(0.07f);
+        while (isTextJumpingStarted)
+        {
+            Vibration.Vibrate(30);
+            label.transform.TweenScale(new Vector3(rest.X + 0.5f, rest.Y + 0.5f, 1), 0.07f);
+            yield return pulse;
+            added += step;
+            if (added < amount) shown += step;
+            label.SetText(shown.ToString());
+            label.transform.TweenScale(rest, 0.07f);
+            yield return pulse;
+        }
+        label.SetText((GameManager.instance?.totalCoin ?? 0).ToString());
+        label.transform.localScale = rest;
+    }
+}
