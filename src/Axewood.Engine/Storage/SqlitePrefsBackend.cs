@@ -122,11 +122,13 @@ public sealed class SqlitePrefsBackend : IPrefsBackend
         try
         {
             connection.Open();
+            // Checked before anything is written, so a file that is not ours is moved aside untouched.
+            var fresh = CheckSchema(connection);
             // In WAL mode NORMAL never loses a committed write to a killed process (the log is in the
             // operating system's hands once the commit returns); only a power cut can drop the last ones.
             Execute(connection, "PRAGMA journal_mode = WAL");
             Execute(connection, "PRAGMA synchronous = NORMAL");
-            CheckSchema(connection);
+            if (fresh) Execute(connection, tableSql);
             return connection;
         }
         catch
@@ -136,7 +138,8 @@ public sealed class SqlitePrefsBackend : IPrefsBackend
         }
     }
 
-    static void CheckSchema(SqliteConnection connection)
+    /// <summary>Answers whether the file is still empty; throws when it holds anything but a sound preference table.</summary>
+    static bool CheckSchema(SqliteConnection connection)
     {
         var tables = new List<(string name, string sql)>();
         using (var command = connection.CreateCommand())
@@ -145,16 +148,13 @@ public sealed class SqlitePrefsBackend : IPrefsBackend
             using var reader = command.ExecuteReader();
             while (reader.Read()) tables.Add((reader.GetString(0), reader.IsDBNull(1) ? "" : reader.GetString(1)));
         }
-        if (tables.Count == 0)
-        {
-            Execute(connection, tableSql);
-            return;
-        }
+        if (tables.Count == 0) return true;
         if (tables is not [("prefs", tableSql)])
             throw new InvalidDataException("it holds other tables than the preference table");
         var check = Execute(connection, "PRAGMA quick_check");
         if (check != "ok")
             throw new InvalidDataException($"its integrity check failed: {check}");
+        return false;
     }
 
     static string? Execute(SqliteConnection connection, string sql)
