@@ -37,7 +37,7 @@ public sealed class SqlitePrefsBackend : IPrefsBackend
         {
             connection = OpenStore(path);
         }
-        catch (Exception e) when (e is InvalidDataException || e is SqliteException s && unusableFileCodes.Contains(s.SqliteErrorCode))
+        catch (Exception e) when (IsUnusableFile(e) && Path.Exists(path))
         {
             var aside = MoveAside(path);
             Log.Warning($"The preference store {path} could not be used ({e.Message}); it was moved to {aside} and a fresh store was started.");
@@ -99,6 +99,9 @@ public sealed class SqlitePrefsBackend : IPrefsBackend
         connection.Dispose();
     }
 
+    static bool IsUnusableFile(Exception e) =>
+        e is InvalidDataException || e is SqliteException s && unusableFileCodes.Contains(s.SqliteErrorCode);
+
     static string KindName(PrefKind kind) => kind switch
     {
         PrefKind.Int => "int",
@@ -150,7 +153,7 @@ public sealed class SqlitePrefsBackend : IPrefsBackend
         }
         if (tables.Count == 0) return true;
         if (tables is not [("prefs", tableSql)])
-            throw new InvalidDataException("it holds other tables than the preference table");
+            throw new InvalidDataException("its tables are not the preference table");
         var check = Execute(connection, "PRAGMA quick_check");
         if (check != "ok")
             throw new InvalidDataException($"its integrity check failed: {check}");
