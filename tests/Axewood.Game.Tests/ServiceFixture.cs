@@ -23,13 +23,16 @@ public sealed class ServiceFixture : IDisposable
     /// <summary>Starts Firebase on a remote configuration of these values (none: the fetch fails).</summary>
     public void StartFirebase(string? remoteJson = null)
     {
-        if (remoteJson != null)
-        {
-            var file = Path.Combine(host.dataDirectory, "remote.json");
-            File.WriteAllText(file, remoteJson);
-            ServiceSettings.remoteConfig = new FileRemoteConfig(file);
-        }
+        if (remoteJson != null) UseRemoteFile(remoteJson);
         FirebaseManager.GetInstance().Init();
+    }
+
+    /// <summary>Serves this text as the remote configuration file.</summary>
+    public void UseRemoteFile(string text)
+    {
+        var file = Path.Combine(host.dataDirectory, "remote.json");
+        File.WriteAllText(file, text);
+        ServiceSettings.remoteConfig = new FileRemoteConfig(file);
     }
 
     /// <summary>The targets of the reports sent so far, in order, as the debug log shows them.</summary>
