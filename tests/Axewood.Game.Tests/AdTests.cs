@@ -12,8 +12,8 @@ public sealed class AdTests : IDisposable
 
     public void Dispose()
     {
-        services.Dispose();
         server.Dispose();
+        services.Dispose();
     }
 
     static VideoAdsManager ads => VideoAdsManager.Instance;

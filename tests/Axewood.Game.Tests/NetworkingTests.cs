@@ -20,8 +20,8 @@ public sealed class NetworkingTests : IDisposable
 
     public void Dispose()
     {
-        services.Dispose();
         server.Dispose();
+        services.Dispose();
     }
 
     static Networking net => Networking.getInstance();
@@ -130,14 +130,18 @@ public sealed class NetworkingTests : IDisposable
         Assert.Empty(server.targets);
     }
 
-    [Fact]
-    public void No_server_set_sends_nothing_and_says_so_once()
+    [Theory]
+    [InlineData(null, "no game-data server is set")]
+    [InlineData("", "no game-data server is set")]
+    [InlineData("127.0.0.1:8080", "is not an http or https address")]
+    [InlineData("ftp://example.org/", "is not an http or https address")]
+    public void Without_a_usable_server_nothing_is_sent_and_the_log_says_so_once(string? url, string message)
     {
-        ServiceSettings.gameDataUrl = null;
+        ServiceSettings.gameDataUrl = url;
         net.SetGameStatus();
 
         Assert.Empty(services.SentReports(""));
-        Assert.Single(services.host.log.Lines, l => l.line.Contains("no game-data server", StringComparison.Ordinal));
+        Assert.Single(services.host.log.Lines, l => l.line.Contains(message, StringComparison.Ordinal));
     }
 
     [Fact]

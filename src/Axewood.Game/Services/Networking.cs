@@ -41,13 +41,13 @@ public sealed class Networking
     readonly List<Task> started = [];
     bool missingServerLogged;
 
-    /// <summary>The game's folder on the server, or null while no server is set.</summary>
+    /// <summary>The game's folder on the server, or null while no usable server is set.</summary>
     public static string? serverLink
     {
         get
         {
             var url = ServiceSettings.gameDataUrl;
-            if (string.IsNullOrWhiteSpace(url)) return null;
+            if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || uri.Scheme is not ("http" or "https")) return null;
             return (url.EndsWith('/') ? url : url + "/") + serverFolderName + "/";
         }
     }
@@ -223,7 +223,7 @@ public sealed class Networking
         if (udid == "0") return;
         if (serverLink is not { } link)
         {
-            if (!missingServerLogged) Log.Info("Networking: no game-data server is set; reports are not sent");
+            if (!missingServerLogged) LogMissingServer();
             missingServerLogged = true;
             return;
         }
@@ -231,6 +231,13 @@ public sealed class Networking
         Log.Info("data send--->" + address);
         started.RemoveAll(static t => t.IsCompleted);
         started.Add(Task.Run(() => client.GetAsync(address, HttpCompletionOption.ResponseHeadersRead)).ContinueWith(GetLoginResponseCallback, TaskScheduler.Default));
+    }
+
+    static void LogMissingServer()
+    {
+        var url = ServiceSettings.gameDataUrl;
+        if (string.IsNullOrWhiteSpace(url)) Log.Info("Networking: no game-data server is set; reports are not sent");
+        else Log.Warning($"Networking: the game-data server \"{url}\" is not an http or https address; reports are not sent");
     }
 
     /// <summary>Runs on a worker thread: reads the status, closes the answer and touches nothing of the game.</summary>
