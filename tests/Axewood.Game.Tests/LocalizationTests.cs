@@ -1,3 +1,4 @@
+using Axewood.Engine;
 using Norix;
 
 namespace Axewood.Game.Tests;
@@ -17,10 +18,10 @@ public sealed class LocalizationTests : IDisposable
 
     public void Dispose() => services.Dispose();
 
-    LocalizationManager On(string language, string? text = table)
+    LocalizationManager On(string language, string text = table)
     {
-        services.device.systemLanguage = language;
-        ServiceSettings.localizationText = () => text;
+        DeviceInfo.systemLanguage = Enum.Parse<SystemLanguage>(language);
+        Resources.RegisterText("Localization", text);
         return LocalizationManager.getInstance();
     }
 
@@ -46,7 +47,7 @@ public sealed class LocalizationTests : IDisposable
     {
         var manager = On("French");
         Assert.Equal("french", manager.localeLanguage);
-        ServiceSettings.localizationText = () => "\"key\",\"english\"\n\"Level\",\"Other\"";
+        Resources.RegisterText("Localization", "\"key\",\"english\"\n\"Level\",\"Other\"");
         Assert.Equal("Niveau", LocalizationManager.getInstance().getLocalizedString("Level"));
     }
 
@@ -64,15 +65,15 @@ public sealed class LocalizationTests : IDisposable
     [Fact]
     public void Every_line_of_the_shipped_table_has_a_text_in_every_language()
     {
-        var lines = LocalizationResource.Read()!.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        var lines = Resources.LoadText("Localization")!.Split('\n', StringSplitOptions.RemoveEmptyEntries);
         Assert.All(lines, line => Assert.Equal(10, line.Split("\",\"").Count(field => field.Trim('"', '\r').Length > 0)));
     }
 
     [Fact]
-    public void A_missing_table_shows_every_key_as_itself()
+    public void An_empty_table_shows_every_key_as_itself()
     {
-        Assert.Equal("LEVEL", On("French", null).getLocalizedString("LEVEL"));
-        Assert.True(services.host.log.Contains("string table \"Localization\" is missing"));
+        Assert.Equal("LEVEL", On("French", "").getLocalizedString("LEVEL"));
+        Assert.Equal("english", LocalizationManager.getInstance().localeLanguage);
     }
 
     [Theory]
@@ -87,7 +88,7 @@ public sealed class LocalizationTests : IDisposable
     [InlineData("Arabic")]
     public void The_shipped_table_translates_every_key_the_code_looks_up(string language)
     {
-        services.device.systemLanguage = language;
+        DeviceInfo.systemLanguage = Enum.Parse<SystemLanguage>(language);
         var manager = LocalizationManager.getInstance();
         Assert.Equal(language.ToLowerInvariant(), manager.localeLanguage);
         foreach (var key in new[] { "Level", "LEVEL", "CLIENT %d/3", "CAPACITY", "PER MIN" })

@@ -107,8 +107,8 @@ public sealed class NetworkingTests : IDisposable
     [Fact]
     public void Values_cannot_change_the_shape_of_the_request()
     {
-        services.device.operatingSystem = "Linux 6.8 #1 SMP a=b&c?x";
-        services.device.deviceUniqueIdentifier = "id&x=1";
+        DeviceInfo.operatingSystem = "Linux 6.8 #1 SMP a=b&c?x";
+        DeviceInfo.deviceUniqueIdentifier = "id&x=1";
         net.sendUnPaidUserCurrentStatus();
 
         var target = Assert.Single(server.WaitFor(1));
@@ -121,7 +121,7 @@ public sealed class NetworkingTests : IDisposable
     [Fact]
     public void A_device_id_of_0_sends_nothing()
     {
-        services.device.deviceUniqueIdentifier = "0";
+        DeviceInfo.deviceUniqueIdentifier = "0";
         net.SetGameStatus();
         GameManager.UpdateGameData(GameData.EnemyCount);
 

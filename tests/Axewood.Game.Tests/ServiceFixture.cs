@@ -10,13 +10,16 @@ public sealed class ServiceFixture : IDisposable
 
     public readonly HeadlessHost host = new();
     public readonly AnalyticsRecorder analytics = new();
-    public readonly TestDevice device = new();
 
     public ServiceFixture()
     {
         ServiceSettings.Reset();
         ServiceSettings.analytics = analytics;
-        ServiceSettings.device = device;
+        DeviceInfo.deviceUniqueIdentifier = "test-device-1";
+        DeviceInfo.deviceModel = "Pixel 7";
+        DeviceInfo.operatingSystem = "Android OS 14 / API-34";
+        DeviceInfo.processorType = "ARM64 FP ASIMD AES";
+        DeviceInfo.systemLanguage = SystemLanguage.English;
         Networking.getInstance().unixNow = static () => fixedNow;
     }
 

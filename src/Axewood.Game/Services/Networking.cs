@@ -95,7 +95,7 @@ public sealed class Networking
 
     public void sendUnPaidUserCurrentStatus()
     {
-        var device = ServiceSettings.device;
+
         var data = GameDataFields.Query()
             .Add("Play_Start_Date", Prefs.GetString(firstTimePlayedKey, "0"))
             .Add("Last_Played", Now())
@@ -109,17 +109,17 @@ public sealed class Networking
             .Add("User_Bucks", 0)
             .Add("User_Energy", 0)
             .Add("Country", "0")
-            .Add("Language", device.systemLanguage)
+            .Add("Language", DeviceInfo.systemLanguage)
             .Add("Currency", "0")
             .Add("c1", "0")
             .Add("c2", "0")
             .Add("c3", 0)
             .Add("c4", 0)
-            .Add("c5", device.deviceModel)
-            .Add("c6", device.operatingSystem)
+            .Add("c5", DeviceInfo.deviceModel)
+            .Add("c6", DeviceInfo.operatingSystem)
             .Add("c7", Application.version)
             .Add("c8", 0)
-            .Add("c9", device.processorType)
+            .Add("c9", DeviceInfo.processorType)
             .Add("domain_id", 0);
         sendDataToServer("send_unpaid_user_current_status", Udid(), data.ToString());
     }
@@ -146,7 +146,7 @@ public sealed class Networking
             .Add("c6", "")
             .Add("c7", "")
             .Add("c8", GameManager.botType)
-            .Add("c9", ServiceSettings.device.processorType)
+            .Add("c9", DeviceInfo.processorType)
             .Add("Domain_Id", 0);
         sendDataToServer("send_unpaid_user_battle_status", Udid(), data.ToString());
     }
@@ -189,7 +189,7 @@ public sealed class Networking
             : adshow_complete == 1 ? ("adshow_complete_source", "adshow_complete_timestamp")
             : install_clicked == 1 ? ("0", "install_clicked_timestamp")
             : ("0", "ad_start_timestamp");
-        var device = ServiceSettings.device;
+
         var data = GameDataFields.Query()
             .Add("adid", Prefs.GetInt(crossPromoAdCounterKey, 1))
             .Add("total_session", Sessions())
@@ -201,9 +201,9 @@ public sealed class Networking
             .Add("store_open", store_open)
             .Add("game_open", game_open)
             .Add("country", "0")
-            .Add("Language", device.systemLanguage)
+            .Add("Language", DeviceInfo.systemLanguage)
             .Add(sourceKey, source)
-            .Add("os_version", device.operatingSystem)
+            .Add("os_version", DeviceInfo.operatingSystem)
             .Add("appversion", Application.version)
             .Add("user_bucks", 0)
             .Add("user_coins", Coins())
@@ -298,5 +298,5 @@ public sealed class Networking
     static int UserLevel() => Prefs.GetInt(totalGameCountKey, 1);
     static int Coins() => Prefs.GetInt(GameManager.totalcoinKey, 0);
     static int Wood() => Prefs.GetInt(GameManager.totalWoodKey, 0);
-    static string Udid() => ServiceSettings.device.deviceUniqueIdentifier;
+    static string Udid() => DeviceInfo.deviceUniqueIdentifier;
 }

@@ -12,7 +12,6 @@ public static class ServiceSettings
     /// <summary>Base URL of the game-data server; null sends no reports.</summary>
     public static string? gameDataUrl;
 
-    public static IDeviceFacts device = new PlaceholderDeviceFacts();
     public static IFirebaseApp firebaseApp = new LocalFirebaseApp();
     public static IRemoteConfig remoteConfig = new FileRemoteConfig(null);
     public static IAnalytics analytics = new AnalyticsLogFile();
@@ -24,21 +23,16 @@ public static class ServiceSettings
 
     public static IVibration? vibration;
 
-    /// <summary>The text of the "Localization" string table, or null when there is none.</summary>
-    public static Func<string?> localizationText = LocalizationResource.Read;
-
     /// <summary>Forgets every service of the run, for a fresh run in the same process (tests).</summary>
     internal static void Reset()
     {
         gameDataUrl = null;
-        device = new PlaceholderDeviceFacts();
         firebaseApp = new LocalFirebaseApp();
         remoteConfig = new FileRemoteConfig(null);
         analytics = new AnalyticsLogFile();
         attribution = new LocalAttribution();
         applovin = ironSource = null;
         vibration = null;
-        localizationText = LocalizationResource.Read;
         FirebaseManager.sharedInstance = null;
         Networking.sharedInstance = null;
         FacebookManager.Reset();

@@ -16,7 +16,7 @@ public sealed class CSVLoader
     /// <summary>Loads the "Localization" text; a missing table leaves it empty, so every key reads as itself.</summary>
     public void LoadCSV()
     {
-        var text = ServiceSettings.localizationText();
+        var text = Resources.LoadText("Localization");
         if (text == null) Log.Warning("Localization: the string table \"Localization\" is missing; texts show their keys");
         csvFile = text ?? "";
     }

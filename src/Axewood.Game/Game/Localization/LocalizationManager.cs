@@ -22,7 +22,7 @@ public sealed class LocalizationManager
     {
         valueMap = [];
         csvLoader.LoadCSV();
-        currentLanguageCode = ServiceSettings.device.systemLanguage;
+        currentLanguageCode = DeviceInfo.systemLanguage.ToString();
         Log.Info($"Localization: device language {currentLanguageCode}");
         if (csvLoader.CheckAvailableLanguage(currentLanguageCode))
         {
