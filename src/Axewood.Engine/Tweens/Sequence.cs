@@ -19,7 +19,7 @@ public sealed class Sequence : Tween
 
     internal Sequence() : base(null, 0) => WithEase(Ease.Linear);
 
-    /// <summary>Places the tween at the end of the timeline.</summary>
+    /// <summary>Places the tween at the end of the timeline; give it its delay and loops first, they fix its length.</summary>
     public Sequence Append(Tween tween) => Place(duration, tween);
 
     /// <summary>Places the tween at the same time as the one appended or joined last.</summary>

@@ -1,8 +1,8 @@
 namespace Axewood.Engine;
 
 /// <summary>
-/// A value animated over seconds of scaled game time. It starts on the frame after it is made,
-/// takes its start value once its delay has passed, and ends at its target (or back at its start
+/// A value animated over seconds of scaled game time. It counts time from the frame after the one
+/// it is made in, takes its start value once its delay has passed, and ends at its target (or back at its start
 /// after an even number of yoyo loops). A tween whose object is destroyed stops without calling back.
 /// </summary>
 public abstract class Tween
