@@ -65,7 +65,7 @@ public sealed class EngineGroup : IBenchGroup
         DataDirectory.Create(dir);
         try
         {
-            OpenStoreForBench(dir);
+            Prefs.Use(new SqlitePrefsBackend(dir));
             var value = 0;
             var ms = Measure.MedianMs(() =>
             {
@@ -79,9 +79,6 @@ public sealed class EngineGroup : IBenchGroup
             Directory.Delete(dir, recursive: true);
         }
     }
-
-    /// <summary>Opens the preference store whose writes are measured, with its files in dir.</summary>
-    static void OpenStoreForBench(string dir) => Prefs.Use(new MemoryPrefsBackend());
 
     sealed class IdleBehaviour : Behaviour
     {
