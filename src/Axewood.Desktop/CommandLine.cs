@@ -1,4 +1,5 @@
 using System.CommandLine;
+using System.CommandLine.Parsing;
 using System.Globalization;
 using Axewood.Engine;
 
@@ -12,7 +13,12 @@ public static class CommandLine
     static readonly Option<float?> seconds = new("--seconds") { Description = "Stop after N seconds of game time" };
     static readonly Option<bool> autopilot = new("--autopilot") { Description = "A built-in player that drives the pointer through the level" };
     static readonly Option<int?> seed = new("--seed") { Description = "Fixed random seed" };
-    static readonly Option<string> language = new("--language") { Description = "Device language, e.g. French" };
+    static readonly Option<SystemLanguage?> language = new("--language")
+    {
+        Description = "Device language, e.g. French",
+        HelpName = "NAME",
+        CustomParser = ParseLanguage,
+    };
     static readonly Option<string> remoteConfig = new("--remote-config") { Description = "JSON object key -> string served as the remote configuration" };
     static readonly Option<string> gameDataUrl = new("--gamedata-url") { Description = "Base URL of the game-data server (also AXEWOOD_GAMEDATA_URL)" };
     static readonly Option<string> screenshot = new("--screenshot") { Description = "Save a PNG of the last frame before quitting" };
@@ -37,6 +43,14 @@ public static class CommandLine
             Summary = result.GetValue(summary),
         }));
         return root;
+    }
+
+    static SystemLanguage? ParseLanguage(ArgumentResult result)
+    {
+        var name = result.Tokens.Single().Value;
+        if (Locales.TryParse(name, out var parsed)) return parsed;
+        result.AddError($"Unknown language \"{name}\" for --language; use one of: {Locales.NameList}");
+        return null;
     }
 
     static string? NonEmpty(string? value) => string.IsNullOrWhiteSpace(value) ? null : value;

@@ -1,3 +1,5 @@
+using Axewood.Engine;
+
 namespace Axewood.Desktop;
 
 /// <summary>What the command line asked for.</summary>
@@ -8,7 +10,7 @@ public sealed record RunOptions
     public float? Seconds { get; init; }
     public bool Autopilot { get; init; }
     public int? Seed { get; init; }
-    public string? Language { get; init; }
+    public SystemLanguage? Language { get; init; }
     public string? RemoteConfigFile { get; init; }
     public string? GameDataUrl { get; init; }
     public string? ScreenshotFile { get; init; }

@@ -15,6 +15,7 @@ public static class Runner
             return 2;
         }
         using var host = new HeadlessHost(options.DataDirectory, options.Seed ?? Environment.TickCount);
+        if (options.Language is { } language) DeviceInfo.systemLanguage = language;
         GameSceneBuilder.Register();
         host.Load(GameSceneBuilder.sceneName);
         var limit = options.Seconds ?? float.PositiveInfinity;

@@ -74,6 +74,7 @@ public static class GameLoop
         Time.Reset();
         Input.Reset();
         Application.Reset();
+        Resources.Clear();
         physicsAccumulator = 0;
     }
 }

@@ -24,7 +24,8 @@ public sealed class HeadlessHost : IDisposable
         this.dataDirectory = dataDirectory ?? Path.Combine(Path.GetTempPath(), "axewood-" + Guid.NewGuid().ToString("N"));
         DataDirectory.Create(this.dataDirectory);
         Application.dataPath = this.dataDirectory;
-        Prefs.Use(new MemoryPrefsBackend());
+        Prefs.Use(new SqlitePrefsBackend(this.dataDirectory));
+        DeviceInfo.Initialise(this.dataDirectory);
     }
 
     /// <summary>Simulated game time so far.</summary>
@@ -64,6 +65,7 @@ public sealed class HeadlessHost : IDisposable
     public void Dispose()
     {
         log.Dispose();
+        // Closes the file store, so the folder can go.
         Prefs.Use(new MemoryPrefsBackend());
         if (ownsDataDirectory)
         {

@@ -1,0 +1,79 @@
+using System.Runtime.InteropServices;
+using System.Security.Cryptography;
+
+namespace Axewood.Engine;
+
+/// <summary>
+/// What the game may tell about the device. The identifier is random, made once per data directory
+/// and kept there; it is never derived from the hardware. The host initialises these for each run;
+/// tests may set any of them afterwards.
+/// </summary>
+public static class DeviceInfo
+{
+    public const string idFileName = "device-id";
+    const int idLength = 32;
+
+    // The machine does not change while the process runs: read it once.
+    static readonly Lazy<string> machineModel = new(ReadModel);
+    static readonly Lazy<string> machineProcessor = new(ReadProcessor);
+
+    public static string deviceUniqueIdentifier { get; set; } = "";
+    public static string deviceModel { get; set; } = "";
+    public static string operatingSystem { get; set; } = "";
+    public static string processorType { get; set; } = "";
+    public static SystemLanguage systemLanguage { get; set; } = SystemLanguage.Unknown;
+    public static string applicationVersion => Application.version;
+
+    /// <summary>Reads the device's facts and the identifier kept in the data directory, making it on the first run.</summary>
+    public static void Initialise(string dataDirectory)
+    {
+        deviceUniqueIdentifier = LoadOrCreateId(dataDirectory);
+        deviceModel = machineModel.Value;
+        operatingSystem = RuntimeInformation.OSDescription;
+        processorType = machineProcessor.Value;
+        systemLanguage = Locales.FromEnvironment();
+    }
+
+    static string LoadOrCreateId(string dataDirectory)
+    {
+        DataDirectory.Create(dataDirectory);
+        var path = Path.Combine(dataDirectory, idFileName);
+        if (File.Exists(path))
+        {
+            var stored = File.ReadAllText(path).Trim();
+            if (IsId(stored)) return stored;
+            Log.Warning($"The device identifier in {path} is not valid; a new one replaces it.");
+        }
+        var id = RandomNumberGenerator.GetHexString(idLength, lowercase: true);
+        // Written beside and renamed into place, so a run killed mid-write never leaves half an id.
+        var partial = path + ".new";
+        var options = new FileStreamOptions { Mode = FileMode.Create, Access = FileAccess.Write };
+        if (!OperatingSystem.IsWindows()) options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+        using (var writer = new StreamWriter(partial, options))
+            writer.Write(id);
+        File.Move(partial, path, overwrite: true);
+        return id;
+    }
+
+    static bool IsId(string text) => text.Length == idLength && text.All(char.IsAsciiHexDigit);
+
+    static string ReadModel() =>
+        NullIfBlank(ReadFileOrEmpty("/sys/devices/virtual/dmi/id/product_name")) ?? "Desktop";
+
+    static string ReadProcessor()
+    {
+        var cpuInfoModel = ReadFileOrEmpty("/proc/cpuinfo")
+            .Split('\n')
+            .Where(line => line.StartsWith("model name", StringComparison.Ordinal))
+            .Select(line => line[(line.IndexOf(':') + 1)..]);
+        return NullIfBlank(cpuInfoModel.FirstOrDefault() ?? "") ?? RuntimeInformation.ProcessArchitecture.ToString();
+    }
+
+    static string? NullIfBlank(string text) => string.IsNullOrWhiteSpace(text) ? null : text.Trim();
+
+    static string ReadFileOrEmpty(string path)
+    {
+        try { return File.ReadAllText(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return ""; }
+    }
+}

@@ -1,0 +1,55 @@
+using Axewood.Engine;
+
+namespace Norix;
+
+/// <summary>
+/// Every translated text: the column of the device language when the table has one, English
+/// otherwise, read once. A missing key reads as itself; on an Arabic device found texts come back
+/// reversed, the game's right-to-left handling.
+/// </summary>
+public sealed class LocalizationManager
+{
+    const string arabic = "Arabic";
+
+    static LocalizationManager? sharedInstance;
+    static Dictionary<string, string> valueMap = [];
+
+    public string localeLanguage = "english";
+    public readonly string currentLanguageCode;
+    public readonly CSVLoader csvLoader = new();
+
+    LocalizationManager()
+    {
+        valueMap = [];
+        csvLoader.LoadCSV();
+        currentLanguageCode = DeviceInfo.systemLanguage.ToString();
+        Log.Info($"Localization: device language {currentLanguageCode}");
+        if (csvLoader.CheckAvailableLanguage(currentLanguageCode))
+        {
+            localeLanguage = currentLanguageCode.ToLowerInvariant();
+            Log.Info($"Localization: the table has {localeLanguage}");
+        }
+        else
+        {
+            Log.Info($"Localization: the table lacks {currentLanguageCode}; using {localeLanguage}");
+        }
+        valueMap = csvLoader.GetDictionaryValues(localeLanguage);
+    }
+
+    public static LocalizationManager getInstance() => sharedInstance ??= new LocalizationManager();
+
+    public string getLocalizedString(string key)
+    {
+        if (!valueMap.TryGetValue(key, out var text)) return key;
+        return currentLanguageCode == arabic ? GetRTLString(text) : text;
+    }
+
+    public string GetRTLString(string str)
+    {
+        var units = str.ToCharArray();
+        Array.Reverse(units);
+        return new string(units);
+    }
+
+    internal static void Reset() => sharedInstance = null;
+}

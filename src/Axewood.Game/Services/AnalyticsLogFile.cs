@@ -1,0 +1,41 @@
+using System.Text.Json;
+using Axewood.Engine;
+
+namespace Norix;
+
+/// <summary>
+/// Analytics on the desktop: every event becomes one JSON line in analytics.log in the data
+/// directory, readable with any text tool. A failed write is logged once and the event dropped.
+/// </summary>
+public sealed class AnalyticsLogFile : IAnalytics
+{
+    public const string fileName = "analytics.log";
+
+    bool collecting = true;
+    bool writeFailureLogged;
+
+    public void SetAnalyticsCollectionEnabled(bool enabled) => collecting = enabled;
+
+    public void SetSessionTimeoutDuration(TimeSpan timeout) { }
+
+    public void LogEvent(string name, params AnalyticsParameter[] parameters)
+    {
+        if (!collecting || string.IsNullOrEmpty(Application.dataPath)) return;
+        var line = JsonSerializer.Serialize(new Dictionary<string, object>
+        {
+            ["time"] = DateTimeOffset.UtcNow.ToString("O"),
+            ["event"] = name,
+            ["parameters"] = parameters.ToDictionary(p => p.name, p => p.value),
+        });
+        try
+        {
+            File.AppendAllText(Path.Combine(Application.dataPath, fileName), line + "\n");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            if (writeFailureLogged) return;
+            writeFailureLogged = true;
+            Log.Warning($"Analytics: cannot write {fileName}, events are dropped: {e.Message}");
+        }
+    }
+}

@@ -1,0 +1,80 @@
+using System.Globalization;
+using System.Text.Json;
+using Axewood.Engine;
+
+namespace Norix;
+
+/// <summary>
+/// Remote Config on the desktop: a fetch reads a JSON object of key -> string from a file. No file,
+/// a missing file or a malformed one is a failed fetch, and the game keeps its defaults.
+/// </summary>
+public sealed class FileRemoteConfig(string? file) : IRemoteConfig
+{
+    readonly Dictionary<string, string> defaults = [];
+    Dictionary<string, string>? fetched;
+    Dictionary<string, string> active = [];
+
+    public Task SetDefaultsAsync(IDictionary<string, object> values)
+    {
+        foreach (var (key, value) in values)
+            defaults[key] = Convert.ToString(value, CultureInfo.InvariantCulture) ?? "";
+        return Task.CompletedTask;
+    }
+
+    public Task FetchAsync(TimeSpan cacheExpiration)
+    {
+        try
+        {
+            fetched = Read();
+            return Task.CompletedTask;
+        }
+        catch (RemoteConfigFetchException e)
+        {
+            Log.Warning($"Remote Config: fetch failed, running on defaults: {e.Message}");
+            return Task.FromException(e);
+        }
+    }
+
+    public Task ActivateAsync()
+    {
+        if (fetched != null) active = fetched;
+        return Task.CompletedTask;
+    }
+
+    public string GetValue(string key) =>
+        active.TryGetValue(key, out var remote) ? remote
+        : defaults.TryGetValue(key, out var local) ? local
+        : "";
+
+    Dictionary<string, string> Read()
+    {
+        if (file == null) throw new RemoteConfigFetchException("no --remote-config file was given");
+        string text;
+        try
+        {
+            text = File.ReadAllText(file);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new RemoteConfigFetchException($"cannot read {file}: {e.Message}");
+        }
+        try
+        {
+            using var json = JsonDocument.Parse(text);
+            if (json.RootElement.ValueKind != JsonValueKind.Object)
+                throw new RemoteConfigFetchException($"{file} must hold a JSON object of key -> string");
+            var values = new Dictionary<string, string>();
+            foreach (var property in json.RootElement.EnumerateObject())
+            {
+                if (property.Value.ValueKind != JsonValueKind.String)
+                    throw new RemoteConfigFetchException($"{file}: the value of \"{property.Name}\" must be a string");
+                values[property.Name] = property.Value.GetString()!;
+            }
+            return values;
+        }
+        catch (JsonException e)
+        {
+            throw new RemoteConfigFetchException($"{file} is not valid JSON: {e.Message}");
+        }
+    }
+}
