@@ -1,4 +1,3 @@
-using Axewood.Game;
 
 namespace Norix;
 
