@@ -74,6 +74,7 @@ public static class GameLoop
         Time.Reset();
         Input.Reset();
         Application.Reset();
+        Physics.Reset();
         physicsAccumulator = 0;
     }
 }
