@@ -75,6 +75,7 @@ public static class GameLoop
         Input.Reset();
         Application.Reset();
         Physics.Reset();
+        NavMesh.Reset();
         physicsAccumulator = 0;
     }
 }
