@@ -74,6 +74,9 @@ public static class GameLoop
         Time.Reset();
         Input.Reset();
         Application.Reset();
+        UIEvents.Reset();
+        Audio.Reset();
+        RunSummary.Clear();
         physicsAccumulator = 0;
     }
 }
