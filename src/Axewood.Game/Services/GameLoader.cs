@@ -25,9 +25,9 @@ public class GameLoader : Behaviour
 
     readonly WaitForSeconds time = new(0.2f);
 
-    protected internal override void Awake() => Instance = this;
+    protected override void Awake() => Instance = this;
 
-    protected internal override void Start()
+    protected override void Start()
     {
         StartCoroutine(InitializeStuff());
         if (loadCompleted) CloseLoadingPanel();
@@ -43,7 +43,7 @@ public class GameLoader : Behaviour
         yield return time;
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (!loadCompleted)
         {

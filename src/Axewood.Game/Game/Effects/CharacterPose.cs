@@ -11,13 +11,13 @@ public class CharacterPose : Behaviour
     Vector3 bodyRest;
     Quaternion axeRest = Quaternion.Identity;
 
-    protected internal override void Start()
+    protected override void Start()
     {
         if (body != null) bodyRest = body.localPosition;
         if (axePivot != null) axeRest = axePivot.localRotation;
     }
 
-    protected internal override void LateUpdate()
+    protected override void LateUpdate()
     {
         if (animator == null) return;
         if (body != null)

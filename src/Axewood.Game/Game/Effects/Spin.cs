@@ -6,6 +6,6 @@ public class Spin : Behaviour
 {
     public float degreesPerSecond = 120;
 
-    protected internal override void Update() =>
+    protected override void Update() =>
         transform.rotation = Rotation.AngleAxis(degreesPerSecond * Time.deltaTime, Vector3.UnitY) * transform.rotation;
 }

@@ -74,13 +74,13 @@ public class GameManager : Behaviour
 
     public const string sceneName = "GameScene";
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         instance = this;
         surface?.RemoveData();
     }
 
-    protected internal override void Start()
+    protected override void Start()
     {
         if (player != null) playerCon = player.GetComponent<PlayerController>();
         levelID = Prefs.GetInt(levelKey, 0) % levelsPerWorld;
@@ -107,13 +107,13 @@ public class GameManager : Behaviour
             arrowParent.transform.GetChild(0).gameObject.SetActive(false);
     }
 
-    protected internal override void FixedUpdate()
+    protected override void FixedUpdate()
     {
         if (!lunaRecording || groundObject?.GetComponent<MeshRenderer>() is not { } renderer) return;
         if (groundMatID >= 0 && groundMatID < groundMats.Length) renderer.material = groundMats[groundMatID];
     }
 
-    protected internal override void OnApplicationQuit() => Prefs.SetInt(respawnKey, 0);
+    protected override void OnApplicationQuit() => Prefs.SetInt(respawnKey, 0);
 
     public void GiveCoin(int i)
     {

@@ -46,7 +46,7 @@ public class PlayerController : Behaviour
     /// <summary>Logs the basket can show; other parts test for room as basketFruitIndex ≤ 11.</summary>
     public const int basketCapacity = 12;
 
-    protected internal override void Start()
+    protected override void Start()
     {
         basketFruitIndex = 0;
         rb = GetComponent<Rigidbody>();
@@ -70,7 +70,7 @@ public class PlayerController : Behaviour
         if (bar != null) bar.fillAmount = (float)health / maxHealth;
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (GameManager.instance?.startGame != true || dead) return;
         if (canShoot) axe?.SetActive(false);
@@ -116,7 +116,7 @@ public class PlayerController : Behaviour
         ui?.levelCompletePanel?.SetActive(true);
     }
 
-    protected internal override void OnTriggerEnter(Collider other)
+    protected override void OnTriggerEnter(Collider other)
     {
         var game = GameManager.instance;
         if (game == null) return;
@@ -192,7 +192,7 @@ public class PlayerController : Behaviour
         if (sound?.coinPickSFX != null) sound.sfxAuidoSource?.PlayOneShot(sound.coinPickSFX);
     }
 
-    protected internal override void OnTriggerExit(Collider other)
+    protected override void OnTriggerExit(Collider other)
     {
         if (dead) return;
         if (other.CompareTag("treeWood"))

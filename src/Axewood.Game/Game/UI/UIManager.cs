@@ -58,7 +58,7 @@ public class UIManager : Behaviour
 
     const float openingMoveSeconds = 0.5f;
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         instance = this;
         playBtn?.onClick.AddListener(PlayBtnCallback);
@@ -69,7 +69,7 @@ public class UIManager : Behaviour
         worldsBtn?.onClick.AddListener(WorldsBtnCallback);
     }
 
-    protected internal override void Start()
+    protected override void Start()
     {
         PlayBtnCallback();
         var game = GameManager.instance;
