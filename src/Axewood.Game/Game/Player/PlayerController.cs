@@ -133,7 +133,7 @@ public class PlayerController : Behaviour
                 break;
             case "coin":
                 game.GiveCoin(1);
-                UIManager.instance?.txtCoinCountInGame?.SetText(game.totalCoin.ToString());
+                UIManager.instance?.txtCoinCountInGame?.text = game.totalCoin.ToString();
                 other.gameObject.Destroy();
                 PlayCoinPick();
                 break;
@@ -178,12 +178,14 @@ public class PlayerController : Behaviour
         if (mill == null) return;
         if (game.woodPlusTextTemplate is { } template)
         {
-            var plus = template.Instantiate(transform.position + new Vector3(0, 5, 0), template.rotation);
+            // The template keeps its own rotation; only its place is set.
+            var plus = template.Instantiate();
+            plus.transform.position = transform.position + new Vector3(0, 5, 0);
             if (plus.GetComponentInChildren<TextMesh>() is { } label) label.text = "+" + mill.millWoodCount;
             plus.Destroy(0.5f);
         }
         mill.GiveWood();
-        UIManager.instance?.txtWoodCountInGame?.SetText(game.totalWood.ToString());
+        UIManager.instance?.txtWoodCountInGame?.text = game.totalWood.ToString();
     }
 
     static void PlayCoinPick()
