@@ -65,7 +65,7 @@ public static class HudBuilder
 
     static void StartPanel(UIManager ui, Transform canvas)
     {
-        var panel = Picture(Fill("Start Panel", canvas), null, new Color(0.08f, 0.12f, 0.2f, 0.85f));
+        var panel = Picture(Fill("Start Panel", canvas), null, new Color(0.08f, 0.12f, 0.2f, 0.85f), catchesPointer: true);
         var t = panel.transform;
         ui.startPanel = panel.gameObject;
         Label("Title", t, top, new Vector2(0, -180), new Vector2(1000, 200), "AXEWOOD", 150, color: Palette.gold);
@@ -77,7 +77,7 @@ public static class HudBuilder
         ui.txtWood = Counter("Wood", t, centre, new Vector2(170, -180), Sprites.log, "0").value;
         ui.playBtn = Button("Play", t, centre, new Vector2(0, -400), new Vector2(520, 170), "PLAY", fontSize: 80);
         ui.worldsBtn = Button("Worlds", t, centre, new Vector2(0, -600), new Vector2(400, 120), "WORLDS", new Color(0.4f, 0.6f, 1f));
-        var worlds = Picture(Fill("Worlds Panel", canvas), null, new Color(0.08f, 0.12f, 0.2f, 0.92f));
+        var worlds = Picture(Fill("Worlds Panel", canvas), null, new Color(0.08f, 0.12f, 0.2f, 0.92f), catchesPointer: true);
         worlds.gameObject.SetActive(false);
         ui.worldsPanel = worlds.gameObject;
     }
@@ -85,6 +85,7 @@ public static class HudBuilder
     static void LevelCompletePanel(UIManager ui, Transform canvas)
     {
         var panel = Panel("Level Complete Panel", canvas, centre, Vector2.Zero, new Vector2(860, 700), Palette.panel);
+        panel.raycastTarget = true;
         Label("Title", panel.transform, top, new Vector2(0, -60), new Vector2(800, 140), "LEVEL COMPLETE!", 84, color: Palette.gold);
         ui.nextBtn = Button("Next", panel.transform, centre, new Vector2(0, -40), new Vector2(440, 150), "NEXT", fontSize: 70);
         ui.retryHomeBtn = Button("Home", panel.transform, centre, new Vector2(0, -230), new Vector2(340, 110), "HOME", new Color(0.4f, 0.6f, 1f));
@@ -102,7 +103,9 @@ public static class HudBuilder
 
     static GameObject PopUp<T>(string name, Transform canvas) where T : Component, new()
     {
-        var panel = Panel(name, canvas, centre, Vector2.Zero, new Vector2(900, 1000), Palette.panel).gameObject;
+        var image = Panel(name, canvas, centre, Vector2.Zero, new Vector2(900, 1000), Palette.panel);
+        image.raycastTarget = true;
+        var panel = image.gameObject;
         panel.AddComponent<T>();
         panel.SetActive(false);
         return panel;
@@ -111,7 +114,7 @@ public static class HudBuilder
     /// <summary>Covers the scene while the services start on the first load of a run; later loads drop it at once.</summary>
     static void LoadingPanel(Transform canvas)
     {
-        var panel = Picture(Fill("Loading Panel", canvas), null, Color.FromBytes(32, 54, 86));
+        var panel = Picture(Fill("Loading Panel", canvas), null, Color.FromBytes(32, 54, 86), catchesPointer: true);
         var t = panel.transform;
         Label("Title", t, centre, new Vector2(0, 260), new Vector2(1000, 220), "AXEWOOD", 160, color: Palette.gold);
         Picture(Element("Coin", t, centre, new Vector2(0, 40), new Vector2(180, 180)), Sprites.coin, Color.white);

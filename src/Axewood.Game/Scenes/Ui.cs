@@ -31,12 +31,14 @@ public static class Ui
         return obj;
     }
 
-    public static Image Picture(GameObject obj, Sprite? sprite, Color color, ImageType type = ImageType.Simple)
+    /// <summary>A picture; only pictures that catch the pointer keep a press from becoming a drag.</summary>
+    public static Image Picture(GameObject obj, Sprite? sprite, Color color, ImageType type = ImageType.Simple, bool catchesPointer = false)
     {
         var image = obj.AddComponent<Image>();
         image.sprite = sprite;
         image.color = color;
         image.type = type;
+        image.raycastTarget = catchesPointer;
         return image;
     }
 
@@ -69,7 +71,7 @@ public static class Ui
         Color? color = null, float fontSize = 56)
     {
         var obj = Element(name, parent, anchor, position, size);
-        Picture(obj, Sprites.rounded, color ?? Palette.button, ImageType.Sliced);
+        Picture(obj, Sprites.rounded, color ?? Palette.button, ImageType.Sliced, catchesPointer: true);
         var button = obj.AddComponent<Button>();
         Caption(obj.transform, caption, fontSize);
         return button;

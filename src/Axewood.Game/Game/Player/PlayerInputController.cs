@@ -28,6 +28,8 @@ public class PlayerInputController : Behaviour
     {
         var game = GameManager.instance;
         if (game == null || !game.startGame || player == null || player.dead) return;
+        // A press that began on the interface (a button, a panel) is the interface's, never a drag.
+        if (UIEvents.pointerCaptured) return;
         mouseCurrentPos = Input.mousePosition;
         if (Input.GetMouseButtonDown(0))
         {
