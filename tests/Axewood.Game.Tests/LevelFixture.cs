@@ -19,12 +19,15 @@ public sealed class LevelFixture : IDisposable
     public UIManager ui => UIManager.instance!;
     public PlayerController player => game.playerCon!;
 
+    bool started;
+
     public LevelFixture() => GameSceneBuilder.Register();
 
     /// <summary>Loads the scene and runs its first frame, so every start step has run.</summary>
     public LevelFixture Start(bool firstStartOfRun = false)
     {
         GameLoader.loadCompleted = !firstStartOfRun;
+        started = true;
         host.Load(GameSceneBuilder.sceneName);
         host.Frame();
         return this;
@@ -33,7 +36,7 @@ public sealed class LevelFixture : IDisposable
     /// <summary>Runs until the opening camera move is over and the player can steer.</summary>
     public LevelFixture Play()
     {
-        if (GameManager.instance == null) Start();
+        if (!started) Start();
         host.RunSeconds(0.6f);
         return this;
     }
