@@ -19,6 +19,7 @@ public static class GameSceneBuilder
 
     static void Build()
     {
+        Layers.Configure();
         var game = new GameObject("Game Manager").AddComponent<GameManager>();
         var world = WorldBuilder.Build();
         var player = PlayerBuilder.Build(IslandLayout.playerStart);

@@ -23,7 +23,9 @@ public static class PlayerBuilder
         solid.height = 1.9f;
         solid.center = new Vector3(0, 0.95f, 0);
         // The trigger volume: what the woodcutter walks into, a little wider than its body.
-        Ball(player, 0.95f, new Vector3(0, 1, 0.15f), trigger: true);
+        var volume = Group("Trigger Volume", player.transform);
+        volume.layer = Layers.playerTrigger;
+        Ball(volume, 0.95f, new Vector3(0, 1, 0.15f), trigger: true);
 
         var controller = player.AddComponent<PlayerController>();
         controller.maxHealth = 100;
@@ -57,6 +59,7 @@ public static class PlayerBuilder
         controller.slashFX = Burst("Slash FX", player.transform, new Vector3(0, 1.1f, 1.1f), Color.white, 14);
         var axeCollider = Group("Axe Collider", player.transform, new Vector3(0, 1, 1.1f));
         Box(axeCollider, new Vector3(0.9f, 1.4f, 0.9f), trigger: true);
+        axeCollider.layer = Layers.playerTrigger;
         controller.axeCollider = axeCollider;
         return controller;
     }

@@ -164,6 +164,7 @@ public static class WorldBuilder
     {
         var portal = Group(name, parent, at);
         portal.tag = tag;
+        portal.layer = Layers.interactive;
         Shape("Ring", Meshes.ring, new Material(name + " ring") { color = color, emissionColor = color * 0.6f }, portal.transform,
             new Vector3(0, 1.8f, 0), new Vector3(3.4f, 3.4f, 3.4f), new Vector3(90, 0, 0));
         Shape("Face", Meshes.cylinder, new Material(name + " face") { color = color.WithAlpha(0.45f), emissionColor = color * 0.8f, transparent = true },
@@ -185,6 +186,7 @@ public static class WorldBuilder
     {
         var coin = Group("Coin", parent, at + new Vector3(0, 0.8f, 0));
         coin.tag = tag;
+        coin.layer = Layers.interactive;
         Shape("Face", Meshes.cylinder, new Material("Coin") { color = Palette.gold, emissionColor = Palette.gold * 0.25f }, coin.transform,
             Vector3.Zero, new Vector3(0.8f, 0.12f, 0.8f), new Vector3(90, 0, 0));
         Ball(coin, 0.7f, trigger: true);
