@@ -278,7 +278,11 @@ public class UIManager : Behaviour
         isTextJumpingStarted = false;
         // A claim whose flights all left while another claim's count-up was pulsing never started
         // one of its own; it pays here, so overlapping claims each pay exactly once.
-        if (icons.Count > 0 && !claim.countUpStarted) claim.Grant();
+        if (icons.Count > 0 && !claim.countUpStarted)
+        {
+            claim.Grant();
+            txtCoin?.text = (GameManager.instance?.totalCoin ?? 0).ToString();
+        }
         funcTocall?.Invoke();
     }
 
