@@ -116,6 +116,15 @@ internal static class Lifecycle
         if (component.awoken) component.OnDestroy();
     }
 
+    /// <summary>Marks a tree gone without running any step, so nothing still holding it takes it for alive.</summary>
+    public static void Forget(GameObject obj)
+    {
+        obj.destroyed = true;
+        obj.activeInHierarchyCache = false;
+        foreach (var child in obj.transform) Forget(child.gameObject);
+        foreach (var component in obj.Components) component.destroyed = true;
+    }
+
     /// <summary>Forgets queued destroys: a fresh engine for the next run or test.</summary>
     public static void Clear()
     {
