@@ -8,7 +8,7 @@ namespace Axewood.Game.Autopilot;
 /// where to go (the loose coins, then the level-end portal) and follows the walkable surface's path
 /// there, pressing at the screen's centre and holding the finger towards the next corner.
 /// </summary>
-public sealed class Autopilot
+public sealed class Pilot
 {
     /// <summary>How far from the press the finger is held: past the run threshold.</summary>
     const float dragPixels = 60;
@@ -37,6 +37,8 @@ public sealed class Autopilot
         var centre = new Vector2(Screen.width / 2f, Screen.height / 2f);
         if (!pointer.held)
         {
+            // A finger put down on a panel or button would belong to the interface, not the walk.
+            if (UIEvents.HitTest(centre) != null) return;
             pointer.Press(centre);
             lastProgressAt = player.transform.position;
             lastProgressTime = Time.unscaledTime;
@@ -85,13 +87,15 @@ public sealed class Autopilot
         return coins ?? GameObject.FindGameObjectsWithTag("levelendportal").FirstOrDefault();
     }
 
+    /// <summary>The first corner after the path's start that is still ahead.</summary>
     Vector3 NextCorner(Vector3 position)
     {
-        foreach (var corner in path.corners)
+        var corners = path.corners;
+        for (var i = 1; i < corners.Count; i++)
         {
-            var flat = corner - position;
+            var flat = corners[i] - position;
             flat.Y = 0;
-            if (flat.Length() > 0.6f) return corner;
+            if (flat.Length() > 0.6f) return corners[i];
         }
         return target!.transform.position;
     }
