@@ -38,8 +38,9 @@ public sealed class PhysicsGroup : IBenchGroup
         engine = new double[steps];
         bare = new double[steps];
         using var host = new HeadlessHost();
-        BuildEngineScene();
-        using var world = BuildBareWorld();
+        var (bodyPositions, zonePositions) = Layout();
+        BuildEngineScene(bodyPositions, zonePositions);
+        using var world = BuildBareWorld(bodyPositions);
         for (var i = 0; i < steps; i++)
         {
             var start = Stopwatch.GetTimestamp();
@@ -52,42 +53,50 @@ public sealed class PhysicsGroup : IBenchGroup
         }
     }
 
-    static Vector3 BodyPosition(int i) => new((i % 20 - 9.5f) * 3, 1 + i % 5, (i / 20 - 7) * 3);
+    /// <summary>Scattered from a fixed seed, the same for both worlds.</summary>
+    static (Vector3[] bodies, Vector3[] zones) Layout()
+    {
+        Rand.Seed(11);
+        var bodyPositions = new Vector3[bodies];
+        for (var i = 0; i < bodies; i++) bodyPositions[i] = new(Rand.Range(-30f, 30f), Rand.Range(1f, 5f), Rand.Range(-30f, 30f));
+        var zonePositions = new Vector3[100];
+        for (var i = 0; i < 100; i++) zonePositions[i] = new(Rand.Range(-30f, 30f), 1, Rand.Range(-30f, 30f));
+        return (bodyPositions, zonePositions);
+    }
 
-    static void BuildEngineScene()
+    static void BuildEngineScene(Vector3[] bodyPositions, Vector3[] zonePositions)
     {
         var ground = new GameObject("ground");
         ground.transform.position = new Vector3(0, -0.5f, 0);
         ground.AddComponent<BoxCollider>().size = new Vector3(80, 1, 80);
-        for (var i = 0; i < 100; i++)
+        foreach (var position in zonePositions)
         {
             var zone = new GameObject("zone");
-            zone.transform.position = new Vector3((i % 10 - 4.5f) * 6, 1, (i / 10 - 4.5f) * 6);
+            zone.transform.position = position;
             var box = zone.AddComponent<BoxCollider>();
             box.size = new Vector3(3, 2, 3);
             box.isTrigger = true;
         }
-        for (var i = 0; i < bodies; i++)
+        foreach (var position in bodyPositions)
         {
             var body = new GameObject("body");
-            body.transform.position = BodyPosition(i);
+            body.transform.position = position;
             body.AddComponent<BoxCollider>().size = new Vector3(0.5f);
             body.AddComponent<Rigidbody>();
         }
     }
 
-    static World BuildBareWorld()
+    static World BuildBareWorld(Vector3[] bodyPositions)
     {
         var world = new World();
         var ground = world.CreateRigidBody();
         ground.AddShape(new BoxShape(80, 1, 80));
         ground.MotionType = MotionType.Static;
         ground.Position = new JVector(0, -0.5f, 0);
-        for (var i = 0; i < bodies; i++)
+        foreach (var p in bodyPositions)
         {
             var body = world.CreateRigidBody();
             body.AddShape(new BoxShape(0.5f));
-            var p = BodyPosition(i);
             body.Position = new JVector(p.X, p.Y, p.Z);
             // The engine's defaults: no drag, angular drag 0.05 per second.
             body.Damping = (0, 0.05f * 0.02f);
