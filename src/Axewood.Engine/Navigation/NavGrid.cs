@@ -27,6 +27,10 @@ internal sealed class NavGrid
     public float[] height = [];
     public bool[] walkable = [];
     public int[] region = [];
+    /// <summary>Per cell, a bit for each of the eight directions an agent can walk on from it.</summary>
+    public byte[] links = [];
+    /// <summary>Index step to the neighbour in each direction.</summary>
+    public readonly int[] offsets = new int[8];
 
     public int cellCount => width * depth;
 
@@ -52,6 +56,7 @@ internal sealed class NavGrid
         DistanceToEdges();
         var keep = (agentRadius + cell * 0.5f) / cell - 1e-4f;
         for (var i = 0; i < cellCount; i++) walkable[i] = distance[i] >= keep;
+        Link();
         FindRegions();
     }
 
@@ -79,6 +84,7 @@ internal sealed class NavGrid
             walkable = new bool[n];
             region = new int[n];
             stack = new int[n];
+            links = new byte[n];
         }
         Array.Fill(height, float.NegativeInfinity, 0, n);
         Array.Fill(touch, float.NegativeInfinity, 0, n);
@@ -200,20 +206,43 @@ internal sealed class NavGrid
         }
     }
 
-    static readonly int[] stepX = [1, -1, 0, 0, 1, 1, -1, -1];
-    static readonly int[] stepZ = [0, 0, 1, -1, 1, -1, 1, -1];
+    public static readonly int[] stepX = [1, -1, 0, 0, 1, 1, -1, -1];
+    public static readonly int[] stepZ = [0, 0, 1, -1, 1, -1, 1, -1];
 
-    /// <summary>The neighbour in one of eight directions if an agent can walk there, else -1. No corner cutting.</summary>
-    public int Step(int from, int direction)
+    /// <summary>Works out once per build where an agent can walk on from each cell, so searches only read bits.</summary>
+    void Link()
     {
-        var x = from % width + stepX[direction];
-        var z = from / width + stepZ[direction];
-        if ((uint)x >= (uint)width || (uint)z >= (uint)depth) return -1;
-        var to = z * width + x;
-        if (!walkable[to] || MathF.Abs(height[to] - height[from]) > climb) return -1;
-        if (direction >= 4 && (!walkable[from + stepX[direction]] || !walkable[from + stepZ[direction] * width])) return -1;
-        return to;
+        for (var d = 0; d < 8; d++) offsets[d] = stepZ[d] * width + stepX[d];
+        for (var z = 0; z < depth; z++)
+        {
+            for (var x = 0; x < width; x++)
+            {
+                var from = z * width + x;
+                var bits = 0;
+                if (walkable[from])
+                {
+                    for (var d = 0; d < 8; d++)
+                        if (CanStep(x, z, d)) bits |= 1 << d;
+                }
+                links[from] = (byte)bits;
+            }
+        }
     }
+
+    /// <summary>Walkable, within the climb, and no corner cut.</summary>
+    bool CanStep(int x, int z, int direction)
+    {
+        var from = z * width + x;
+        var nx = x + stepX[direction];
+        var nz = z + stepZ[direction];
+        if ((uint)nx >= (uint)width || (uint)nz >= (uint)depth) return false;
+        var to = nz * width + nx;
+        if (!walkable[to] || MathF.Abs(height[to] - height[from]) > climb) return false;
+        return direction < 4 || (walkable[from + stepX[direction]] && walkable[from + stepZ[direction] * width]);
+    }
+
+    /// <summary>The neighbour in one of eight directions if an agent can walk there, else -1.</summary>
+    public int Step(int from, int direction) => (links[from] & (1 << direction)) != 0 ? from + offsets[direction] : -1;
 
     public static float StepCost(int direction) => direction >= 4 ? diagonal : 1;
 
@@ -271,22 +300,9 @@ internal sealed class NavGrid
         }
     }
 
-    /// <summary>The cell of a region nearest to the point, searching the whole grid.</summary>
-    public int NearestInRegion(Vector3 point, int inRegion)
-    {
-        var best = -1;
-        var bestDistance = float.MaxValue;
-        var p = new Vector2(point.X, point.Z);
-        for (var i = 0; i < cellCount; i++)
-        {
-            if (region[i] != inRegion) continue;
-            var d = Vector2.DistanceSquared(p, Flat(Centre(i)));
-            if (d >= bestDistance) continue;
-            best = i;
-            bestDistance = d;
-        }
-        return best;
-    }
+    /// <summary>The cell of a region nearest to the point, however far.</summary>
+    public int NearestInRegion(Vector3 point, int inRegion) =>
+        Nearest(point, (width + depth) * cellSize + Vector2.Distance(Flat(point), new Vector2(originX, originZ)), inRegion);
 
     static Vector2 Flat(Vector3 v) => new(v.X, v.Z);
 

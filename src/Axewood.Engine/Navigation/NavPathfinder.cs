@@ -10,6 +10,7 @@ namespace Axewood.Engine;
 internal sealed class NavPathfinder
 {
     const float sampleDistance = 5f;
+    const float heuristicWeight = 1.2f;
     static readonly float diagonalExtra = MathF.Sqrt(2) - 2;
 
     float[] cost = [];
@@ -49,8 +50,10 @@ internal sealed class NavPathfinder
     void Search(NavGrid grid, int start, int goal)
     {
         Prepare(grid.cellCount);
-        var goalX = goal % grid.width;
-        var goalZ = goal / grid.width;
+        var width = grid.width;
+        var offsets = grid.offsets;
+        var goalX = goal % width;
+        var goalZ = goal / width;
         cost[start] = 0;
         parent[start] = -1;
         seen[start] = stamp;
@@ -62,19 +65,22 @@ internal sealed class NavPathfinder
             if (closed[current] == stamp) continue;
             closed[current] = stamp;
             if (current == goal) break;
+            int links = grid.links[current], x = current % width, z = current / width;
             for (var direction = 0; direction < 8; direction++)
             {
-                var next = grid.Step(current, direction);
-                if (next < 0 || closed[next] == stamp) continue;
+                if ((links & (1 << direction)) == 0) continue;
+                var next = current + offsets[direction];
+                if (closed[next] == stamp) continue;
                 var g = cost[current] + NavGrid.StepCost(direction);
                 if (seen[next] == stamp && g >= cost[next]) continue;
                 seen[next] = stamp;
                 cost[next] = g;
                 parent[next] = current;
-                var dx = Math.Abs(next % grid.width - goalX);
-                var dz = Math.Abs(next / grid.width - goalZ);
-                // A hair over the true distance breaks ties towards the goal.
-                Push(next, g + (dx + dz + diagonalExtra * Math.Min(dx, dz)) * 1.001f);
+                var dx = Math.Abs(x + NavGrid.stepX[direction] - goalX);
+                var dz = Math.Abs(z + NavGrid.stepZ[direction] - goalZ);
+                // Weighted a little over the true distance: far fewer cells opened, and the string
+                // pulling afterwards straightens what the greedier search leaves.
+                Push(next, g + (dx + dz + diagonalExtra * Math.Min(dx, dz)) * heuristicWeight);
             }
         }
         cells.Clear();
