@@ -75,6 +75,8 @@ public static class GameLoop
         Input.Reset();
         Application.Reset();
         Resources.Clear();
+        Physics.Reset();
+        NavMesh.Reset();
         physicsAccumulator = 0;
     }
 }
