@@ -14,7 +14,7 @@ public static class WindowHost
 {
     public static int Run(RunOptions options, Action registerScenes, string sceneName)
     {
-        SetTraceLogLevel(TraceLogLevel.Warning);
+        RaylibLog.Attach();
         SetConfigFlags(ConfigFlags.VSyncHint | ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
         InitWindow(Engine.Screen.defaultWidth, Engine.Screen.defaultHeight, "Axewood");
         if (!IsWindowReady())
