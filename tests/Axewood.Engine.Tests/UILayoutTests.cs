@@ -91,6 +91,37 @@ public class UILayoutTests
     }
 
     [Fact]
+    public void Elements_moved_to_another_parent_keep_their_world_place_or_their_anchors_as_asked()
+    {
+        using var host = new HeadlessHost();
+        var canvas = UIFactory.Canvas();
+        var icon = new Template("Coin Icon", () =>
+        {
+            var rt = new GameObject("Coin Icon").AddComponent<RectTransform>();
+            rt.sizeDelta = new Vector2(40, 40);
+            return rt.gameObject;
+        });
+        var flying = icon.Instantiate(new Vector3(100, 200, 0), Quaternion.Identity, canvas.transform).GetComponent<RectTransform>()!;
+        host.Frame();
+        AssertRect(new Rect(90, 190, 20, 20), flying.screenRect);
+
+        var bar = UIFactory.Element("Bar", canvas.transform, new Vector2(400, 100));
+        bar.anchorMin = bar.anchorMax = new Vector2(0.5f, 0);
+        bar.anchoredPosition = new Vector2(0, 100);
+        var badge = UIFactory.Element("Badge", canvas.transform, new Vector2(20, 20));
+        badge.anchoredPosition = new Vector2(30, 0);
+        host.Frame();
+        badge.transform.SetParent(bar.transform, worldPositionStays: false);
+        host.Frame();
+        Assert.Equal(new Vector2(30, 0), badge.anchoredPosition);
+        AssertRect(new Rect(270 + 15 - 5, 50 - 5, 10, 10), badge.screenRect);
+
+        badge.transform.SetParent(canvas.transform);
+        host.Frame();
+        AssertRect(new Rect(270 + 15 - 5, 50 - 5, 10, 10), badge.screenRect);
+    }
+
+    [Fact]
     public void Screen_canvas_and_world_points_convert_both_ways()
     {
         using var host = new HeadlessHost();

@@ -15,7 +15,7 @@ public static class WindowHost
     public static int Run(RunOptions options, Action registerScenes, string sceneName)
     {
         RaylibLog.Attach();
-        SetConfigFlags(ConfigFlags.VSyncHint | ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        SetConfigFlags(ConfigFlags.VSyncHint | ConfigFlags.ResizableWindow);
         InitWindow(Engine.Screen.defaultWidth, Engine.Screen.defaultHeight, "Axewood");
         if (!IsWindowReady())
         {
