@@ -11,7 +11,7 @@ public sealed class WindowTests : IDisposable
     public void The_window_draws_the_scene_and_saves_the_last_frame_and_a_summary()
     {
         var shot = Path.Combine(directory, "shots", "last.png");
-        var run = Program.Run(underXvfb: true, "--seconds", "5", "--screenshot", shot, "--summary", "--data-dir", Path.Combine(directory, "data"));
+        var run = GameProcess.Run(underXvfb: true, "--seconds", "5", "--screenshot", shot, "--summary", "--data-dir", Path.Combine(directory, "data"));
         Assert.True(run.exitCode == 0, $"exit {run.exitCode}: {run.errors}");
 
         var image = Raylib.LoadImage(shot);
@@ -37,7 +37,7 @@ public sealed class WindowTests : IDisposable
     [Fact]
     public void The_headless_run_prints_its_summary_line_too()
     {
-        var run = Program.Run(underXvfb: false, "--headless", "--seconds", "1", "--summary", "--data-dir", Path.Combine(directory, "data"));
+        var run = GameProcess.Run(underXvfb: false, "--headless", "--seconds", "1", "--summary", "--data-dir", Path.Combine(directory, "data"));
         Assert.True(run.exitCode == 0, $"exit {run.exitCode}: {run.errors}");
         var summary = JsonDocument.Parse(run.output.Trim()).RootElement;
         Assert.Equal(60, summary.GetProperty("frames").GetInt32());

@@ -5,6 +5,6 @@ public sealed class XvfbFactAttribute : FactAttribute
 {
     public XvfbFactAttribute()
     {
-        if (Program.xvfbRun == null) Skip = "xvfb-run is not installed (apt-get install xvfb xauth); the window tests need a virtual screen";
+        if (GameProcess.xvfbRun == null) Skip = "xvfb-run is not installed (apt-get install xvfb xauth); the window tests need a virtual screen";
     }
 }

@@ -3,7 +3,7 @@ using System.Diagnostics;
 namespace Axewood.Desktop.Tests;
 
 /// <summary>Runs the built game program as a player would start it, optionally under a virtual screen.</summary>
-public static class Program
+public static class GameProcess
 {
     /// <summary>xvfb-run on the path, or null.</summary>
     public static readonly string? xvfbRun = Find("xvfb-run");
