@@ -77,6 +77,9 @@ public static class GameLoop
         Resources.Clear();
         Physics.Reset();
         NavMesh.Reset();
+        UIEvents.Reset();
+        Audio.Reset();
+        RunSummary.Clear();
         physicsAccumulator = 0;
     }
 }
