@@ -30,7 +30,7 @@ public static class Runner
             GameSceneBuilder.Register();
             host.Load(GameSceneBuilder.sceneName);
             var limit = options.Seconds ?? float.PositiveInfinity;
-            while (!Application.quitRequested && Time.unscaledTime < limit)
+            while (!Application.quitRequested && Time.unscaledTime < limit - HeadlessHost.frameSeconds / 2)
             {
                 stats.Begin();
                 host.Frame();

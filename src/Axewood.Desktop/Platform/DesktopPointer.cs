@@ -6,20 +6,13 @@ using static Raylib_cs.Raylib;
 namespace Axewood.Desktop;
 
 /// <summary>
-/// Feeds the engine's pointer from the mouse, and from the keyboard as a finger would: holding
-/// WASD or the arrow keys presses at the screen centre, then holds the pointer a little way off
-/// in the key's direction, a short way (a walk) for the first quarter second and far (a run)
-/// after that. The mouse wins while its button is down. Keys type into a focused text field instead.
+/// Feeds the engine's pointer from the mouse, or from WASD and the arrow keys as a finger would
+/// (see <see cref="KeyDrag"/>). The mouse wins while its button is down. While a text field has
+/// the focus, keys type into it instead.
 /// </summary>
 public sealed class DesktopPointer
 {
-    /// <summary>Offsets below and above the player's run threshold of 10 pixels.</summary>
-    public const float walkPixels = 6;
-    public const float runPixels = 80;
-    public const float runAfterSeconds = 0.25f;
-
-    bool keyDrag;
-    float keySeconds;
+    readonly KeyDrag keys = new();
 
     public void Feed(float seconds)
     {
@@ -27,27 +20,16 @@ public sealed class DesktopPointer
         var mouse = GetMousePosition();
         var mouseHeld = IsMouseButtonDown(MouseButton.Left);
         UIEvents.Scroll(GetMouseWheelMove() * 40);
-        var direction = UIEvents.focused != null ? Vector2.Zero : KeyDirection();
-        if (UIEvents.focused != null) TypeKeys();
+        var typing = UIEvents.focused != null;
+        if (typing) TypeKeys();
 
-        if (mouseHeld || direction == Vector2.Zero)
+        if (!mouseHeld && keys.Step(typing ? Vector2.Zero : KeyDirection(), seconds, new Vector2(GetScreenWidth() / 2f, height / 2f)) is { } finger)
         {
-            keyDrag = false;
-            Input.Feed(new Vector2(mouse.X, height - mouse.Y), mouseHeld);
+            Input.Feed(finger, true);
             return;
         }
-        var centre = new Vector2(GetScreenWidth() / 2f, height / 2f);
-        if (!keyDrag)
-        {
-            // The press itself, where a finger goes down: the drag starts next frame.
-            keyDrag = true;
-            keySeconds = 0;
-            Input.Feed(centre, true);
-            return;
-        }
-        keySeconds += seconds;
-        var reach = keySeconds < runAfterSeconds ? walkPixels : runPixels;
-        Input.Feed(centre + Vector2.Normalize(direction) * reach, true);
+        keys.Cancel();
+        Input.Feed(new Vector2(mouse.X, height - mouse.Y), mouseHeld);
     }
 
     static Vector2 KeyDirection()

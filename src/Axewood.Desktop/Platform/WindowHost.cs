@@ -14,8 +14,8 @@ public static class WindowHost
 {
     public static int Run(RunOptions options, Action registerScenes, string sceneName)
     {
-        SetTraceLogLevel(TraceLogLevel.Warning);
-        SetConfigFlags(ConfigFlags.VSyncHint | ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        RaylibLog.Attach();
+        SetConfigFlags(ConfigFlags.VSyncHint | ConfigFlags.ResizableWindow);
         InitWindow(Engine.Screen.defaultWidth, Engine.Screen.defaultHeight, "Axewood");
         if (!IsWindowReady())
         {

@@ -157,6 +157,7 @@ public sealed class UIRenderer(Fonts fonts, GpuTextures textures)
         var tint = RaylibSpace.ToRaylib(color);
         for (var i = 0; i < lines.Count; i++)
         {
+            lines[i] = ArabicText.ForDisplay(lines[i]);
             var width = MeasureTextEx(fonts.font, lines[i], size, spacing).X;
             var x = r.x + (r.width - width) * ax;
             var y = screenHeight - blockTop + i * lineHeight;

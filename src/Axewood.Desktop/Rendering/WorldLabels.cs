@@ -19,7 +19,7 @@ public sealed class WorldLabels(Fonts fonts)
         // Text reads correctly from behind its forward axis; seen from the front, mirror it back.
         if (Vector3.Dot(camera.transform.position - t.position, t.forward) > 0) right = -right;
 
-        var lines = label.text.Split('\n');
+        var lines = label.text.Split('\n').Select(ArabicText.ForDisplay).ToArray();
         var lineHeight = font.BaseSize * scale;
         var blockHeight = lines.Length * lineHeight;
         var (ax, ay) = Anchor(label.anchor);

@@ -12,6 +12,7 @@ public sealed class ParticleEffect : Behaviour
     readonly List<Particle> live = [];
     Vector3 lastPosition;
     float trailCarry;
+    bool playPending;
 
     /// <summary>Particles thrown at once by <see cref="Play"/>.</summary>
     public int burstCount { get; set; } = 20;
@@ -43,6 +44,7 @@ public sealed class ParticleEffect : Behaviour
 
     public void Play()
     {
+        playPending = false;
         isEmitting = true;
         lastPosition = transform.position;
         trailCarry = 0;
@@ -60,19 +62,19 @@ public sealed class ParticleEffect : Behaviour
         for (var i = 0; i < count; i++) Spawn(origin, speed);
     }
 
-    protected internal override void OnEnable()
-    {
-        if (playOnAwake) Play();
-    }
+    // Playing on awake waits for the first frame, so the effect's settings are in place.
+    protected internal override void OnEnable() => playPending = playOnAwake;
 
     protected internal override void OnDisable()
     {
+        playPending = false;
         Stop();
         Clear();
     }
 
     protected internal override void Update()
     {
+        if (playPending) Play();
         var dt = Time.deltaTime;
         var gravity = new Vector3(0, -9.81f * gravityModifier, 0);
         for (var i = live.Count - 1; i >= 0; i--)

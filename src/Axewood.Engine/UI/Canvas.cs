@@ -32,10 +32,15 @@ public sealed class Canvas : Behaviour
     {
         var s = scaleFactor;
         var rt = rectTransform;
-        rt.anchorMin = rt.anchorMax = rt.pivot = new Vector2(0.5f);
+        var centre = new Vector2(0.5f);
+        if (rt.anchorMin != centre || rt.anchorMax != centre || rt.pivot != centre)
+            rt.anchorMin = rt.anchorMax = rt.pivot = centre;
         rt.sizeDelta = size;
-        transform.localScale = new Vector3(s, s, 1);
-        transform.localPosition = new Vector3(Screen.width / 2f, Screen.height / 2f, 0);
+        // Only real changes: a moved canvas makes every element below it recompute its place.
+        var scale = new Vector3(s, s, 1);
+        if (transform.localScale != scale) transform.localScale = scale;
+        var middle = new Vector3(Screen.width / 2f, Screen.height / 2f, 0);
+        if (transform.localPosition != middle) transform.localPosition = middle;
         rt.Sync();
         foreach (var child in transform) Layout(child);
     }

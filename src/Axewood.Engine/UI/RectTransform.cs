@@ -118,13 +118,8 @@ public sealed class RectTransform : Component
     {
         var reference = AnchorReference();
         var parent = transform.parent;
-        if (!synced)
-        {
-            // A new element starts on its anchors.
-            var local = transform.localPosition;
-            transform.localPosition = new Vector3(new Vector2(local.X, local.Y) + reference, local.Z);
-        }
-        else if (parent != syncedParent)
+        // The first look keeps the element where it was put, such as a template's clone placed at a point.
+        if (synced && parent != syncedParent)
         {
             if (transform.position != syncedWorld)
             {
@@ -133,7 +128,7 @@ public sealed class RectTransform : Component
                 transform.localPosition = new Vector3(reference + anchored, transform.localPosition.Z);
             }
         }
-        else if (reference != syncedReference)
+        else if (synced && reference != syncedReference)
         {
             var shift = reference - syncedReference;
             transform.localPosition += new Vector3(shift, 0);
