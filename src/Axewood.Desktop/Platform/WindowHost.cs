@@ -12,7 +12,9 @@ namespace Axewood.Desktop;
 /// </summary>
 public static class WindowHost
 {
-    public static int Run(RunOptions options, Action registerScenes, string sceneName)
+    /// <param name="startRun">Called once the run is set up, before the scene loads: registers scenes and services.</param>
+    /// <param name="drivePointer">Given each frame's seconds, puts the pointer's state into the engine; null reads the mouse and keys.</param>
+    public static int Run(RunOptions options, Action startRun, string sceneName, Action<float>? drivePointer = null)
     {
         RaylibLog.Attach();
         SetConfigFlags(ConfigFlags.VSyncHint | ConfigFlags.ResizableWindow);
@@ -24,21 +26,24 @@ public static class WindowHost
         }
         SetExitKey(KeyboardKey.Escape);
 
-        GameLoop.Reset();
-        Rand.Seed(options.Seed ?? Environment.TickCount);
-        DataDirectory.Create(options.DataDirectory);
-        Application.dataPath = options.DataDirectory;
-        registerScenes();
-
-        var stats = new FrameStats();
-        Play(options, sceneName, stats);
-        if (options.Summary) Console.WriteLine(SummaryLine.Build(stats));
-        CloseWindow();
+        RunSetup.Begin(options.DataDirectory, options.Seed ?? Environment.TickCount);
+        try
+        {
+            startRun();
+            var stats = new FrameStats();
+            Play(options, sceneName, stats, drivePointer ?? new DesktopPointer().Feed);
+            if (options.Summary) Console.WriteLine(SummaryLine.Build(stats));
+        }
+        finally
+        {
+            RunSetup.End();
+            CloseWindow();
+        }
         return 0;
     }
 
     /// <summary>The frame loop; the GPU and sound resources it makes are gone before the window closes.</summary>
-    static void Play(RunOptions options, string sceneName, FrameStats stats)
+    static void Play(RunOptions options, string sceneName, FrameStats stats, Action<float> drivePointer)
     {
         using var fonts = new Fonts(options.FontFile);
         using var renderer = new SceneRenderer(fonts);
@@ -46,7 +51,6 @@ public static class WindowHost
         Audio.Use(audio);
         var shake = new CameraShake();
         Vibration.vibrated += shake.Start;
-        var pointer = new DesktopPointer();
         var limit = options.Seconds ?? float.PositiveInfinity;
         try
         {
@@ -58,7 +62,7 @@ public static class WindowHost
                 if (IsKeyPressed(KeyboardKey.F11)) ToggleBorderlessWindowed();
                 UpdateScreenSize();
                 var seconds = GetFrameTime();
-                pointer.Feed(seconds);
+                drivePointer(seconds);
                 GameLoop.Frame(seconds);
                 audio?.Update();
                 renderer.cameraOffset = shake.Offset(seconds);

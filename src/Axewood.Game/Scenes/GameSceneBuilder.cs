@@ -12,7 +12,7 @@ public static class GameSceneBuilder
     public const string sceneName = GameManager.sceneName;
 
     /// <summary>Where the camera sits relative to the woodcutter: behind and above, looking along +Z.</summary>
-    public static readonly Vector3 cameraOffset = new(0, 15, -11);
+    public static readonly Vector3 cameraOffset = new(0, 21, -15);
     public static readonly Vector3 cameraPitch = new(52, 0, 0);
 
     public static void Register() => SceneManager.Register(sceneName, Build);

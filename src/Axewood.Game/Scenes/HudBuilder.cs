@@ -40,19 +40,19 @@ public static class HudBuilder
         var panel = Fill("Game Panel", canvas);
         var t = panel.transform;
         ui.gamePanel = panel;
-        ui.txtLevelGamePanel = Label("Level", t, topLeft, new Vector2(40, -40), new Vector2(420, 80), "Level- 1", 64, TextAnchor.MiddleLeft);
-        ui.txtWorldGamePanel = Label("World", t, topLeft, new Vector2(40, -120), new Vector2(420, 60), "World- 1", 44, TextAnchor.MiddleLeft);
+        ui.retryBtn = Button("Retry", t, topLeft, new Vector2(30, -30), new Vector2(170, 90), "RETRY", fontSize: 40);
+        ui.homeBtn = Button("Home", t, topLeft, new Vector2(30, -135), new Vector2(170, 90), "HOME", fontSize: 40);
+        ui.txtLevelGamePanel = Label("Level", t, top, new Vector2(-20, -22), new Vector2(480, 80), "Level- 1", 64);
+        ui.txtWorldGamePanel = Label("World", t, top, new Vector2(-20, -95), new Vector2(480, 56), "World- 1", 42);
+        Picture(Element("Heart", t, top, new Vector2(-215, -158), new Vector2(72, 72)), Sprites.heart, Color.white);
+        ui.healthBar = Bar("Health", t, top, new Vector2(10, -170), new Vector2(380, 48), Palette.health);
+        ui.levelProgBar = Bar("Level Progress", t, top, new Vector2(10, -232), new Vector2(380, 30), Palette.progress);
+        ui.levelProgBar.fillAmount = 0;
         var (coins, coinIcon) = Counter("Coins", t, topRight, new Vector2(-30, -30), Sprites.coin, "0");
         ui.txtCoinCountInGame = coins;
         ui.uiCoinPos = coinIcon;
         ui.txtWoodCountInGame = Counter("Wood", t, topRight, new Vector2(-30, -155), Sprites.log, "0").value;
         ui.txtBuildingCountInGame = Counter("Buildings", t, topRight, new Vector2(-30, -280), Sprites.house, "0/1").value;
-        Picture(Element("Heart", t, top, new Vector2(-250, -50), new Vector2(80, 80)), Sprites.heart, Color.white);
-        ui.healthBar = Bar("Health", t, top, new Vector2(30, -62), new Vector2(440, 56), Palette.health);
-        ui.levelProgBar = Bar("Level Progress", t, top, new Vector2(30, -140), new Vector2(440, 36), Palette.progress);
-        ui.levelProgBar.fillAmount = 0;
-        ui.retryBtn = Button("Retry", t, topLeft, new Vector2(40, -200), new Vector2(170, 90), "RETRY", fontSize: 40);
-        ui.homeBtn = Button("Home", t, topLeft, new Vector2(230, -200), new Vector2(170, 90), "HOME", fontSize: 40);
     }
 
     static void Hint(UIManager ui, Transform canvas)

@@ -8,7 +8,7 @@ public static class Palette
     public static readonly Color water = Color.FromBytes(64, 164, 223);
     public static readonly Color sky = Color.FromBytes(150, 206, 240);
     public static readonly Color cliff = Color.FromBytes(176, 132, 92);
-    public static readonly Color sand = Color.FromBytes(236, 214, 160);
+    public static readonly Color sand = Color.FromBytes(214, 184, 124);
     public static readonly Color rock = Color.FromBytes(150, 150, 158);
     public static readonly Color bark = Color.FromBytes(120, 78, 46);
     public static readonly Color leaves = Color.FromBytes(88, 168, 72);

@@ -18,8 +18,8 @@ public static class WorldBuilder
         Shape("Water", Meshes.plane, Palette.water, root.transform, new Vector3(0, IslandLayout.waterLevel, 45), new Vector3(400, 1, 400));
         var islands = Group("Islands", root.transform);
         var surface = islands.AddComponent<NavMeshSurface>();
-        var env1Mats = Palette.springGrass.Select((c, i) => new Material($"Spring grass {i}") { color = c }).ToArray();
-        var env2Mats = Palette.autumnGround.Select((c, i) => new Material($"Autumn ground {i}") { color = c }).ToArray();
+        var env1Mats = Palette.springGrass.Select((c, i) => Ground($"Spring grass {i}", c)).ToArray();
+        var env2Mats = Palette.autumnGround.Select((c, i) => Ground($"Autumn ground {i}", c)).ToArray();
         var mainGround = Group("Ground", islands.transform);
         foreach (var (centre, i) in IslandLayout.islands.Select((c, i) => (c, i)))
             Island(mainGround.transform, islands.transform, centre, i, env1Mats[0]);
@@ -34,6 +34,14 @@ public static class WorldBuilder
         Coins(root.transform);
         return new World(root, environments, [mainGround, dryGround], env1Mats, env2Mats, surface);
     }
+
+    /// <summary>A ground material: its colour over the grass pattern, repeated every two metres.</summary>
+    static Material Ground(string name, Color color) => new(name)
+    {
+        color = color,
+        mainTexture = GroundTexture.grass,
+        mainTextureScale = new Vector2(IslandLayout.islandSize / 2),
+    };
 
     static void Lighting()
     {
@@ -128,31 +136,41 @@ public static class WorldBuilder
         blocker.layer = Layers.obstacle;
     }
 
-    /// <summary>One world look: trees-free decoration (rocks, bushes, flowers) in its own colours.</summary>
+    /// <summary>One world look: decoration (rocks, bushes, tufts, flowers) in its own colours, away from the paths.</summary>
     static GameObject Look(string name, GameObject root, GameObject islands, bool flowers)
     {
         var look = Group(name, root.transform);
         var random = new Random(name.Length * 7919);
-        var bush = name == "Dry Land" ? Color.FromBytes(160, 150, 70) : Color.FromBytes(70, 150, 70);
+        var dry = name == "Dry Land";
+        var bush = dry ? Color.FromBytes(168, 150, 72) : Color.FromBytes(66, 150, 72);
+        var tuft = dry ? Color.FromBytes(190, 160, 90) : Color.FromBytes(92, 170, 70);
         var bloom = name == "Spring" ? Color.FromBytes(255, 120, 170) : Color.FromBytes(255, 230, 90);
         foreach (var centre in IslandLayout.islands)
         {
-            for (var i = 0; i < 10; i++)
+            for (var i = 0; i < 36; i++)
             {
-                var spot = centre + new Vector3(random.Next(-13, 14), 0, random.Next(-13, 14));
-                if (MathF.Abs(spot.X) < 4) continue;
-                switch (i % 3)
+                var spot = centre + new Vector3(random.Next(-13, 14) + (float)random.NextDouble(), 0, random.Next(-13, 14) + (float)random.NextDouble());
+                // The middle lane stays clear for walking to the bridges and the portal.
+                if (MathF.Abs(spot.X) < 3.5f) continue;
+                var kind = i % 6;
+                if (kind == 0)
                 {
-                    case 0:
-                        var size = 0.6f + (float)random.NextDouble() * 0.8f;
-                        Shape("Rock", Meshes.lowSphere, Palette.rock, look.transform, spot + new Vector3(0, size * 0.3f, 0), new Vector3(size, size * 0.7f, size));
-                        break;
-                    case 1:
-                        Shape("Bush", Meshes.lowSphere, bush, look.transform, spot + new Vector3(0, 0.4f, 0), new Vector3(1.4f, 1f, 1.4f));
-                        break;
-                    case 2 when flowers:
-                        Shape("Flower", Meshes.sphere, bloom, look.transform, spot + new Vector3(0, 0.15f, 0), new Vector3(0.3f));
-                        break;
+                    var size = 0.6f + (float)random.NextDouble() * 0.9f;
+                    Shape("Rock", Meshes.lowSphere, Palette.rock, look.transform, spot + new Vector3(0, size * 0.25f, 0), new Vector3(size, size * 0.6f, size * 0.9f));
+                }
+                else if (kind == 1)
+                {
+                    Shape("Bush", Meshes.lowSphere, bush, look.transform, spot + new Vector3(0, 0.45f, 0), new Vector3(1.5f, 1.1f, 1.4f));
+                }
+                else if (kind <= 3)
+                {
+                    Shape("Tuft", Meshes.lowCone, tuft, look.transform, spot, new Vector3(0.35f, 0.5f, 0.35f));
+                }
+                else if (flowers || kind == 4)
+                {
+                    var colour = flowers ? bloom : Palette.sand;
+                    Shape("Stem", Meshes.cylinder, tuft, look.transform, spot + new Vector3(0, 0.15f, 0), new Vector3(0.06f, 0.3f, 0.06f));
+                    Shape("Flower", Meshes.lowSphere, colour, look.transform, spot + new Vector3(0, 0.33f, 0), new Vector3(0.24f));
                 }
             }
         }

@@ -109,7 +109,12 @@ public class UIManager : Behaviour
         SoundManager.sharedInstance?.StopMainMenuAudio();
         SoundManager.sharedInstance?.PlayIngameBGAudio();
         InGameProgressionText();
-        if (game != null) txtWoodCountInGame?.text = game.totalWood.ToString();
+        if (game != null)
+        {
+            txtWoodCountInGame?.text = game.totalWood.ToString();
+            // The coin counter shows the total from the start too, not only after the first pickup.
+            txtCoinCountInGame?.text = game.totalCoin.ToString();
+        }
         Networking.getInstance().SetGameStatus();
     }
 
