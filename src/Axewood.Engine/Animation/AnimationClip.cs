@@ -21,4 +21,10 @@ public sealed class AnimationClip(string name, float length, bool isLooping = fa
         curves[channel] = curve;
         return this;
     }
+
+    /// <summary>Writes every channel's value at a time of the clip.</summary>
+    internal void Sample(float time, Dictionary<string, float> into)
+    {
+        foreach (var (channel, curve) in curves) into[channel] = curve.Evaluate(time);
+    }
 }

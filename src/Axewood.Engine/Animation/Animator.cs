@@ -88,8 +88,10 @@ public sealed class Animator : Behaviour
     {
         foreach (var t in fromAnyState)
             if ((t.canTransitionToSelf || t.destination != state) && Passes(t)) return t;
-        foreach (var t in state.transitions)
-            if (Passes(t)) return t;
+        // Indexed: this runs every frame, and a foreach over the read-only views would allocate.
+        var ways = state.transitions;
+        for (var i = 0; i < ways.Count; i++)
+            if (Passes(ways[i])) return ways[i];
         return null;
     }
 
@@ -97,8 +99,9 @@ public sealed class Animator : Behaviour
     {
         if (t.hasExitTime && normalizedTime < t.exitTime) return false;
         if (!t.hasExitTime && t.conditions.Count == 0) return false;
-        foreach (var c in t.conditions)
-            if (!Holds(c)) return false;
+        var tests = t.conditions;
+        for (var i = 0; i < tests.Count; i++)
+            if (!Holds(tests[i])) return false;
         return true;
     }
 
@@ -135,6 +138,6 @@ public sealed class Animator : Behaviour
         channels.Clear();
         if (currentState?.clip is not { } clip) return;
         var t = clip.isLooping ? stateTime % clip.length : MathF.Min(stateTime, clip.length);
-        foreach (var (channel, curve) in clip.channels) channels[channel] = curve.Evaluate(t);
+        clip.Sample(t, channels);
     }
 }

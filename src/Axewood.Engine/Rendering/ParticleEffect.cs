@@ -77,19 +77,18 @@ public sealed class ParticleEffect : Behaviour
         if (playPending) Play();
         var dt = Time.deltaTime;
         var gravity = new Vector3(0, -9.81f * gravityModifier, 0);
-        for (var i = live.Count - 1; i >= 0; i--)
+        // The living move up over the dead in one pass, keeping their order.
+        var kept = 0;
+        for (var i = 0; i < live.Count; i++)
         {
             var p = live[i];
             p.age += dt;
-            if (p.age >= p.lifetime)
-            {
-                live.RemoveAt(i);
-                continue;
-            }
+            if (p.age >= p.lifetime) continue;
             p.velocity += gravity * dt;
             p.position += p.velocity * dt;
-            live[i] = p;
+            live[kept++] = p;
         }
+        live.RemoveRange(kept, live.Count - kept);
         if (isEmitting && trailPerUnit > 0) ShedTrail();
     }
 

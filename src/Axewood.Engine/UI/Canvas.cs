@@ -57,11 +57,17 @@ public sealed class Canvas : Behaviour
     public static void Collect(List<Canvas> into)
     {
         into.Clear();
-        foreach (var root in SceneManager.activeScene.rootObjects)
-            if (root.activeInHierarchy && root.GetComponent<Canvas>() is { enabled: true } canvas) into.Add(canvas);
-        var ordered = into.OrderBy(c => c.sortingOrder).ToList();
-        into.Clear();
-        into.AddRange(ordered);
+        var roots = SceneManager.activeScene.rootObjects;
+        for (var i = 0; i < roots.Count; i++)
+            if (roots[i].activeInHierarchy && roots[i].GetComponent<Canvas>() is { enabled: true } canvas) Insert(into, canvas);
+    }
+
+    /// <summary>Keeps the list ordered; a canvas goes after those of the same order, so equal ones keep the scene's order.</summary>
+    static void Insert(List<Canvas> ordered, Canvas canvas)
+    {
+        var i = ordered.Count;
+        while (i > 0 && ordered[i - 1].sortingOrder > canvas.sortingOrder) i--;
+        ordered.Insert(i, canvas);
     }
 
     /// <summary>A screen pixel as a canvas point (canvas units from the canvas centre).</summary>
