@@ -32,15 +32,24 @@ public sealed class GameGroup : IBenchGroup
         }, runs: 30, warmup: 5);
     }
 
-    /// <summary>Simulated seconds per wall-clock second over two minutes of autopilot play.</summary>
+    /// <summary>
+    /// Simulated seconds per wall-clock second of two minutes of autopilot play from a fresh store:
+    /// the median of three runs after one warm-up run, as for the other groups.
+    /// </summary>
     static double RealtimeFactor()
     {
-        using var host = new HeadlessHost(seed: 1);
+        AutopilotRun(seed: 0);
+        return Measure.Median([AutopilotRun(seed: 1), AutopilotRun(seed: 2), AutopilotRun(seed: 3)]);
+    }
+
+    static double AutopilotRun(int seed)
+    {
+        const float seconds = 120;
+        using var host = new HeadlessHost(seed: seed);
         GameSession.Begin(null, null);
         GameLoader.loadCompleted = false;
         host.Load(GameSceneBuilder.sceneName);
         var pilot = new Pilot();
-        const float seconds = 120;
         var clock = Stopwatch.StartNew();
         while (Time.unscaledTime < seconds)
         {
