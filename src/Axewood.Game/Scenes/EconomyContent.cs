@@ -64,6 +64,14 @@ public static class EconomyContent
         body.radius = 0.5f;
         body.height = 3;
         body.center = new Vector3(0, 1.5f, 0);
+        // A reach around the trunk that the player's body touches while standing at the tree: stepping
+        // out of it is what ends a swing at once, since the axe's own trigger is off during the swing.
+        var reach = new GameObject("ChopReach", trunk.transform) { tag = "treeWood" };
+        var ring = reach.AddComponent<CapsuleCollider>();
+        ring.radius = 1.3f;
+        ring.height = 3;
+        ring.center = new Vector3(0, 1.5f, 0);
+        ring.isTrigger = true;
         Shape("Bark", trunk.transform, cylinder, bark, new Vector3(0, 1.25f, 0), new Vector3(0.8f, 2.5f, 0.8f));
         var crown = Shape("Crown", trunk.transform, cone, leaves, new Vector3(0, 2.2f, 0), new Vector3(2.6f, 3.2f, 2.6f));
         var fruits = new GameObject("Fruits", trunk.transform);

@@ -20,7 +20,7 @@ public class AxeSwing : Behaviour
 
     public const float lastRecovery = 0.35f;
 
-    protected internal override void Awake() => player = GetComponent<PlayerController>();
+    protected override void Awake() => player = GetComponent<PlayerController>();
 
     /// <summary>Starts a swing at the trunk whose collider entered the player's trigger, when the player may chop it.</summary>
     public void TryStartSwing(Collider other)
@@ -81,8 +81,7 @@ public class AxeSwing : Behaviour
         if (tree != null && !x.destroyed && x.CompareTag("treeWood"))
         {
             Hit(x, tree);
-            yield return new WaitForSeconds(recovery);
-            yield return new WaitForSeconds(lastRecovery);
+            yield return new WaitForSeconds(recovery + lastRecovery);
         }
         if (player == null) yield break;
         player.axeTrail?.SetActive(false);

@@ -15,7 +15,7 @@ public class BuildRoutines : Behaviour
     public const float houseCoinStep = 0.15f, logStep = 0.3f, treeCoinStep = 0.15f, bridgeStep = 0.1f;
     public const float houseFlight = 0.3f, bridgeFlight = 0.5f;
 
-    protected internal override void Awake() => player = GetComponent<PlayerController>();
+    protected override void Awake() => player = GetComponent<PlayerController>();
 
     /// <summary>The start rules, tried every physics step while a collider stays in the player's trigger.</summary>
     public void ZoneStay(Collider other)

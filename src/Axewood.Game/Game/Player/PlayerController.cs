@@ -195,9 +195,9 @@ public class PlayerController : Behaviour
         if (sound?.coinPickSFX != null) sound.sfxAuidoSource?.PlayOneShot(sound.coinPickSFX);
     }
 
-    protected internal override void OnTriggerStay(Collider other) => GetComponent<BuildRoutines>()?.ZoneStay(other);
+    protected override void OnTriggerStay(Collider other) => GetComponent<BuildRoutines>()?.ZoneStay(other);
 
-    protected internal override void OnCollisionEnter(Collision collision) => GetComponent<AxeSwing>()?.Collect(collision);
+    protected override void OnCollisionEnter(Collision collision) => GetComponent<AxeSwing>()?.Collect(collision);
 
     protected internal override void OnTriggerExit(Collider other)
     {

@@ -9,8 +9,8 @@ public class ArrowBob : Behaviour
 
     Vector3 rest;
 
-    protected internal override void Start() => rest = transform.localPosition;
+    protected override void Start() => rest = transform.localPosition;
 
-    protected internal override void Update() =>
+    protected override void Update() =>
         transform.localPosition = rest + new Vector3(0, height * MathF.Sin(Time.time * cyclesPerSecond * MathF.Tau), 0);
 }

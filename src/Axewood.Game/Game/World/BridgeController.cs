@@ -15,9 +15,9 @@ public class BridgeController : Behaviour
 
     public const string defaultKey = "bridgeDataKey";
 
-    protected internal override void Awake() => instance = this;
+    protected override void Awake() => instance = this;
 
-    protected internal override void Start()
+    protected override void Start()
     {
         for (var i = 0; i < bridgeStatusData.Length; i++)
         {

@@ -55,7 +55,7 @@ public class BuildingController : Behaviour
     /// <summary>Wood per stage: a quarter of the whole, rounded down.</summary>
     public int stageWood => requiredWoodTotal / 4;
 
-    protected internal override void Start()
+    protected override void Start()
     {
         canEvolve = false;
         canEat = false;
@@ -117,7 +117,7 @@ public class BuildingController : Behaviour
         if (evolving) canEvolve = true;
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (GameManager.instance is not { destroyed: false } game) return;
         if (game.habitatTutorialActive == 1 && requiredGold <= 0)

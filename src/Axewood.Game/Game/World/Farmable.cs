@@ -16,7 +16,7 @@ public class Farmable : Behaviour
     /// <summary>A fresh pickup is inert this long: no collider, the short magnet range.</summary>
     public const float inertSeconds = 1.1f;
 
-    protected internal override void Start()
+    protected override void Start()
     {
         gotoBasket = false;
         StartCoroutine(pickUpRangeIncrease());
@@ -29,7 +29,7 @@ public class Farmable : Behaviour
         magnetRange = 6;
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (resourceStatus != ResourceStatus.pickup) return;
         if (GameManager.instance?.playerCon is not { destroyed: false } player) return;

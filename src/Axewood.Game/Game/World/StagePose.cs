@@ -29,7 +29,7 @@ public class StagePose : Behaviour
         pose.model = model;
     }
 
-    protected internal override void LateUpdate()
+    protected override void LateUpdate()
     {
         if (animator == null || model == null) return;
         var s = animator.GetPose(squash);

@@ -33,7 +33,7 @@ public class TreeController : Behaviour
     /// <summary>Stored once the tree is bought; absent (-1) while it is locked.</summary>
     public string purchaseKey => "tree" + treeId + "Key";
 
-    protected internal override void Start()
+    protected override void Start()
     {
         var locked = Prefs.GetInt(purchaseKey, -1) == -1 && treeId != 0;
         bigTree?.SetActive(!locked);
@@ -45,7 +45,7 @@ public class TreeController : Behaviour
         if (fruits != null) treeFruitToList();
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (canSpawn) Regrow();
         if (GameManager.instance is not { destroyed: false } game) return;
@@ -75,7 +75,7 @@ public class TreeController : Behaviour
         spawnDelay = 0;
     }
 
-    protected internal override void OnCollisionEnter(Collision collision)
+    protected override void OnCollisionEnter(Collision collision)
     {
         if (collision.gameObject.CompareTag("ground")) treeTop?.transform.TweenMoveY(-0.6f, 0.5f);
     }
