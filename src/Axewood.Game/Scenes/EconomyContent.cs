@@ -212,8 +212,9 @@ public static class EconomyContent
     /// A bridge to lay. Plank k spans k to k+1 along the bridge. Its build zones are nested: zone 0
     /// (on the island) inside zone 1 inside zone 2 and so on, inside a holder whose collider starts
     /// off. A zone pays while its parent's collider is off; paying turns the parent's on and its own
-    /// off, so zone k+1, lying over the end of plank k, takes the next coin once the player steps
-    /// onto the new plank. The last payment removes the whole nest.
+    /// off, so zone k+1, lying over the far half of plank k, takes the next coin once the player
+    /// walks out onto the new plank: the bridge grows a plank per step forward. The last payment
+    /// removes the whole nest.
     /// </summary>
     public static BuildingController Bridge(Transform parent, int bridgeID, Vector3 start, float heading, int planks)
     {
@@ -256,9 +257,11 @@ public static class EconomyContent
         for (var k = planks - 1; k >= 0; k--)
         {
             var zone = new GameObject("Zone" + k, outer) { tag = "triggerZone" };
-            zone.transform.position = root.transform.TransformPoint(new Vector3(0, 1, k - 0.75f));
+            // Zone 0 lies on the island before the first plank; zone k over the far half of plank k-1.
+            var (middle, depth) = k == 0 ? (-0.75f, 1.5f) : (k, 0.9f);
+            zone.transform.position = root.transform.TransformPoint(new Vector3(0, 1, middle));
             zone.transform.rotation = root.transform.rotation;
-            Trigger(zone, new Vector3(2.4f, 2, 1.5f)).enabled = k == 0;
+            Trigger(zone, new Vector3(2.4f, 2, depth)).enabled = k == 0;
             zones[k] = zone;
             outer = zone.transform;
         }
