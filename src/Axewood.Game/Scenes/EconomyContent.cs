@@ -40,6 +40,25 @@ public static class EconomyContent
         game.confettiFX = Burst("ConfettiFX", 80, 2f, 8, new Color(1f, 0.3f, 0.6f), new Color(0.3f, 0.8f, 1f));
     }
 
+    /// <summary>
+    /// The economy of a first island around its centre (an island about 30 units across): the
+    /// templates, house 0 and a dearer second house, free trees near the houses and two locked
+    /// trees, the bridges given, and the guide's arrows over house 0 and the nearest tree.
+    /// </summary>
+    public static void Populate(GameManager game, Transform world, Vector3 centre, params (Vector3 start, float heading, int planks)[] bridges)
+    {
+        Templates(game);
+        // A first run starts with 20 coins: enough for house 0, a bridge, or a locked tree after it.
+        var first = House(world, centre + new Vector3(-6, 0, 6), 0, 8);
+        House(world, centre + new Vector3(6, 0, 6), 1, 15);
+        Vector3[] free = [new(-9, 0, -4), new(-5, 0, -8), new(-1, 0, -3), new(4, 0, -7), new(9, 0, -3)];
+        var trees = free.Select(at => Tree(world, centre + at)).ToList();
+        Tree(world, centre + new Vector3(-11, 0, 11), 1, 5);
+        Tree(world, centre + new Vector3(11, 0, 11), 2, 8);
+        Bridges(world, bridges);
+        GuideArrows(game, world, first.transform.position, trees[2].transform.position);
+    }
+
     /// <summary>A tree that can be chopped at once (treeId 0), or a locked one with its price (treeId above 0).</summary>
     public static TreeController Tree(Transform parent, Vector3 position, int treeId = 0, int price = 0) =>
         BuildTree(parent, position, treeId, price).GetComponent<TreeController>()!;
