@@ -23,11 +23,12 @@ public static class CommandLine
     static readonly Option<string> gameDataUrl = new("--gamedata-url") { Description = "Base URL of the game-data server (also AXEWOOD_GAMEDATA_URL)" };
     static readonly Option<string> screenshot = new("--screenshot") { Description = "Save a PNG of the last frame before quitting" };
     static readonly Option<bool> summary = new("--summary") { Description = "Print one JSON object at exit" };
+    static readonly Option<string> font = new("--font") { Description = "TrueType font file for all text (also AXEWOOD_FONT); default DejaVu Sans" };
 
     public static RootCommand Build(Func<RunOptions, int> run)
     {
         var root = new RootCommand("Axewood: chop, build and bridge your way across the islands");
-        foreach (var option in new Option[] { dataDir, headless, seconds, autopilot, seed, language, remoteConfig, gameDataUrl, screenshot, summary })
+        foreach (var option in new Option[] { dataDir, headless, seconds, autopilot, seed, language, remoteConfig, gameDataUrl, screenshot, summary, font })
             root.Options.Add(option);
         root.SetAction(result => run(new RunOptions
         {
@@ -41,6 +42,7 @@ public static class CommandLine
             GameDataUrl = result.GetValue(gameDataUrl) ?? NonEmpty(Environment.GetEnvironmentVariable("AXEWOOD_GAMEDATA_URL")),
             ScreenshotFile = result.GetValue(screenshot),
             Summary = result.GetValue(summary),
+            FontFile = result.GetValue(font) ?? NonEmpty(Environment.GetEnvironmentVariable("AXEWOOD_FONT")),
         }));
         return root;
     }

@@ -15,4 +15,5 @@ public sealed record RunOptions
     public string? GameDataUrl { get; init; }
     public string? ScreenshotFile { get; init; }
     public bool Summary { get; init; }
+    public string? FontFile { get; init; }
 }

@@ -1,4 +1,6 @@
 using Axewood.Engine;
+using Axewood.Game;
+using Axewood.Game.Autopilot;
 using Axewood.Game.Scenes;
 
 namespace Axewood.Desktop;
@@ -9,19 +11,52 @@ public static class Runner
     public static int Run(RunOptions options)
     {
         Log.AddSink(static (level, line) => Console.Error.WriteLine(level == Log.Level.Info ? line : $"{level}: {line}"));
-        if (!options.Headless)
+        var pilot = options.Autopilot ? new Pilot() : null;
+        var exit = options.Headless ? RunHeadless(options, pilot) : RunWindowed(options, pilot);
+        GameSession.End();
+        return exit;
+    }
+
+    static int RunWindowed(RunOptions options, Pilot? pilot)
+    {
+        Action<float>? drive = null;
+        if (pilot != null)
         {
-            Console.Error.WriteLine("The window is not available in this build yet; use --headless.");
-            return 2;
+            var finger = new ScriptedPointer();
+            drive = _ =>
+            {
+                pilot.Drive(finger);
+                finger.Feed();
+            };
         }
-        using var host = new HeadlessHost(options.DataDirectory, options.Seed ?? Environment.TickCount);
-        if (options.Language is { } language) DeviceInfo.systemLanguage = language;
-        GameSceneBuilder.Register();
-        host.Load(GameSceneBuilder.sceneName);
-        var limit = options.Seconds ?? float.PositiveInfinity;
-        while (!Application.quitRequested && Time.unscaledTime < limit)
-            host.Frame();
-        host.Quit();
+        return WindowHost.Run(options, () => StartRun(options), GameSceneBuilder.sceneName, drive);
+    }
+
+    static int RunHeadless(RunOptions options, Pilot? pilot)
+    {
+        var stats = new FrameStats();
+        using (var host = new HeadlessHost(options.DataDirectory, options.Seed ?? Environment.TickCount))
+        {
+            StartRun(options);
+            host.Load(GameSceneBuilder.sceneName);
+            var limit = options.Seconds ?? float.PositiveInfinity;
+            while (!Application.quitRequested && Time.unscaledTime < limit - HeadlessHost.frameSeconds / 2)
+            {
+                stats.Begin();
+                pilot?.Drive(host.pointer);
+                host.Frame();
+                stats.End();
+            }
+            host.Quit();
+            if (options.Summary) Console.WriteLine(SummaryLine.Build(stats));
+        }
         return 0;
+    }
+
+    /// <summary>What both modes do once the run is set up: the device language and the game's services and scene.</summary>
+    static void StartRun(RunOptions options)
+    {
+        if (options.Language is { } language) DeviceInfo.systemLanguage = language;
+        GameSession.Begin(options.RemoteConfigFile, options.GameDataUrl);
     }
 }

@@ -266,4 +266,26 @@ public class LifecycleTests : IDisposable
     {
         protected internal override void Update() => throw new InvalidOperationException("boom");
     }
+
+    [Fact]
+    public void A_component_switched_off_by_an_earlier_start_starts_when_switched_back_on()
+    {
+        var later = CallLog.On(new GameObject("later"), "later");
+        var first = new GameObject("first").AddComponent<DisablesOnStart>();
+        first.target = later;
+        Take();
+        host.Frame();
+        Assert.DoesNotContain("later.Start", Take());
+
+        later.enabled = true;
+        host.Frame();
+        Assert.Equal(["later.OnEnable", "later.Start", "later.FixedUpdate", "later.Update", "later.LateUpdate"], Take());
+    }
+
+    [ExecutionOrder(-5)]
+    sealed class DisablesOnStart : Behaviour
+    {
+        public Behaviour? target;
+        protected internal override void Start() => target!.enabled = false;
+    }
 }

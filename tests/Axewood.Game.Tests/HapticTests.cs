@@ -1,3 +1,4 @@
+using Axewood.Engine;
 using Norix;
 
 namespace Axewood.Game.Tests;
@@ -5,11 +6,20 @@ namespace Axewood.Game.Tests;
 public sealed class HapticTests : IDisposable
 {
     readonly ServiceFixture services = new();
-    readonly RecordingVibration vibration = new();
+    readonly VibrationRecorder vibration = new();
 
-    public HapticTests() => ServiceSettings.vibration = vibration;
+    public void Dispose()
+    {
+        vibration.Dispose();
+        services.Dispose();
+    }
 
-    public void Dispose() => services.Dispose();
+    List<string> Calls() => vibration.Calls.Select(c => c.kind switch
+    {
+        VibrationKind.Pop => "pop",
+        VibrationKind.Peek => "peek",
+        _ => $"vibrate {c.milliseconds}",
+    }).ToList();
 
     static readonly Dictionary<string, Action<float>> events = new()
     {
@@ -34,7 +44,7 @@ public sealed class HapticTests : IDisposable
     {
         events[gameEvent](0.1f);
         events[gameEvent](3f);
-        Assert.Equal(expected == null ? [] : [expected, expected], vibration.calls);
+        Assert.Equal(expected == null ? [] : [expected, expected], Calls());
     }
 
     [Fact]
@@ -44,16 +54,8 @@ public sealed class HapticTests : IDisposable
         foreach (var play in events.Values) play(0.5f);
         HapticController.PlayDiscreteHaptic(0.5f, 1, 0.25);
 
-        Assert.Empty(vibration.calls);
+        Assert.Empty(vibration.Calls);
         Assert.Equal(["KitLog: PlayDiscreteHaptic(intensity 0.5, sharpness 1, startDelay 0.25)", "KitLog: PlayCustomHaptic(intensity 0.5, sharpness 1, duration 0, startDelay 0.25)"],
             services.host.log.Lines.Select(l => l.line));
-    }
-
-    [Fact]
-    public void Without_a_vibrator_the_events_do_nothing()
-    {
-        ServiceSettings.vibration = null;
-        foreach (var play in events.Values) play(0.5f);
-        Assert.Empty(vibration.calls);
     }
 }

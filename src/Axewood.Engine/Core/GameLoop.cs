@@ -75,6 +75,11 @@ public static class GameLoop
         Input.Reset();
         Application.Reset();
         Resources.Clear();
+        Physics.Reset();
+        NavMesh.Reset();
+        UIEvents.Reset();
+        Audio.Reset();
+        RunSummary.Clear();
         physicsAccumulator = 0;
     }
 }

@@ -14,6 +14,10 @@ public static class Time
 
     static float frameDelta;
     static bool inPhysicsStep;
+    static double scaledSeconds;
+
+    /// <summary>A wait that ends within this much of its moment counts as done, so 0.05 s is three 1/60 s frames.</summary>
+    const double slack = 1e-6;
 
     public static float timeScale { get; set; } = 1;
 
@@ -22,7 +26,13 @@ public static class Time
     public static float unscaledDeltaTime { get; private set; }
 
     /// <summary>Scaled seconds since the run began.</summary>
-    public static float time { get; private set; }
+    public static float time => (float)scaledSeconds;
+
+    /// <summary>Scaled seconds since the run began, for timers that must not drift over a long run.</summary>
+    public static double timeAsDouble => scaledSeconds;
+
+    /// <summary>Whether scaled time has come to a moment measured on <see cref="timeAsDouble"/>.</summary>
+    public static bool HasReached(double moment) => scaledSeconds + slack >= moment;
     public static float unscaledTime { get; private set; }
     public static float fixedTime { get; private set; }
     public static float realtimeSinceStartup => unscaledTime;
@@ -33,7 +43,7 @@ public static class Time
         unscaledDeltaTime = Math.Clamp(unscaledSeconds, 0, maximumDeltaTime);
         frameDelta = unscaledDeltaTime * timeScale;
         unscaledTime += unscaledDeltaTime;
-        time += frameDelta;
+        scaledSeconds += frameDelta;
         frameCount++;
     }
 
@@ -48,7 +58,8 @@ public static class Time
     internal static void Reset()
     {
         timeScale = 1;
-        frameDelta = unscaledDeltaTime = time = unscaledTime = fixedTime = 0;
+        frameDelta = unscaledDeltaTime = unscaledTime = fixedTime = 0;
+        scaledSeconds = 0;
         frameCount = 0;
         inPhysicsStep = false;
     }

@@ -18,14 +18,9 @@ public sealed class HeadlessHost : IDisposable
     /// <param name="dataDirectory">Where the store lives; null makes a fresh one that is removed on dispose.</param>
     public HeadlessHost(string? dataDirectory = null, int seed = 0)
     {
-        GameLoop.Reset();
-        Rand.Seed(seed);
         ownsDataDirectory = dataDirectory == null;
         this.dataDirectory = dataDirectory ?? Path.Combine(Path.GetTempPath(), "axewood-" + Guid.NewGuid().ToString("N"));
-        DataDirectory.Create(this.dataDirectory);
-        Application.dataPath = this.dataDirectory;
-        Prefs.Use(new SqlitePrefsBackend(this.dataDirectory));
-        DeviceInfo.Initialise(this.dataDirectory);
+        RunSetup.Begin(this.dataDirectory, seed);
     }
 
     /// <summary>Simulated game time so far.</summary>

@@ -6,4 +6,5 @@ public sealed class Collision(Collider collider)
     public Collider collider { get; } = collider;
     public GameObject gameObject => collider.gameObject;
     public Transform transform => collider.transform;
+    public Rigidbody? rigidbody => collider.attachedRigidbody;
 }

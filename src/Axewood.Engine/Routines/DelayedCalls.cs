@@ -5,7 +5,7 @@ namespace Axewood.Engine;
 /// <summary>Methods called by name after a delay of scaled game time; they end with their behaviour's destruction.</summary>
 internal static class DelayedCalls
 {
-    sealed record Call(Behaviour Target, string Method, MethodInfo Info, float DueTime);
+    sealed record Call(Behaviour Target, string Method, MethodInfo Info, double DueTime);
 
     static readonly List<Call> pending = [];
     static readonly List<Call> due = [];
@@ -14,7 +14,7 @@ internal static class DelayedCalls
     {
         var info = target.GetType().GetMethod(method, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes)
             ?? throw new ArgumentException($"{target.GetType().Name} has no method {method}() to call later", nameof(method));
-        pending.Add(new Call(target, method, info, Time.time + Math.Max(0, delaySeconds)));
+        pending.Add(new Call(target, method, info, Time.timeAsDouble + Math.Max(0, delaySeconds)));
     }
 
     public static void Cancel(Behaviour target, string? method) =>
@@ -29,7 +29,7 @@ internal static class DelayedCalls
         due.Clear();
         for (var i = pending.Count - 1; i >= 0; i--)
         {
-            if (pending[i].DueTime > Time.time) continue;
+            if (!Time.HasReached(pending[i].DueTime)) continue;
             due.Add(pending[i]);
             pending.RemoveAt(i);
         }

@@ -14,7 +14,7 @@ public sealed class Routine
     internal Wait? wait;
     internal Routine? awaited;
     internal int resumeFrame;
-    internal float resumeTime;
+    internal double resumeTime;
 
     internal Routine(Behaviour owner, IEnumerator steps)
     {
@@ -36,7 +36,7 @@ public sealed class Routine
         return wait switch
         {
             null => true,
-            WaitForSeconds => Time.time >= resumeTime,
+            WaitForSeconds => Time.HasReached(resumeTime),
             WaitForFixedUpdate => false,
             WaitUntil until => until.condition(),
             _ => true,
@@ -85,7 +85,7 @@ public sealed class Routine
             case WaitForSeconds seconds:
                 wait = seconds;
                 resumeFrame = Time.frameCount + 1;
-                resumeTime = Time.time + seconds.seconds;
+                resumeTime = Time.timeAsDouble + seconds.seconds;
                 return true;
             case Wait other:
                 wait = other;

@@ -7,7 +7,7 @@ namespace Axewood.Engine;
 internal static class Lifecycle
 {
     static readonly List<object> destroyQueue = [];
-    static readonly List<(object target, float dueTime)> delayedDestroys = [];
+    static readonly List<(object target, double dueTime)> delayedDestroys = [];
     static int buildDepth;
 
     public static bool Building => buildDepth > 0;
@@ -48,7 +48,7 @@ internal static class Lifecycle
     public static void ScheduleDestroy(object target, float delaySeconds)
     {
         if (delaySeconds > 0)
-            delayedDestroys.Add((target, Time.time + delaySeconds));
+            delayedDestroys.Add((target, Time.timeAsDouble + delaySeconds));
         else if (!destroyQueue.Contains(target))
             destroyQueue.Add(target);
     }
@@ -58,7 +58,7 @@ internal static class Lifecycle
     {
         for (var i = delayedDestroys.Count - 1; i >= 0; i--)
         {
-            if (delayedDestroys[i].dueTime > Time.time) continue;
+            if (!Time.HasReached(delayedDestroys[i].dueTime)) continue;
             ScheduleDestroy(delayedDestroys[i].target, 0);
             delayedDestroys.RemoveAt(i);
         }
@@ -114,6 +114,15 @@ internal static class Lifecycle
         }
         Steps.NoteDestroyed();
         if (component.awoken) component.OnDestroy();
+    }
+
+    /// <summary>Marks a tree gone without running any step, so nothing still holding it takes it for alive.</summary>
+    public static void Forget(GameObject obj)
+    {
+        obj.destroyed = true;
+        obj.activeInHierarchyCache = false;
+        foreach (var child in obj.transform) Forget(child.gameObject);
+        foreach (var component in obj.Components) component.destroyed = true;
     }
 
     /// <summary>Forgets queued destroys: a fresh engine for the next run or test.</summary>

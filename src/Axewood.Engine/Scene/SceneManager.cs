@@ -71,6 +71,7 @@ public static class SceneManager
 
     internal static void Clear()
     {
+        foreach (var root in activeScene.rootObjects) Lifecycle.Forget(root);
         builders.Clear();
         pendingLoad = null;
         sceneLoaded = null;

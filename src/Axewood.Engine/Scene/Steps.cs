@@ -62,11 +62,21 @@ internal static class Steps
             startBatch.Sort(Compare);
             foreach (var b in startBatch)
             {
+                if (b.destroyed || b.started)
+                {
+                    b.startPending = false;
+                    continue;
+                }
+                // An earlier start in this batch may have switched it off: it starts once it is back on.
+                if (!b.isActiveAndEnabled)
+                {
+                    pendingStart.Add(b);
+                    continue;
+                }
                 b.startPending = false;
-                if (b.destroyed || b.started) continue;
                 b.started = true;
                 Join(b);
-                if (b.isActiveAndEnabled) Guard(b, static b => b.Start());
+                Guard(b, static b => b.Start());
             }
         }
     }

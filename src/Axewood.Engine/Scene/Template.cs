@@ -29,7 +29,8 @@ public sealed class Template(string name, Func<GameObject> build)
         try
         {
             root = build();
-            if (parent != null) root.transform.SetParent(parent, worldPositionStays: position.HasValue);
+            // Like a placed clone in common engines: world position and rotation, local scale kept.
+            if (parent != null) root.transform.SetParent(parent, worldPositionStays: false);
             if (position.HasValue) root.transform.position = position.Value;
             if (rotation.HasValue) root.transform.rotation = rotation.Value;
         }

@@ -1,17 +1,68 @@
+using System.Numerics;
 using Axewood.Engine;
 
 namespace Axewood.Game.Scenes;
 
-/// <summary>Builds "GameScene": every value the scene sets on its objects is chosen here.</summary>
+/// <summary>
+/// Builds "GameScene", the one scene of the game: every value the scene sets on its objects is
+/// chosen here or in the builders it calls.
+/// </summary>
 public static class GameSceneBuilder
 {
-    public const string sceneName = "GameScene";
+    public const string sceneName = GameManager.sceneName;
+
+    /// <summary>Where the camera sits relative to the woodcutter: behind and above, looking along +Z.</summary>
+    public static readonly Vector3 cameraOffset = new(0, 21, -15);
+    public static readonly Vector3 cameraPitch = new(52, 0, 0);
 
     public static void Register() => SceneManager.Register(sceneName, Build);
 
     static void Build()
     {
-        var ground = new GameObject("Ground");
-        ground.transform.localScale = new System.Numerics.Vector3(30, 1, 30);
+        Layers.Configure();
+        var game = new GameObject("Game Manager").AddComponent<GameManager>();
+        var world = WorldBuilder.Build();
+        var player = PlayerBuilder.Build(IslandLayout.playerStart);
+        var camera = Camera(player.transform);
+        HudBuilder.Build();
+        AudioBuilder.Build();
+
+        game.player = player.gameObject;
+        game.cameraCon = camera;
+        game.gameCamPos = PlayPose(player.transform.position);
+        game.environments = world.environments;
+        game.ground = world.ground;
+        game.env1Mats = world.env1Mats;
+        game.env2Mats = world.env2Mats;
+        game.surface = world.surface;
+        game.botSpawner = new GameObject("Bot Spawner").AddComponent<BotSpawner>();
+        game.homeBaseObject = new GameObject("Home Base");
+        game.arrowParent = new GameObject("Tutorial Arrows");
+        game.buildingToMake = 1;
+        new GameObject("Tutorial Manager").AddComponent<TutorialManager>();
+    }
+
+    static GameObject Camera(Transform player)
+    {
+        var obj = new GameObject("Main Camera");
+        var camera = obj.AddComponent<Camera>();
+        camera.fieldOfView = 50;
+        camera.backgroundColor = Palette.sky;
+        // The start panel's view: higher and further back; the opening move brings it down to play.
+        obj.transform.position = player.position + new Vector3(0, 24, -20);
+        obj.transform.eulerAngles = new Vector3(48, 0, 0);
+        var follow = obj.AddComponent<CameraController>();
+        follow.target = player;
+        follow.offset = cameraOffset;
+        follow.smoothFactor = 6;
+        return obj;
+    }
+
+    static GameObject PlayPose(Vector3 playerStart)
+    {
+        var pose = new GameObject("Game Cam Pos");
+        pose.transform.position = playerStart + cameraOffset;
+        pose.transform.eulerAngles = cameraPitch;
+        return pose;
     }
 }

@@ -25,9 +25,9 @@ public class GameLoader : Behaviour
 
     readonly WaitForSeconds time = new(0.2f);
 
-    protected internal override void Awake() => Instance = this;
+    protected override void Awake() => Instance = this;
 
-    protected internal override void Start()
+    protected override void Start()
     {
         StartCoroutine(InitializeStuff());
         if (loadCompleted) CloseLoadingPanel();
@@ -43,7 +43,7 @@ public class GameLoader : Behaviour
         yield return time;
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (!loadCompleted)
         {
@@ -66,7 +66,7 @@ public class GameLoader : Behaviour
         if (loadingText == null) return;
         // Whole percent, cut down; the nudge keeps 0.7 from reading as 69.
         var percent = (int)MathF.Floor(progressBarImg.fillAmount * 100 + 1e-3f);
-        loadingText.SetText(texts[currentTextIndex] + " " + percent + "%");
+        loadingText.text = texts[currentTextIndex] + " " + percent + "%";
         currentTextIndex = (byte)((currentTextIndex + 1) % texts.Length);
     }
 

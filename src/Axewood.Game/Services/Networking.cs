@@ -1,6 +1,5 @@
 using System.Globalization;
 using Axewood.Engine;
-using Axewood.Game;
 
 namespace Norix;
 

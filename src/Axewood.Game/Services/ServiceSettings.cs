@@ -1,4 +1,3 @@
-using Axewood.Game;
 
 namespace Norix;
 
@@ -21,7 +20,6 @@ public static class ServiceSettings
     public static IAds? applovin;
     public static IAds? ironSource;
 
-    public static IVibration? vibration;
 
     /// <summary>Forgets every service of the run, for a fresh run in the same process (tests).</summary>
     internal static void Reset()
@@ -32,7 +30,6 @@ public static class ServiceSettings
         analytics = new AnalyticsLogFile();
         attribution = new LocalAttribution();
         applovin = ironSource = null;
-        vibration = null;
         FirebaseManager.sharedInstance = null;
         Networking.sharedInstance = null;
         FacebookManager.Reset();

@@ -40,7 +40,7 @@ public class SoundManager : Behaviour
 
     public static SoundManager? SharedManager() => sharedInstance;
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         // The manager of a scene that has been unloaded is gone; only a live one turns a newcomer away.
         if (sharedInstance != null && !sharedInstance.destroyed && sharedInstance != this)
@@ -51,7 +51,7 @@ public class SoundManager : Behaviour
         sharedInstance = this;
     }
 
-    protected internal override void Start()
+    protected override void Start()
     {
         soundOn = true;
         sfxAuidoSource = GetComponent<AudioSource>();

@@ -5,5 +5,5 @@ public class BotSpawner : Behaviour
 {
     public static BotSpawner? instance;
 
-    protected internal override void Awake() => instance = this;
+    protected override void Awake() => instance = this;
 }

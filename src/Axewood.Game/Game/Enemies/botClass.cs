@@ -1,5 +1,3 @@
-namespace Axewood.Game;
-
 /// <summary>The classes of enemy bot.</summary>
 public enum botClass
 {

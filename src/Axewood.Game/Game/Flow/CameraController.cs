@@ -17,12 +17,12 @@ public class CameraController : Behaviour
 
     public static CameraController? SharedManager() => Instance;
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         if (Instance == null || Instance.destroyed) Instance = this;
     }
 
-    protected internal override void LateUpdate()
+    protected override void LateUpdate()
     {
         if (target == null || target.gameObject.destroyed) return;
         var desired = target.position + offset;

@@ -1,5 +1,3 @@
-namespace Axewood.Game;
-
 /// <summary>The kinds of stored progress counter that are advanced and reported to the game-data server.</summary>
 public enum GameData
 {

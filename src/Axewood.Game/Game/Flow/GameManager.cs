@@ -1,29 +1,257 @@
 using Axewood.Engine;
 using Norix;
 
-namespace Axewood.Game;
-
 /// <summary>
-/// The game flow manager. This half holds what lives for the whole run: the stored key names, the
-/// progress counters reported to the game-data server, the felled-tree counter and the class of
-/// the last enemy that touched the player.
+/// The game flow manager of the scene: restores world, level and totals at each start, dresses the
+/// world, owns the coin and wood totals and the progress counters, and completes the level at the
+/// portal. Static fields (key names, the felled-tree counter, the last bot class) live for the run.
 /// </summary>
-public partial class GameManager : Behaviour
+[ExecutionOrder(-10)]
+public class GameManager : Behaviour
 {
-    public static string totalcoinKey = "totalcoinKey";
-    public static string totalWoodKey = "totalwoodKey";
-    public static string totalGoldKey = "totalgoldKey";
-    public static string totalSilverKey = "totalsilverKey";
-    public static string totalDiamondKey = "totaldiamondKey";
-    public static string worldKey = "worldKey";
-    public static string levelKey = "levelKey";
-    public static string gamelevelKey = "gamelevelKey";
-    public static string bridgeCounterKey = "BridgeCounterKey";
-    public static string levelupCounterKey = "LevelupCounterKey";
-    public static string houseCounterKey = "HouseCounterKey";
-    public static string houseUpgradeKey = "HouseUpgradeKey";
-    public static string enemyCounterKey = "EnemyCounterKey";
-    public static string woodCounterKey = "WoodCounterKey";
+    public static GameManager? instance;
+
+    public int worldID;
+    public int levelID;
+    public int gameLevel;
+    public int botsKilled;
+    public int botsToKill;
+    public int buildingMade;
+    public int buildingToMake = 1;
+
+    public bool startGame;
+    public bool victory;
+    public int warStatus;
+    public int respawnStatus;
+    public int habitatTutorialActive;
+    public int fruitTutorialActive;
+    public int dragonTutorialActive;
+    public bool lunaRecording;
+    public int groundMatID;
+    public int millStatus;
+    public int shopStatus;
+
+    public int totalCoin;
+    public int totalWood;
+
+    public GameObject? player;
+    public PlayerController? playerCon;
+    public BotSpawner? botSpawner;
+    public GameObject? cameraCon;
+    public GameObject? homeBaseObject;
+    public GameObject[] environments = [];
+    public GameObject[] ground = [];
+    public Material[] env1Mats = [];
+    public Material[] env2Mats = [];
+    public GameObject? groundObject;
+    public Material[] groundMats = [];
+    public NavMeshSurface? surface;
+    public GameObject? arrowParent;
+    public GameObject? gameCamPos;
+
+    public Template? coinTemplate;
+    public Template? flyingCoinTemplate;
+    public Template? logTemplate;
+    public Template? woodPickupTemplate;
+    public Template? adTreeWoodPickupTemplate;
+    public Template? treeTemplate;
+    public Template? hitTreeFX;
+    public Template? hitGoldFX;
+    public Template? fruitFX;
+    public Template? woodPlusTextTemplate;
+    public Template? buildStageCompleteFX;
+    public Template? confettiFX;
+    public Template? hitFX;
+    public Template? popFX;
+    public Template? enemyDeathFX;
+    public Template? damageTextTemplate;
+
+    /// <summary>Worlds in the game; the index wraps to 0 after the last one.</summary>
+    public const int worldCount = 10;
+
+    /// <summary>Levels in a world.</summary>
+    public const int levelsPerWorld = 9;
+
+    public const string sceneName = "GameScene";
+
+    protected override void Awake()
+    {
+        instance = this;
+        surface?.RemoveData();
+    }
+
+    protected override void Start()
+    {
+        if (player != null) playerCon = player.GetComponent<PlayerController>();
+        levelID = Prefs.GetInt(levelKey, 0) % levelsPerWorld;
+        gameLevel = Prefs.GetInt(gamelevelKey, 0);
+        worldID = Prefs.GetInt(worldKey, 0);
+        totalCoin = Prefs.GetInt(totalcoinKey, 20);
+        totalWood = Prefs.GetInt(totalWoodKey, 0);
+        UIManager.instance?.UpdateWorldUI(worldID);
+        if (!Prefs.HasKey("levelCountWorld0"))
+            for (var i = 0; i < worldCount; i++) Prefs.SetInt("levelCountWorld" + i, 0);
+        foreach (var look in environments) look.SetActive(false);
+        warStatus = 1;
+        SetCurrentWorld();
+        homeBaseObject?.SetActive(false);
+        if (botSpawner != null) botSpawner.enabled = true;
+        respawnStatus = Prefs.GetInt(respawnKey, 0);
+        if (respawnStatus == 1) totalWood -= totalWood / 2;
+        if (cameraCon?.GetComponent<CameraController>() is { } follow) follow.enabled = false;
+        if (player?.GetComponent<PlayerInputController>() is { } input) input.enabled = false;
+        habitatTutorialActive = Prefs.GetInt("tutorialActive1", 1);
+        fruitTutorialActive = Prefs.GetInt("tutorialActive2", 1);
+        dragonTutorialActive = Prefs.GetInt("tutorialActive3", 1);
+        if (habitatTutorialActive == 0 && arrowParent != null && arrowParent.transform.childCount > 0)
+            arrowParent.transform.GetChild(0).gameObject.SetActive(false);
+    }
+
+    protected override void FixedUpdate()
+    {
+        if (!lunaRecording || groundObject?.GetComponent<MeshRenderer>() is not { } renderer) return;
+        if (groundMatID >= 0 && groundMatID < groundMats.Length) renderer.material = groundMats[groundMatID];
+    }
+
+    protected override void OnApplicationQuit() => Prefs.SetInt(respawnKey, 0);
+
+    public void GiveCoin(int i)
+    {
+        totalCoin += i;
+        Prefs.SetInt(totalcoinKey, totalCoin);
+    }
+
+    public void TakeCoin(int i)
+    {
+        totalCoin -= i;
+        Prefs.SetInt(totalcoinKey, totalCoin);
+    }
+
+    public void GiveWood(int i) => totalWood += i;
+
+    public void TakeWood(int i) => totalWood -= i;
+
+    public void SetCurrentWorld()
+    {
+        if (worldID == 0) Dress(environments, 2, ground, 0, env1Mats);
+        else if (worldID % 2 == 1) Dress(environments, 1, ground, 1, env2Mats);
+        else Dress(environments, 0, ground, 0, env1Mats);
+        surface?.BuildNavMesh();
+        botsToKill = BotGoal(worldID, levelID);
+    }
+
+    static void Dress(GameObject[] looks, int look, GameObject[] grounds, int groundIndex, Material[] palette)
+    {
+        var r = Rand.Range(0, palette.Length);
+        if (look < looks.Length) looks[look].SetActive(true);
+        if (palette.Length == 0 || groundIndex >= grounds.Length) return;
+        foreach (var child in grounds[groundIndex].transform)
+            if (child.gameObject.GetComponent<MeshRenderer>() is { } renderer) renderer.material = palette[r];
+    }
+
+    /// <summary>The level's enemy goal: the world plus a third of the level plus three, at most seven.</summary>
+    public static int BotGoal(int world, int level) => Math.Min(world + level / 3 + 3, 7);
+
+    public void BotAmount() => botsToKill = BotGoal(worldID, levelID);
+
+    public void CheckBaseStatus()
+    {
+        millStatus = Prefs.GetInt(millKey, 0);
+        shopStatus = Prefs.GetInt(shopKey, 0);
+        var tutorial = TutorialManager.instance;
+        if (millStatus == 1) tutorial?.mill?.SetActive(true);
+        if (shopStatus == 1) tutorial?.shop?.SetActive(true);
+    }
+
+    public void LevelCompleteUponEnteringPortal()
+    {
+        ShowInterstitialAd();
+        FirebaseManager.GetInstance().LogAnalyticsEvent("LevelComplete_" + gameLevel);
+        gameLevel++;
+        Prefs.SetInt(gamelevelKey, gameLevel);
+        levelID++;
+        Prefs.SetInt("levelCountWorld" + worldID, levelID);
+        var hero = playerCon;
+        if (hero != null)
+        {
+            hero.health = Math.Min(hero.health + 10, 100);
+            Prefs.SetInt(hero.healthKey, hero.health);
+        }
+        Log.Info($"Level complete; level index now {levelID}");
+        if (levelID > levelsPerWorld - 1)
+        {
+            Prefs.SetInt("levelCountWorld" + worldID, 0);
+            worldID++;
+            Prefs.SetInt(worldKey, worldID);
+            levelID = 0;
+            if (hero != null)
+            {
+                hero.health = hero.maxHealth;
+                Prefs.SetInt(hero.healthKey, hero.health);
+            }
+            UIManager.instance?.UpdateWorldUI(worldID);
+        }
+        var best = Prefs.HasKey("maxLevelCompleted") ? Prefs.GetInt("maxLevelCompleted") : 0;
+        if (best <= gameLevel)
+        {
+            Prefs.SetInt("maxLevelCompleted", gameLevel);
+            best = gameLevel;
+        }
+        if (best % 3 == 0) GiveCoin(LevelReward(best, worldID));
+        Prefs.SetInt(levelKey, levelID);
+        UIManager.instance?.NextBtnCallback();
+        if (worldID > worldCount - 1)
+        {
+            worldID = 0;
+            Prefs.SetInt(worldKey, 0);
+        }
+    }
+
+    /// <summary>The coins for reaching a multiple of three levels: more at every ninth, more in later worlds.</summary>
+    public static int LevelReward(int best, int world)
+    {
+        var q = best / 3;
+        if (q % 3 == 0) return 50 * world + 100;
+        return q % 2 == 1 ? 50 * world + 50 : 50 * world + 75;
+    }
+
+    public void WarPortal()
+    {
+        warStatus = 1;
+        Prefs.SetInt(warKey, 1);
+        SceneManager.LoadScene(sceneName);
+    }
+
+    public void ShowInterstitialAd()
+    {
+        var ads = MobileAdsManager.GetInstance();
+        if (!ads.IsInterstitialAdAvialable())
+        {
+            OnIntersititialAdClosed();
+            return;
+        }
+        var network = Networking.getInstance();
+        network.video_ad_source = "GameOver";
+        network.sendUserAdStatus(0, 0, 0, 1, 1, 0, 1, "GameOver", false);
+        ads.ShowInterstitial(OnIntersititialAdClosed);
+    }
+
+    public void OnIntersititialAdClosed() => SceneManager.LoadScene(sceneName);
+
+    public const string totalcoinKey = "totalcoinKey";
+    public const string totalWoodKey = "totalwoodKey";
+    public const string totalGoldKey = "totalgoldKey";
+    public const string totalSilverKey = "totalsilverKey";
+    public const string totalDiamondKey = "totaldiamondKey";
+    public const string worldKey = "worldKey";
+    public const string levelKey = "levelKey";
+    public const string gamelevelKey = "gamelevelKey";
+    public const string bridgeCounterKey = "BridgeCounterKey";
+    public const string levelupCounterKey = "LevelupCounterKey";
+    public const string houseCounterKey = "HouseCounterKey";
+    public const string houseUpgradeKey = "HouseUpgradeKey";
+    public const string enemyCounterKey = "EnemyCounterKey";
+    public const string woodCounterKey = "WoodCounterKey";
 
     public string warKey = "warKey";
     public string respawnKey = "respawnKey";

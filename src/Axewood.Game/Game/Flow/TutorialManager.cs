@@ -8,5 +8,5 @@ public class TutorialManager : Behaviour
     public GameObject? shop;
     public GameObject? mill;
 
-    protected internal override void Awake() => instance = this;
+    protected override void Awake() => instance = this;
 }

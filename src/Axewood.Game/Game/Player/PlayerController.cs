@@ -46,7 +46,7 @@ public class PlayerController : Behaviour
     /// <summary>Logs the basket can show; other parts test for room as basketFruitIndex ≤ 11.</summary>
     public const int basketCapacity = 12;
 
-    protected internal override void Start()
+    protected override void Start()
     {
         basketFruitIndex = 0;
         rb = GetComponent<Rigidbody>();
@@ -70,7 +70,7 @@ public class PlayerController : Behaviour
         if (bar != null) bar.fillAmount = (float)health / maxHealth;
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (GameManager.instance?.startGame != true || dead) return;
         if (canShoot) axe?.SetActive(false);
@@ -116,7 +116,7 @@ public class PlayerController : Behaviour
         ui?.levelCompletePanel?.SetActive(true);
     }
 
-    protected internal override void OnTriggerEnter(Collider other)
+    protected override void OnTriggerEnter(Collider other)
     {
         var game = GameManager.instance;
         if (game == null) return;
@@ -133,7 +133,7 @@ public class PlayerController : Behaviour
                 break;
             case "coin":
                 game.GiveCoin(1);
-                UIManager.instance?.txtCoinCountInGame?.SetText(game.totalCoin.ToString());
+                UIManager.instance?.txtCoinCountInGame?.text = game.totalCoin.ToString();
                 other.gameObject.Destroy();
                 PlayCoinPick();
                 break;
@@ -181,12 +181,14 @@ public class PlayerController : Behaviour
         if (mill == null) return;
         if (game.woodPlusTextTemplate is { } template)
         {
-            var plus = template.Instantiate(transform.position + new Vector3(0, 5, 0), template.rotation);
+            // The template keeps its own rotation; only its place is set.
+            var plus = template.Instantiate();
+            plus.transform.position = transform.position + new Vector3(0, 5, 0);
             if (plus.GetComponentInChildren<TextMesh>() is { } label) label.text = "+" + mill.millWoodCount;
             plus.Destroy(0.5f);
         }
         mill.GiveWood();
-        UIManager.instance?.txtWoodCountInGame?.SetText(game.totalWood.ToString());
+        UIManager.instance?.txtWoodCountInGame?.text = game.totalWood.ToString();
     }
 
     static void PlayCoinPick()
@@ -199,7 +201,7 @@ public class PlayerController : Behaviour
 
     protected override void OnCollisionEnter(Collision collision) => GetComponent<AxeSwing>()?.Collect(collision);
 
-    protected internal override void OnTriggerExit(Collider other)
+    protected override void OnTriggerExit(Collider other)
     {
         if (dead) return;
         if (other.CompareTag("treeWood"))

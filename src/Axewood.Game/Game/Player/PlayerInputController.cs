@@ -22,12 +22,14 @@ public class PlayerInputController : Behaviour
     public float maxDragDistance = 10;
     public bool move;
 
-    protected internal override void Start() => player = GetComponent<PlayerController>();
+    protected override void Start() => player = GetComponent<PlayerController>();
 
-    protected internal override void Update()
+    protected override void Update()
     {
         var game = GameManager.instance;
         if (game == null || !game.startGame || player == null || player.dead) return;
+        // A press that began on the interface (a button, a panel) is the interface's, never a drag.
+        if (UIEvents.pointerCaptured) return;
         mouseCurrentPos = Input.mousePosition;
         if (Input.GetMouseButtonDown(0))
         {
@@ -101,7 +103,7 @@ public class PlayerInputController : Behaviour
         player.dirtTrailFX?.SetActive(false);
     }
 
-    protected internal override void FixedUpdate()
+    protected override void FixedUpdate()
     {
         if (!move || player?.rb == null) return;
         var body = player.rb;

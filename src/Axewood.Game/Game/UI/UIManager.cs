@@ -58,7 +58,7 @@ public class UIManager : Behaviour
 
     const float openingMoveSeconds = 0.5f;
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         instance = this;
         playBtn?.onClick.AddListener(PlayBtnCallback);
@@ -69,19 +69,19 @@ public class UIManager : Behaviour
         worldsBtn?.onClick.AddListener(WorldsBtnCallback);
     }
 
-    protected internal override void Start()
+    protected override void Start()
     {
         PlayBtnCallback();
         var game = GameManager.instance;
         if (game != null)
         {
-            txtLevel?.SetText("Level- " + (game.levelID + 1));
-            txtWorld?.SetText("World- " + (game.worldID + 1));
-            txtCoin?.SetText(game.totalCoin.ToString());
-            txtWood?.SetText(game.totalWood.ToString());
+            txtLevel?.text = "Level- " + (game.levelID + 1);
+            txtWorld?.text = "World- " + (game.worldID + 1);
+            txtCoin?.text = game.totalCoin.ToString();
+            txtWood?.text = game.totalWood.ToString();
             InGameProgressionText();
             if (levelProgBar != null) levelProgBar.fillAmount = (float)game.botsKilled / game.botsToKill;
-            txtBuildingCountInGame?.SetText(game.buildingMade + "/" + game.buildingToMake);
+            txtBuildingCountInGame?.text = game.buildingMade + "/" + game.buildingToMake;
         }
         Prefs.SetInt("Home", 1);
         IDFAAccessController.AskIDFAAccessAtTheBeginning();
@@ -109,7 +109,12 @@ public class UIManager : Behaviour
         SoundManager.sharedInstance?.StopMainMenuAudio();
         SoundManager.sharedInstance?.PlayIngameBGAudio();
         InGameProgressionText();
-        if (game != null) txtWoodCountInGame?.SetText(game.totalWood.ToString());
+        if (game != null)
+        {
+            txtWoodCountInGame?.text = game.totalWood.ToString();
+            // The coin counter shows the total from the start too, not only after the first pickup.
+            txtCoinCountInGame?.text = game.totalCoin.ToString();
+        }
         Networking.getInstance().SetGameStatus();
     }
 
@@ -152,8 +157,8 @@ public class UIManager : Behaviour
     {
         var game = GameManager.instance;
         if (game == null) return;
-        txtLevelGamePanel?.SetText(LocalizedLevel() + "- " + (game.levelID + 1));
-        txtWorldGamePanel?.SetText("World- " + (game.worldID + 1));
+        txtLevelGamePanel?.text = LocalizedLevel() + "- " + (game.levelID + 1);
+        txtWorldGamePanel?.text = "World- " + (game.worldID + 1);
     }
 
     static string LocalizedLevel() => LocalizationManager.getInstance().getLocalizedString("Level");
@@ -169,14 +174,14 @@ public class UIManager : Behaviour
         if (game != null)
         {
             var level = LocalizedLevel();
-            txtLevel?.SetText(level + "- " + (game.levelID + 1));
-            txtWorld?.SetText("World- " + (game.worldID + 1));
-            txtLevelGamePanel?.SetText(level + "- " + (game.levelID + 1));
-            txtWorldGamePanel?.SetText("World- " + (game.worldID + 1));
+            txtLevel?.text = level + "- " + (game.levelID + 1);
+            txtWorld?.text = "World- " + (game.worldID + 1);
+            txtLevelGamePanel?.text = level + "- " + (game.levelID + 1);
+            txtWorldGamePanel?.text = "World- " + (game.worldID + 1);
         }
         var shown = WorldName.Length == 0 ? 0 : ((worldId % WorldName.Length) + WorldName.Length) % WorldName.Length;
         if (imgProdImage != null && worldImages.Count > 0) imgProdImage.sprite = worldImages[shown % worldImages.Count];
-        if (WorldName.Length > 0) txtWorldName?.SetText(WorldName[shown]);
+        if (WorldName.Length > 0) txtWorldName?.text = WorldName[shown];
     }
 
     public void GameOverPanelDelayRoutine() => StartCoroutine(GameOverDelay());
@@ -278,7 +283,11 @@ public class UIManager : Behaviour
         isTextJumpingStarted = false;
         // A claim whose flights all left while another claim's count-up was pulsing never started
         // one of its own; it pays here, so overlapping claims each pay exactly once.
-        if (icons.Count > 0 && !claim.countUpStarted) claim.Grant();
+        if (icons.Count > 0 && !claim.countUpStarted)
+        {
+            claim.Grant();
+            txtCoin?.text = (GameManager.instance?.totalCoin ?? 0).ToString();
+        }
         funcTocall?.Invoke();
     }
 
@@ -287,7 +296,7 @@ public class UIManager : Behaviour
         yield return new WaitForSeconds(0.4f);
         if (label == null || label.gameObject.destroyed) yield break;
         var amount = claim.amount;
-        label.SetText(amount.ToString());
+        label.text = amount.ToString();
         var rest = label.transform.localScale;
         var step = amount / 10;
         var added = 0;
@@ -302,11 +311,11 @@ public class UIManager : Behaviour
             yield return pulse;
             added += step;
             if (added < amount) shown += step;
-            label.SetText(shown.ToString());
+            label.text = shown.ToString();
             label.transform.TweenScale(rest, 0.07f);
             yield return pulse;
         }
-        label.SetText((GameManager.instance?.totalCoin ?? 0).ToString());
+        label.text = (GameManager.instance?.totalCoin ?? 0).ToString();
         label.transform.localScale = rest;
     }
 }

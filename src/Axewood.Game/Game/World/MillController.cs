@@ -7,7 +7,7 @@ public class MillController : Behaviour
 
     public int millWoodCount;
 
-    protected internal override void Awake() => instance = this;
+    protected override void Awake() => instance = this;
 
     /// <summary>Hands the mill's wood to the player: adds it to the wood total, stores the total and empties the mill.</summary>
     public void GiveWood()

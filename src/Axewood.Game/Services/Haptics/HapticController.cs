@@ -14,19 +14,19 @@ public static class HapticController
 
     public static bool HapticEnabled = true;
 
-    public static void PlayWalkHaptic(float length) => Vibrate(static v => v.Vibrate(15));
-    public static void PlayTreeChopHaptic(float length) => Vibrate(static v => v.Vibrate(35));
+    public static void PlayWalkHaptic(float length) => Vibrate(static () => Vibration.Vibrate(15));
+    public static void PlayTreeChopHaptic(float length) => Vibrate(static () => Vibration.Vibrate(35));
     public static void PlayTreeChopCompletedHaptic(float length) { }
-    public static void PlayBuildHaptic(float length) => Vibrate(static v => v.VibratePop());
-    public static void PlayBuildCompletedHaptic(float length) => Vibrate(static v => v.VibratePeek());
-    public static void PlayShootEnemyHaptic(float length) => Vibrate(static v => v.VibratePop());
-    public static void PlayEnemyDestroyedHaptic(float length) => Vibrate(static v => v.VibratePeek());
+    public static void PlayBuildHaptic(float length) => Vibrate(Vibration.VibratePop);
+    public static void PlayBuildCompletedHaptic(float length) => Vibrate(Vibration.VibratePeek);
+    public static void PlayShootEnemyHaptic(float length) => Vibrate(Vibration.VibratePop);
+    public static void PlayEnemyDestroyedHaptic(float length) => Vibrate(Vibration.VibratePeek);
 
     public static void Init()
     {
         Log.Info(logPrefix + "Init");
         StartHapticEngine();
-        ServiceSettings.vibration?.Init();
+        Vibration.Init();
     }
 
     public static void StartHapticEngine() => Log.Info(logPrefix + "StartHapticEngine");
@@ -51,9 +51,8 @@ public static class HapticController
         PlayCustomHaptic(intensity, sharpness, duration, startDelay);
     }
 
-    static void Vibrate(Action<IVibration> vibration)
+    static void Vibrate(Action vibration)
     {
-        if (!HapticEnabled || ServiceSettings.vibration is not { } device) return;
-        vibration(device);
+        if (HapticEnabled) vibration();
     }
 }

@@ -1,0 +1,54 @@
+using System.Diagnostics;
+using Axewood.Engine;
+using Axewood.Game;
+using Axewood.Game.Autopilot;
+using Axewood.Game.Scenes;
+using Norix;
+
+namespace Axewood.Bench;
+
+/// <summary>The game scene: how long a reload takes, and how much faster than real time the autopilot plays headless.</summary>
+public sealed class GameGroup : IBenchGroup
+{
+    public string Name => "game";
+
+    public void Run()
+    {
+        Measure.Print("scene_load_ms", SceneLoad(), "ms");
+        Measure.Print("headless_realtime_factor", RealtimeFactor(), "x");
+    }
+
+    static double SceneLoad()
+    {
+        using var host = new HeadlessHost();
+        GameSession.Begin(null, null);
+        GameLoader.loadCompleted = true;
+        host.Load(GameSceneBuilder.sceneName);
+        host.Frame();
+        return Measure.MedianMs(() =>
+        {
+            host.Load(GameSceneBuilder.sceneName);
+            host.Frame();
+        }, runs: 30, warmup: 5);
+    }
+
+    /// <summary>Simulated seconds per wall-clock second over two minutes of autopilot play.</summary>
+    static double RealtimeFactor()
+    {
+        using var host = new HeadlessHost(seed: 1);
+        GameSession.Begin(null, null);
+        GameLoader.loadCompleted = false;
+        host.Load(GameSceneBuilder.sceneName);
+        var pilot = new Pilot();
+        const float seconds = 120;
+        var clock = Stopwatch.StartNew();
+        while (Time.unscaledTime < seconds)
+        {
+            pilot.Drive(host.pointer);
+            host.Frame();
+        }
+        var wall = clock.Elapsed.TotalSeconds;
+        GameSession.End();
+        return seconds / wall;
+    }
+}

@@ -1,0 +1,32 @@
+using System.Numerics;
+using Axewood.Engine;
+
+namespace Axewood.Desktop;
+
+/// <summary>
+/// What a vibration feels like on a desktop: the view shakes briefly, longer and harder for a longer
+/// buzz (a 15 ms step barely moves, a 100 ms peek is a clear jolt). Only the drawn camera moves.
+/// </summary>
+public sealed class CameraShake
+{
+    float remaining;
+    float duration;
+    float strength;
+
+    public void Start(VibrationCall call)
+    {
+        var seconds = Math.Clamp(call.milliseconds / 1000f * 2, 0.05f, 0.6f);
+        var amplitude = Math.Clamp(0.01f + call.milliseconds / 1000f * 0.5f, 0.01f, 0.15f);
+        if (amplitude * seconds < strength * remaining) return;
+        duration = remaining = seconds;
+        strength = amplitude;
+    }
+
+    /// <summary>The camera offset for this frame.</summary>
+    public Vector3 Offset(float seconds)
+    {
+        if (remaining <= 0) return Vector3.Zero;
+        remaining = MathF.Max(0, remaining - seconds);
+        return Rand.insideUnitSphere * (strength * remaining / duration);
+    }
+}

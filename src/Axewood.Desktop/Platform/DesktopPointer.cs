@@ -1,0 +1,52 @@
+using System.Numerics;
+using Axewood.Engine;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Axewood.Desktop;
+
+/// <summary>
+/// Feeds the engine's pointer from the mouse, or from WASD and the arrow keys as a finger would
+/// (see <see cref="KeyDrag"/>). The mouse wins while its button is down. While a text field has
+/// the focus, keys type into it instead.
+/// </summary>
+public sealed class DesktopPointer
+{
+    readonly KeyDrag keys = new();
+
+    public void Feed(float seconds)
+    {
+        var height = GetScreenHeight();
+        var mouse = GetMousePosition();
+        var mouseHeld = IsMouseButtonDown(MouseButton.Left);
+        UIEvents.Scroll(GetMouseWheelMove() * 40);
+        var typing = UIEvents.focused != null;
+        if (typing) TypeKeys();
+
+        if (!mouseHeld && keys.Step(typing ? Vector2.Zero : KeyDirection(), seconds, new Vector2(GetScreenWidth() / 2f, height / 2f)) is { } finger)
+        {
+            Input.Feed(finger, true);
+            return;
+        }
+        keys.Cancel();
+        Input.Feed(new Vector2(mouse.X, height - mouse.Y), mouseHeld);
+    }
+
+    static Vector2 KeyDirection()
+    {
+        var d = Vector2.Zero;
+        if (IsKeyDown(KeyboardKey.W) || IsKeyDown(KeyboardKey.Up)) d.Y += 1;
+        if (IsKeyDown(KeyboardKey.S) || IsKeyDown(KeyboardKey.Down)) d.Y -= 1;
+        if (IsKeyDown(KeyboardKey.D) || IsKeyDown(KeyboardKey.Right)) d.X += 1;
+        if (IsKeyDown(KeyboardKey.A) || IsKeyDown(KeyboardKey.Left)) d.X -= 1;
+        return d;
+    }
+
+    static void TypeKeys()
+    {
+        for (var c = GetCharPressed(); c != 0; c = GetCharPressed())
+            UIEvents.Type(char.ConvertFromUtf32(c));
+        if (IsKeyPressed(KeyboardKey.Backspace) || IsKeyPressedRepeat(KeyboardKey.Backspace)) UIEvents.Backspace();
+        if (IsKeyPressed(KeyboardKey.Enter) || IsKeyPressed(KeyboardKey.KpEnter)) UIEvents.Submit();
+    }
+}

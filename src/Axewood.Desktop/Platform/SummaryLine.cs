@@ -1,0 +1,20 @@
+using System.Text.Json;
+using Axewood.Engine;
+
+namespace Axewood.Desktop;
+
+/// <summary>The one JSON line --summary prints at exit: frame counts, then the game's own fields.</summary>
+public static class SummaryLine
+{
+    public static string Build(FrameStats stats)
+    {
+        var fields = new Dictionary<string, object?>
+        {
+            ["frames"] = stats.frames,
+            ["frameMsP50"] = Math.Round(stats.Percentile(50), 3),
+            ["frameMsP99"] = Math.Round(stats.Percentile(99), 3),
+        };
+        foreach (var (name, value) in RunSummary.Read()) fields[name] = value;
+        return JsonSerializer.Serialize(fields);
+    }
+}

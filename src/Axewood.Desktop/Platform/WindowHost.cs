@@ -1,0 +1,106 @@
+using System.Numerics;
+using Axewood.Engine;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Axewood.Desktop;
+
+/// <summary>
+/// Runs the game in a window: 540x960 portrait, resizable, vertical sync. Each frame feeds the
+/// pointer, runs the engine frame on the real frame time, and draws. Closing the window or Esc
+/// runs the application-quit steps; F11 switches between window and full screen.
+/// </summary>
+public static class WindowHost
+{
+    /// <param name="startRun">Called once the run is set up, before the scene loads: registers scenes and services.</param>
+    /// <param name="drivePointer">Given each frame's seconds, puts the pointer's state into the engine; null reads the mouse and keys.</param>
+    public static int Run(RunOptions options, Action startRun, string sceneName, Action<float>? drivePointer = null)
+    {
+        RaylibLog.Attach();
+        SetConfigFlags(ConfigFlags.VSyncHint | ConfigFlags.ResizableWindow);
+        InitWindow(Engine.Screen.defaultWidth, Engine.Screen.defaultHeight, "Axewood");
+        if (!IsWindowReady())
+        {
+            Console.Error.WriteLine("Could not open a window (is a display available?); --headless runs without one.");
+            return 1;
+        }
+        SetExitKey(KeyboardKey.Escape);
+
+        RunSetup.Begin(options.DataDirectory, options.Seed ?? Environment.TickCount);
+        try
+        {
+            startRun();
+            var stats = new FrameStats();
+            Play(options, sceneName, stats, drivePointer ?? new DesktopPointer().Feed);
+            if (options.Summary) Console.WriteLine(SummaryLine.Build(stats));
+        }
+        finally
+        {
+            RunSetup.End();
+            CloseWindow();
+        }
+        return 0;
+    }
+
+    /// <summary>The frame loop; the GPU and sound resources it makes are gone before the window closes.</summary>
+    static void Play(RunOptions options, string sceneName, FrameStats stats, Action<float> drivePointer)
+    {
+        using var fonts = new Fonts(options.FontFile);
+        using var renderer = new SceneRenderer(fonts);
+        using var audio = RaylibAudioDevice.TryOpen();
+        Audio.Use(audio);
+        var shake = new CameraShake();
+        Vibration.vibrated += shake.Start;
+        var limit = options.Seconds ?? float.PositiveInfinity;
+        try
+        {
+            UpdateScreenSize();
+            SceneManager.LoadNow(sceneName);
+            while (!WindowShouldClose() && !Application.quitRequested && Engine.Time.unscaledTime < limit)
+            {
+                stats.Begin();
+                if (IsKeyPressed(KeyboardKey.F11)) ToggleBorderlessWindowed();
+                UpdateScreenSize();
+                var seconds = GetFrameTime();
+                drivePointer(seconds);
+                GameLoop.Frame(seconds);
+                audio?.Update();
+                renderer.cameraOffset = shake.Offset(seconds);
+                BeginDrawing();
+                renderer.Draw();
+                EndDrawing();
+                stats.End();
+            }
+            if (options.ScreenshotFile is { } file) SaveScreenshot(renderer, file);
+            GameLoop.Quit();
+        }
+        finally
+        {
+            Vibration.vibrated -= shake.Start;
+            Audio.Use(null);
+        }
+    }
+
+    static void UpdateScreenSize()
+    {
+        Engine.Screen.width = Math.Max(1, GetScreenWidth());
+        Engine.Screen.height = Math.Max(1, GetScreenHeight());
+    }
+
+    /// <summary>Draws the last frame once more and writes it as a PNG.</summary>
+    static void SaveScreenshot(SceneRenderer renderer, string file)
+    {
+        var path = Path.GetFullPath(file);
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        renderer.cameraOffset = Vector3.Zero;
+        BeginDrawing();
+        renderer.Draw();
+        Rlgl.DrawRenderBatchActive();
+        var image = LoadImageFromScreen();
+        EndDrawing();
+        var saved = ExportImage(image, path);
+        UnloadImage(image);
+        if (saved) Log.Info($"Screenshot saved to {path}");
+        else Log.Error($"Could not save the screenshot to {path}");
+    }
+}

@@ -1,0 +1,155 @@
+using System.Numerics;
+using Axewood.Engine;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Axewood.Desktop;
+
+/// <summary>
+/// Draws the loaded scene: opaque meshes in scene order, then transparent ones from far to near,
+/// then particles and 3D labels, then the screen interface on top. Visibility follows the
+/// hierarchy: an inactive object hides its whole subtree.
+/// </summary>
+public sealed unsafe class SceneRenderer : IDisposable
+{
+    readonly GpuMeshes meshes = new();
+    readonly GpuTextures textures = new();
+    readonly LitShader lit = new();
+    readonly Fonts fonts;
+    readonly UIRenderer ui;
+    readonly WorldLabels labels;
+    readonly List<MeshRenderer> opaque = [];
+    readonly List<(MeshRenderer renderer, float distance)> transparent = [];
+    readonly List<ParticleEffect> effects = [];
+    readonly List<TextMesh> texts = [];
+    Raylib_cs.Material surface;
+    Engine.Light? sun;
+
+    /// <summary>Added to the camera position when drawing (the vibration shake); the game never sees it.</summary>
+    public Vector3 cameraOffset { get; set; }
+
+    public SceneRenderer(Fonts fonts)
+    {
+        this.fonts = fonts;
+        ui = new UIRenderer(fonts, textures);
+        labels = new WorldLabels(fonts);
+        surface = LoadMaterialDefault();
+        surface.Shader = lit.shader;
+    }
+
+    public void Draw()
+    {
+        var camera = Engine.Camera.main;
+        ClearBackground(RaylibSpace.ToRaylib(camera?.backgroundColor ?? RenderSettings.fogColor));
+        if (camera != null) DrawWorld(camera);
+        ui.Draw();
+        meshes.EndFrame();
+    }
+
+    void DrawWorld(Engine.Camera camera)
+    {
+        Collect();
+        var view = RaylibSpace.Camera(camera, cameraOffset);
+        Rlgl.SetClipPlanes(camera.nearClipPlane, camera.farClipPlane);
+        BeginMode3D(view);
+        var sunDirection = sun?.direction ?? Vector3.Normalize(new Vector3(-0.4f, -1, 0.6f));
+        var sunLight = sun is { } s ? Rgb(s.color) * s.intensity : new Vector3(0.9f);
+        lit.SetScene(
+            Vector3.Normalize(RaylibSpace.Direction(sunDirection)), sunLight, Rgb(RenderSettings.ambientLight), view.Position,
+            Rgb(RenderSettings.fogColor), new Vector3(RenderSettings.fogStartDistance, RenderSettings.fogEndDistance, RenderSettings.fog ? 1 : 0));
+
+        Rlgl.SetCullFace(RaylibSpace.cullFaceForMirroredMeshes);
+        foreach (var r in opaque) DrawSurface(r);
+        if (transparent.Count > 0)
+        {
+            transparent.Sort(static (a, b) => b.distance.CompareTo(a.distance));
+            Rlgl.DisableDepthMask();
+            foreach (var (r, _) in transparent) DrawSurface(r);
+            Rlgl.EnableDepthMask();
+        }
+        Rlgl.SetCullFace(RaylibSpace.cullFaceDefault);
+
+        // Particles and labels go through rlgl's batch: flush it before each change of state.
+        Rlgl.DisableBackfaceCulling();
+        foreach (var text in texts) labels.Draw(text, camera);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        var dot = textures.Get(Sprites.softDot.texture, repeat: false);
+        foreach (var effect in effects) DrawParticles(view, effect, dot);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+        EndMode3D();
+    }
+
+    void Collect()
+    {
+        opaque.Clear();
+        transparent.Clear();
+        effects.Clear();
+        texts.Clear();
+        sun = null;
+        var eye = Engine.Camera.main?.transform.position ?? Vector3.Zero;
+        foreach (var root in SceneManager.activeScene.rootObjects) Collect(root, eye);
+    }
+
+    void Collect(GameObject obj, Vector3 eye)
+    {
+        if (!obj.activeInHierarchy) return;
+        foreach (var c in obj.Components)
+        {
+            if (!c.enabled || c.destroyed) continue;
+            switch (c)
+            {
+                case MeshRenderer { sharedMesh: not null } r when r.sharedMaterial?.transparent == true:
+                    transparent.Add((r, Vector3.DistanceSquared(eye, r.transform.position)));
+                    break;
+                case MeshRenderer { sharedMesh: not null } r:
+                    opaque.Add(r);
+                    break;
+                case ParticleEffect { particleCount: > 0 } p:
+                    effects.Add(p);
+                    break;
+                case TextMesh t when t.text.Length > 0:
+                    texts.Add(t);
+                    break;
+                case Engine.Light l:
+                    sun ??= l;
+                    break;
+            }
+        }
+        foreach (var child in obj.transform) Collect(child.gameObject, eye);
+    }
+
+    void DrawSurface(MeshRenderer r)
+    {
+        if (meshes.Get(r.sharedMesh!) is not { } mesh) return;
+        var m = r.sharedMaterial;
+        var map = &surface.Maps[(int)MaterialMapIndex.Albedo];
+        map->Color = RaylibSpace.ToRaylib(m?.color ?? Engine.Color.white);
+        map->Texture = m?.mainTexture is { } tex ? textures.Get(tex, repeat: true) : GpuTextures.white;
+        var scale = m?.mainTextureScale ?? Vector2.One;
+        var offset = m?.mainTextureOffset ?? Vector2.Zero;
+        lit.SetSurface(m == null ? Vector3.Zero : Rgb(m.emissionColor), new Vector4(scale, offset.X, offset.Y));
+        DrawMesh(mesh, surface, RaylibSpace.Model(r.transform));
+    }
+
+    static void DrawParticles(Camera3D view, ParticleEffect effect, Texture2D dot)
+    {
+        foreach (var p in effect.particles)
+        {
+            var color = Engine.Color.Lerp(effect.startColor, effect.endColor, p.progress);
+            DrawBillboard(view, dot, RaylibSpace.Point(p.position), p.size, RaylibSpace.ToRaylib(color));
+        }
+    }
+
+    static Vector3 Rgb(Engine.Color c) => new(c.r, c.g, c.b);
+
+    public void Dispose()
+    {
+        meshes.Dispose();
+        textures.Dispose();
+        MemFree(surface.Maps);
+        lit.Dispose();
+    }
+}

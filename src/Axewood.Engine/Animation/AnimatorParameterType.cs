@@ -1,0 +1,3 @@
+namespace Axewood.Engine;
+
+public enum AnimatorParameterType { Float, Int, Bool, Trigger }

@@ -1,0 +1,27 @@
+namespace Axewood.Engine;
+
+/// <summary>
+/// The stand-in for a phone's vibration package: vibrate for some milliseconds, or one of the two
+/// preset taps (pop 50 ms, peek 100 ms, their Android lengths). The desktop turns each call into a
+/// short camera shake; tests record them with <see cref="VibrationRecorder"/>.
+/// </summary>
+public static class Vibration
+{
+    public const int popMilliseconds = 50;
+    public const int peekMilliseconds = 100;
+
+    public static event Action<VibrationCall>? vibrated;
+
+    public static bool initialized { get; private set; }
+
+    public static void Init() => initialized = true;
+
+    public static void Vibrate(long milliseconds) =>
+        Raise(new VibrationCall(VibrationKind.Vibrate, (int)Math.Clamp(milliseconds, 0, int.MaxValue)));
+
+    public static void VibratePop() => Raise(new VibrationCall(VibrationKind.Pop, popMilliseconds));
+
+    public static void VibratePeek() => Raise(new VibrationCall(VibrationKind.Peek, peekMilliseconds));
+
+    static void Raise(VibrationCall call) => vibrated?.Invoke(call);
+}

@@ -1,0 +1,3 @@
+namespace Axewood.Engine;
+
+public enum VibrationKind { Vibrate, Pop, Peek }

@@ -1,0 +1,59 @@
+namespace Axewood.Engine;
+
+/// <summary>
+/// The trigger pairs of this step against those of the last one, giving enter, stay and leave.
+/// A collider that leaves the world is forgotten without a leave.
+/// </summary>
+internal sealed class TriggerPairs
+{
+    HashSet<ColliderPair> previous = [];
+    HashSet<ColliderPair> current = [];
+
+    public readonly List<ColliderPair> touching = [];
+    public readonly List<ColliderPair> entered = [];
+    public readonly List<ColliderPair> left = [];
+
+    public void Begin()
+    {
+        (previous, current) = (current, previous);
+        current.Clear();
+        touching.Clear();
+    }
+
+    public bool Contains(ColliderPair pair) => current.Contains(pair);
+
+    public void Touch(ColliderPair pair)
+    {
+        if (current.Add(pair)) touching.Add(pair);
+    }
+
+    /// <summary>Works out what entered and what left since the last step.</summary>
+    public void End()
+    {
+        entered.Clear();
+        left.Clear();
+        foreach (var pair in touching)
+            if (!previous.Contains(pair)) entered.Add(pair);
+        foreach (var pair in previous)
+            if (!current.Contains(pair)) left.Add(pair);
+        // Leave order follows creation, not hashing, so runs repeat exactly.
+        left.Sort(static (x, y) => x.first.creationIndex != y.first.creationIndex
+            ? x.first.creationIndex.CompareTo(y.first.creationIndex)
+            : x.second.creationIndex.CompareTo(y.second.creationIndex));
+    }
+
+    public void Forget(Collider collider)
+    {
+        if (current.Count > 0) current.RemoveWhere(p => p.Has(collider));
+        if (previous.Count > 0) previous.RemoveWhere(p => p.Has(collider));
+    }
+
+    public void Clear()
+    {
+        previous.Clear();
+        current.Clear();
+        touching.Clear();
+        entered.Clear();
+        left.Clear();
+    }
+}

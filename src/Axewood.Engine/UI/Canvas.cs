@@ -1,0 +1,86 @@
+using System.Numerics;
+
+namespace Axewood.Engine;
+
+/// <summary>
+/// The root of a screen interface, laid out on a reference resolution and scaled to the screen so
+/// the whole reference area stays visible (a wider or taller screen gives the canvas more room).
+/// Its transform maps canvas units to screen pixels. It runs early in each frame so the pointer
+/// reaches the interface before the game reads it (see <see cref="UIEvents"/>).
+/// </summary>
+[ExecutionOrder(-1000)]
+public sealed class Canvas : Behaviour
+{
+    public Vector2 referenceResolution { get; set; } = new(1080, 1920);
+
+    /// <summary>Canvases with a higher order draw on top and take the pointer first.</summary>
+    public int sortingOrder { get; set; }
+
+    public float scaleFactor => MathF.Max(1e-4f, MathF.Min(Screen.width / referenceResolution.X, Screen.height / referenceResolution.Y));
+
+    public RectTransform rectTransform => gameObject.GetComponent<RectTransform>() ?? gameObject.AddComponent<RectTransform>();
+
+    /// <summary>Canvas units of the screen: at least the reference resolution on both axes.</summary>
+    public Vector2 size => new Vector2(Screen.width, Screen.height) / scaleFactor;
+
+    protected internal override void Awake() => Refresh();
+
+    protected internal override void Update() => UIEvents.EnsureProcessed();
+
+    /// <summary>Fits the canvas to the screen and brings every element in line with its parent.</summary>
+    public void Refresh()
+    {
+        var s = scaleFactor;
+        var rt = rectTransform;
+        var centre = new Vector2(0.5f);
+        if (rt.anchorMin != centre || rt.anchorMax != centre || rt.pivot != centre)
+            rt.anchorMin = rt.anchorMax = rt.pivot = centre;
+        rt.sizeDelta = size;
+        // Only real changes: a moved canvas makes every element below it recompute its place.
+        var scale = new Vector3(s, s, 1);
+        if (transform.localScale != scale) transform.localScale = scale;
+        var middle = new Vector3(Screen.width / 2f, Screen.height / 2f, 0);
+        if (transform.localPosition != middle) transform.localPosition = middle;
+        rt.Sync();
+        foreach (var child in transform) Layout(child);
+    }
+
+    static void Layout(Transform t)
+    {
+        if (!t.gameObject.activeInHierarchy) return;
+        t.gameObject.GetComponent<ScrollList>()?.Arrange();
+        t.gameObject.GetComponent<RectTransform>()?.Sync();
+        foreach (var child in t) Layout(child);
+    }
+
+    /// <summary>The active canvases at the roots of the scene, from the bottom (lowest order) up.</summary>
+    public static void Collect(List<Canvas> into)
+    {
+        into.Clear();
+        foreach (var root in SceneManager.activeScene.rootObjects)
+            if (root.activeInHierarchy && root.GetComponent<Canvas>() is { enabled: true } canvas) into.Add(canvas);
+        var ordered = into.OrderBy(c => c.sortingOrder).ToList();
+        into.Clear();
+        into.AddRange(ordered);
+    }
+
+    /// <summary>A screen pixel as a canvas point (canvas units from the canvas centre).</summary>
+    public Vector2 ScreenToCanvasPoint(Vector2 screen)
+    {
+        var p = transform.InverseTransformPoint(new Vector3(screen, 0));
+        return new Vector2(p.X, p.Y);
+    }
+
+    public Vector2 CanvasToScreenPoint(Vector2 canvasPoint)
+    {
+        var p = transform.TransformPoint(new Vector3(canvasPoint, 0));
+        return new Vector2(p.X, p.Y);
+    }
+
+    /// <summary>Where a world point appears on this canvas, seen through the camera.</summary>
+    public Vector2 WorldToCanvasPoint(Camera camera, Vector3 world)
+    {
+        var screen = camera.WorldToScreenPoint(world);
+        return ScreenToCanvasPoint(new Vector2(screen.X, screen.Y));
+    }
+}

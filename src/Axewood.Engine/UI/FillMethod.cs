@@ -1,0 +1,3 @@
+namespace Axewood.Engine;
+
+public enum FillMethod { Horizontal, Vertical, Radial360 }

@@ -1,0 +1,30 @@
+using Axewood.Engine;
+using Axewood.Game.Scenes;
+using Norix;
+
+namespace Axewood.Game;
+
+/// <summary>
+/// What every host does around the game: points the services at their settings, registers the
+/// scene and the summary fields at the start of a run, and gives started reports their grace at
+/// the end.
+/// </summary>
+public static class GameSession
+{
+    public static void Begin(string? remoteConfigFile, string? gameDataUrl)
+    {
+        ServiceSettings.remoteConfig = new FileRemoteConfig(remoteConfigFile);
+        ServiceSettings.gameDataUrl = gameDataUrl;
+        GameSceneBuilder.Register();
+        RunSummary.Set("worldID", static () => GameManager.instance?.worldID);
+        RunSummary.Set("levelID", static () => GameManager.instance?.levelID);
+        RunSummary.Set("gameLevel", static () => GameManager.instance?.gameLevel);
+        RunSummary.Set("totalCoin", static () => GameManager.instance?.totalCoin);
+        RunSummary.Set("totalWood", static () => GameManager.instance?.totalWood);
+        RunSummary.Set("botsKilled", static () => GameManager.instance?.botsKilled);
+        RunSummary.Set("buildingMade", static () => GameManager.instance?.buildingMade);
+    }
+
+    /// <summary>After the quit steps: reports already on their way get a short grace to arrive.</summary>
+    public static void End() => Networking.getInstance().OnApplicationQuit();
+}

@@ -1,0 +1,126 @@
+using System.Numerics;
+using Axewood.Engine;
+using Norix;
+using static Axewood.Game.Scenes.Ui;
+
+namespace Axewood.Game.Scenes;
+
+/// <summary>
+/// The screen interface: the start panel, the game panel with its counters and bars, the hint,
+/// the level-complete panel, the pop-up panels and the loading panel, all wired into the UI manager.
+/// </summary>
+public static class HudBuilder
+{
+    public static UIManager Build()
+    {
+        var canvasObject = new GameObject("UICanvas");
+        canvasObject.AddComponent<Canvas>();
+        var canvas = canvasObject.transform;
+        var ui = new GameObject("UI Manager").AddComponent<UIManager>();
+        ui.UICanvas = canvasObject;
+        GamePanel(ui, canvas);
+        Hint(ui, canvas);
+        StartPanel(ui, canvas);
+        LevelCompletePanel(ui, canvas);
+        PopUps(ui, canvas);
+        LoadingPanel(canvas);
+        ui.resourceSprite = new Template("Coin Icon", () =>
+        {
+            var icon = Element("Coin Icon", canvas, centre, Vector2.Zero, new Vector2(90, 90));
+            Picture(icon, Sprites.coin, Color.white);
+            return icon;
+        });
+        ui.coinSprite = Sprites.coin;
+        ui.worldImages = [.. Enumerable.Range(0, 10).Select(WorldPictures.Of)];
+        return ui;
+    }
+
+    static void GamePanel(UIManager ui, Transform canvas)
+    {
+        var panel = Fill("Game Panel", canvas);
+        var t = panel.transform;
+        ui.gamePanel = panel;
+        ui.retryBtn = Button("Retry", t, topLeft, new Vector2(30, -30), new Vector2(170, 90), "RETRY", fontSize: 40);
+        ui.homeBtn = Button("Home", t, topLeft, new Vector2(30, -135), new Vector2(170, 90), "HOME", fontSize: 40);
+        ui.txtLevelGamePanel = Label("Level", t, top, new Vector2(-20, -22), new Vector2(480, 80), "Level- 1", 64);
+        ui.txtWorldGamePanel = Label("World", t, top, new Vector2(-20, -95), new Vector2(480, 56), "World- 1", 42);
+        Picture(Element("Heart", t, top, new Vector2(-215, -158), new Vector2(72, 72)), Sprites.heart, Color.white);
+        ui.healthBar = Bar("Health", t, top, new Vector2(10, -170), new Vector2(380, 48), Palette.health);
+        ui.levelProgBar = Bar("Level Progress", t, top, new Vector2(10, -232), new Vector2(380, 30), Palette.progress);
+        ui.levelProgBar.fillAmount = 0;
+        var (coins, coinIcon) = Counter("Coins", t, topRight, new Vector2(-30, -30), Sprites.coin, "0");
+        ui.txtCoinCountInGame = coins;
+        ui.uiCoinPos = coinIcon;
+        ui.txtWoodCountInGame = Counter("Wood", t, topRight, new Vector2(-30, -155), Sprites.log, "0").value;
+        ui.txtBuildingCountInGame = Counter("Buildings", t, topRight, new Vector2(-30, -280), Sprites.house, "0/1").value;
+    }
+
+    static void Hint(UIManager ui, Transform canvas)
+    {
+        var hint = Panel("How To Play", canvas, bottom, new Vector2(0, 220), new Vector2(760, 150), Palette.panel);
+        Caption(hint.transform, "Drag to walk - drag further to run", 52);
+        Picture(Element("Arrow", hint.transform, new Vector2(0.5f, 1), new Vector2(0, 110), new Vector2(110, 110)), Sprites.arrow, Palette.button);
+        ui.tutorial = hint.gameObject;
+    }
+
+    static void StartPanel(UIManager ui, Transform canvas)
+    {
+        var panel = Picture(Fill("Start Panel", canvas), null, new Color(0.08f, 0.12f, 0.2f, 0.85f), catchesPointer: true);
+        var t = panel.transform;
+        ui.startPanel = panel.gameObject;
+        Label("Title", t, top, new Vector2(0, -180), new Vector2(1000, 200), "AXEWOOD", 150, color: Palette.gold);
+        ui.imgProdImage = Picture(Element("World Picture", t, centre, new Vector2(0, 380), new Vector2(520, 520)), null, Color.white);
+        ui.txtWorldName = Label("World Name", t, centre, new Vector2(0, 60), new Vector2(900, 90), "Enchanted Forest", 72);
+        ui.txtLevel = Label("Level", t, centre, new Vector2(-200, -60), new Vector2(400, 80), "Level- 1", 56);
+        ui.txtWorld = Label("World", t, centre, new Vector2(200, -60), new Vector2(400, 80), "World- 1", 56);
+        ui.txtCoin = Counter("Coins", t, centre, new Vector2(-170, -180), Sprites.coin, "0").value;
+        ui.txtWood = Counter("Wood", t, centre, new Vector2(170, -180), Sprites.log, "0").value;
+        ui.playBtn = Button("Play", t, centre, new Vector2(0, -400), new Vector2(520, 170), "PLAY", fontSize: 80);
+        ui.worldsBtn = Button("Worlds", t, centre, new Vector2(0, -600), new Vector2(400, 120), "WORLDS", new Color(0.4f, 0.6f, 1f));
+        var worlds = Picture(Fill("Worlds Panel", canvas), null, new Color(0.08f, 0.12f, 0.2f, 0.92f), catchesPointer: true);
+        worlds.gameObject.SetActive(false);
+        ui.worldsPanel = worlds.gameObject;
+    }
+
+    static void LevelCompletePanel(UIManager ui, Transform canvas)
+    {
+        var panel = Panel("Level Complete Panel", canvas, centre, Vector2.Zero, new Vector2(860, 700), Palette.panel);
+        panel.raycastTarget = true;
+        Label("Title", panel.transform, top, new Vector2(0, -60), new Vector2(800, 140), "LEVEL COMPLETE!", 84, color: Palette.gold);
+        ui.nextBtn = Button("Next", panel.transform, centre, new Vector2(0, -40), new Vector2(440, 150), "NEXT", fontSize: 70);
+        ui.retryHomeBtn = Button("Home", panel.transform, centre, new Vector2(0, -230), new Vector2(340, 110), "HOME", new Color(0.4f, 0.6f, 1f));
+        panel.gameObject.SetActive(false);
+        ui.levelCompletePanel = panel.gameObject;
+    }
+
+    static void PopUps(UIManager ui, Transform canvas)
+    {
+        ui.shopTradingPopupPanel = PopUp<ShopPopPup>("Shop Pop-up", canvas);
+        ui.lumbermillPopupPanel = PopUp<MillPopUp>("Mill Pop-up", canvas);
+        ui.housePopupPanel = PopUp<HousePopUp>("House Pop-up", canvas);
+        ui.smallIslandPopupPanel = PopUp<SmallIslandPopUp>("Small Island Pop-up", canvas);
+    }
+
+    static GameObject PopUp<T>(string name, Transform canvas) where T : Component, new()
+    {
+        var image = Panel(name, canvas, centre, Vector2.Zero, new Vector2(900, 1000), Palette.panel);
+        image.raycastTarget = true;
+        var panel = image.gameObject;
+        panel.AddComponent<T>();
+        panel.SetActive(false);
+        return panel;
+    }
+
+    /// <summary>Covers the scene while the services start on the first load of a run; later loads drop it at once.</summary>
+    static void LoadingPanel(Transform canvas)
+    {
+        var panel = Picture(Fill("Loading Panel", canvas), null, Color.FromBytes(32, 54, 86), catchesPointer: true);
+        var t = panel.transform;
+        Label("Title", t, centre, new Vector2(0, 260), new Vector2(1000, 220), "AXEWOOD", 160, color: Palette.gold);
+        Picture(Element("Coin", t, centre, new Vector2(0, 40), new Vector2(180, 180)), Sprites.coin, Color.white);
+        var loader = new GameObject("Loader", t).AddComponent<GameLoader>();
+        loader.progressBarImg = Bar("Progress", t, centre, new Vector2(0, -200), new Vector2(700, 60), Palette.button);
+        loader.progressBarImg.fillAmount = 0;
+        loader.loadingText = Label("Loading", t, centre, new Vector2(0, -300), new Vector2(700, 90), "Loading", 60);
+    }
+}

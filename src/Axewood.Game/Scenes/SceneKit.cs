@@ -1,0 +1,70 @@
+using System.Numerics;
+using Axewood.Engine;
+
+namespace Axewood.Game.Scenes;
+
+/// <summary>Small helpers for building the scene out of coloured low-poly shapes.</summary>
+public static class SceneKit
+{
+    static readonly Dictionary<Color, Material> materials = [];
+
+    /// <summary>One shared material per colour, so the renderer batches by material.</summary>
+    public static Material Mat(Color color)
+    {
+        if (!materials.TryGetValue(color, out var material))
+        {
+            material = new Material($"#{(int)(color.r * 255):x2}{(int)(color.g * 255):x2}{(int)(color.b * 255):x2}") { color = color, transparent = color.a < 1 };
+            materials[color] = material;
+        }
+        return material;
+    }
+
+    public static GameObject Group(string name, Transform? parent = null, Vector3 localPosition = default)
+    {
+        var group = new GameObject(name, parent);
+        group.transform.localPosition = localPosition;
+        return group;
+    }
+
+    /// <summary>A shape from a unit mesh, stretched by its local scale.</summary>
+    public static GameObject Shape(string name, Mesh mesh, Material material, Transform? parent, Vector3 localPosition,
+        Vector3 localScale, Vector3? localEuler = null)
+    {
+        var obj = Group(name, parent, localPosition);
+        obj.transform.localScale = localScale;
+        if (localEuler is { } euler) obj.transform.localEulerAngles = euler;
+        var renderer = obj.AddComponent<MeshRenderer>();
+        renderer.sharedMesh = mesh;
+        renderer.sharedMaterial = material;
+        return obj;
+    }
+
+    public static GameObject Shape(string name, Mesh mesh, Color color, Transform? parent, Vector3 localPosition,
+        Vector3 localScale, Vector3? localEuler = null) =>
+        Shape(name, mesh, Mat(color), parent, localPosition, localScale, localEuler);
+
+    public static BoxCollider Box(GameObject obj, Vector3 size, Vector3 center = default, bool trigger = false)
+    {
+        var box = obj.AddComponent<BoxCollider>();
+        box.size = size;
+        box.center = center;
+        box.isTrigger = trigger;
+        return box;
+    }
+
+    public static SphereCollider Ball(GameObject obj, float radius, Vector3 center = default, bool trigger = false)
+    {
+        var ball = obj.AddComponent<SphereCollider>();
+        ball.radius = radius;
+        ball.center = center;
+        ball.isTrigger = trigger;
+        return ball;
+    }
+
+    public static T With<T>(this GameObject obj, Action<T> set) where T : Component, new()
+    {
+        var component = obj.AddComponent<T>();
+        set(component);
+        return component;
+    }
+}

@@ -1,0 +1,214 @@
+using System.Numerics;
+using Axewood.Engine;
+using static Axewood.Game.Scenes.SceneKit;
+
+namespace Axewood.Game.Scenes;
+
+/// <summary>The islands on the water, their three looks, the portals, the loose coins, the light and the sky.</summary>
+public static class WorldBuilder
+{
+    /// <summary>What the game flow manager needs of the world.</summary>
+    public sealed record World(GameObject root, GameObject[] environments, GameObject[] ground, Material[] env1Mats,
+        Material[] env2Mats, NavMeshSurface surface);
+
+    public static World Build()
+    {
+        Lighting();
+        var root = Group("World");
+        Shape("Water", Meshes.plane, Palette.water, root.transform, new Vector3(0, IslandLayout.waterLevel, 45), new Vector3(400, 1, 400));
+        var islands = Group("Islands", root.transform);
+        var surface = islands.AddComponent<NavMeshSurface>();
+        var env1Mats = Palette.springGrass.Select((c, i) => Ground($"Spring grass {i}", c)).ToArray();
+        var env2Mats = Palette.autumnGround.Select((c, i) => Ground($"Autumn ground {i}", c)).ToArray();
+        var mainGround = Group("Ground", islands.transform);
+        foreach (var (centre, i) in IslandLayout.islands.Select((c, i) => (c, i)))
+            Island(mainGround.transform, islands.transform, centre, i, env1Mats[0]);
+        var environments = new[] { Look("Meadow", root, islands, flowers: true), Look("Dry Land", root, islands, flowers: false), Look("Spring", root, islands, flowers: true) };
+        var dryGround = Group("Dry Ground", environments[1].transform);
+        foreach (var centre in IslandLayout.islands)
+            Tile(dryGround.transform, centre + new Vector3(0, 0.02f, 0), env2Mats[0]);
+        Walkway(islands.transform, 0);
+        Blocker(islands.transform, 1);
+        Portal("Level End Portal", "levelendportal", IslandLayout.levelEndPortal, Palette.portalEnd, root.transform);
+        Portal("Level Start Portal", "levelStartPortal", IslandLayout.levelStartPortal, Palette.portalStart, root.transform);
+        Coins(root.transform);
+        return new World(root, environments, [mainGround, dryGround], env1Mats, env2Mats, surface);
+    }
+
+    /// <summary>A ground material: its colour over the grass pattern, repeated every two metres.</summary>
+    static Material Ground(string name, Color color) => new(name)
+    {
+        color = color,
+        mainTexture = GroundTexture.grass,
+        mainTextureScale = new Vector2(IslandLayout.islandSize / 2),
+    };
+
+    static void Lighting()
+    {
+        var sun = Group("Sun");
+        sun.transform.eulerAngles = new Vector3(55, -35, 0);
+        sun.With<Light>(l => { l.color = new Color(1, 0.96f, 0.88f); l.intensity = 1.05f; });
+        RenderSettings.ambientLight = new Color(0.52f, 0.56f, 0.66f);
+        RenderSettings.fog = true;
+        RenderSettings.fogColor = Palette.sky;
+        RenderSettings.fogStartDistance = 40;
+        RenderSettings.fogEndDistance = 110;
+    }
+
+    /// <summary>An island: its walkable top (recoloured per world), its cliffs and the sand around it.</summary>
+    static void Island(Transform groundGroup, Transform islands, Vector3 centre, int index, Material grass)
+    {
+        var top = Tile(groundGroup, centre, grass);
+        top.name = $"Island {index} Top";
+        var size = IslandLayout.islandSize;
+        var cliff = Shape($"Island {index} Cliff", Meshes.cube, Palette.cliff, islands, centre + new Vector3(0, -1.6f, 0),
+            new Vector3(size - 0.6f, 2.4f, size - 0.6f));
+        cliff.layer = 0;
+        Shape($"Island {index} Beach", Meshes.cube, Palette.sand, islands, centre + new Vector3(0, IslandLayout.waterLevel + 0.05f, 0),
+            new Vector3(size + 2.4f, 0.3f, size + 2.4f));
+        Edges(islands, centre, index);
+    }
+
+    /// <summary>The walkable top of an island: a box the navigation and the bodies stand on.</summary>
+    static GameObject Tile(Transform parent, Vector3 centre, Material material)
+    {
+        var size = IslandLayout.islandSize;
+        var thickness = IslandLayout.groundThickness;
+        var tile = Shape("Tile", Meshes.cube, material, parent, centre + new Vector3(0, -thickness / 2, 0), new Vector3(size, thickness, size));
+        Box(tile, Vector3.One);
+        tile.layer = Layers.ground;
+        return tile;
+    }
+
+    /// <summary>Invisible walls along an island's shores so nobody walks into the water; the bridge gaps stay open.</summary>
+    static void Edges(Transform islands, Vector3 centre, int index)
+    {
+        var half = IslandLayout.islandSize / 2;
+        const float gap = 5;
+        var walls = Group($"Island {index} Shore", islands, centre);
+        Wall(walls, new Vector3(-half, 1, 0), new Vector3(0.4f, 2, half * 2));
+        Wall(walls, new Vector3(half, 1, 0), new Vector3(0.4f, 2, half * 2));
+        foreach (var side in new[] { -1, 1 })
+        {
+            var bridged = side < 0 ? index > 0 : index < IslandLayout.islands.Length - 1;
+            var z = side * half;
+            if (!bridged)
+            {
+                Wall(walls, new Vector3(0, 1, z), new Vector3(half * 2, 2, 0.4f));
+                continue;
+            }
+            var length = half - gap / 2;
+            Wall(walls, new Vector3(-(gap / 2 + length / 2), 1, z), new Vector3(length, 2, 0.4f));
+            Wall(walls, new Vector3(gap / 2 + length / 2, 1, z), new Vector3(length, 2, 0.4f));
+        }
+    }
+
+    static void Wall(GameObject parent, Vector3 localPosition, Vector3 size)
+    {
+        var wall = Group("Wall", parent.transform, localPosition);
+        Box(wall, size);
+        wall.layer = Layers.obstacle;
+    }
+
+    /// <summary>A plain plank walkway across a gap, with rails so nobody steps off into the water.</summary>
+    static void Walkway(Transform islands, int gap)
+    {
+        var (fromZ, toZ) = IslandLayout.Gap(gap);
+        var length = toZ - fromZ + 1;
+        var walkway = Group($"Walkway {gap}", islands, new Vector3(0, 0, (fromZ + toZ) / 2));
+        var deck = Shape("Deck", Meshes.cube, Palette.log, walkway.transform, new Vector3(0, -0.2f, 0), new Vector3(4.6f, 0.4f, length));
+        Box(deck, Vector3.One);
+        deck.layer = Layers.ground;
+        foreach (var side in new[] { -1, 1 })
+        {
+            var rail = Shape("Rail", Meshes.cube, Palette.bark, walkway.transform, new Vector3(side * 2.4f, 0.5f, 0), new Vector3(0.2f, 0.25f, length));
+            Box(rail, new Vector3(1, 8, 1), new Vector3(0, 3.5f, 0));
+            rail.layer = Layers.obstacle;
+        }
+    }
+
+    /// <summary>Closes the shore opening of a gap that has no crossing yet.</summary>
+    static void Blocker(Transform islands, int gap)
+    {
+        var (fromZ, _) = IslandLayout.Gap(gap);
+        var blocker = Group($"Gap {gap} Blocker", islands, new Vector3(0, 1, fromZ));
+        Box(blocker, new Vector3(5.2f, 2, 0.6f));
+        blocker.layer = Layers.obstacle;
+    }
+
+    /// <summary>One world look: decoration (rocks, bushes, tufts, flowers) in its own colours, away from the paths.</summary>
+    static GameObject Look(string name, GameObject root, GameObject islands, bool flowers)
+    {
+        var look = Group(name, root.transform);
+        var random = new Random(name.Length * 7919);
+        var dry = name == "Dry Land";
+        var bush = dry ? Color.FromBytes(168, 150, 72) : Color.FromBytes(66, 150, 72);
+        var tuft = dry ? Color.FromBytes(190, 160, 90) : Color.FromBytes(92, 170, 70);
+        var bloom = name == "Spring" ? Color.FromBytes(255, 120, 170) : Color.FromBytes(255, 230, 90);
+        foreach (var centre in IslandLayout.islands)
+        {
+            for (var i = 0; i < 36; i++)
+            {
+                var spot = centre + new Vector3(random.Next(-13, 14) + (float)random.NextDouble(), 0, random.Next(-13, 14) + (float)random.NextDouble());
+                // The middle lane stays clear for walking to the bridges and the portal.
+                if (MathF.Abs(spot.X) < 3.5f) continue;
+                var kind = i % 6;
+                if (kind == 0)
+                {
+                    var size = 0.6f + (float)random.NextDouble() * 0.9f;
+                    Shape("Rock", Meshes.lowSphere, Palette.rock, look.transform, spot + new Vector3(0, size * 0.25f, 0), new Vector3(size, size * 0.6f, size * 0.9f));
+                }
+                else if (kind == 1)
+                {
+                    Shape("Bush", Meshes.lowSphere, bush, look.transform, spot + new Vector3(0, 0.45f, 0), new Vector3(1.5f, 1.1f, 1.4f));
+                }
+                else if (kind <= 3)
+                {
+                    Shape("Tuft", Meshes.lowCone, tuft, look.transform, spot, new Vector3(0.35f, 0.5f, 0.35f));
+                }
+                else if (flowers || kind == 4)
+                {
+                    var colour = flowers ? bloom : Palette.sand;
+                    Shape("Stem", Meshes.cylinder, tuft, look.transform, spot + new Vector3(0, 0.15f, 0), new Vector3(0.06f, 0.3f, 0.06f));
+                    Shape("Flower", Meshes.lowSphere, colour, look.transform, spot + new Vector3(0, 0.33f, 0), new Vector3(0.24f));
+                }
+            }
+        }
+        return look;
+    }
+
+    /// <summary>A standing ring with a glowing face; entering its trigger does what its tag says.</summary>
+    static void Portal(string name, string tag, Vector3 at, Color color, Transform parent)
+    {
+        var portal = Group(name, parent, at);
+        portal.tag = tag;
+        portal.layer = Layers.interactive;
+        Shape("Ring", Meshes.ring, new Material(name + " ring") { color = color, emissionColor = color * 0.6f }, portal.transform,
+            new Vector3(0, 1.8f, 0), new Vector3(3.4f, 3.4f, 3.4f), new Vector3(90, 0, 0));
+        Shape("Face", Meshes.cylinder, new Material(name + " face") { color = color.WithAlpha(0.45f), emissionColor = color * 0.8f, transparent = true },
+            portal.transform, new Vector3(0, 1.8f, 0), new Vector3(3f, 0.05f, 3f), new Vector3(90, 0, 0));
+        Shape("Base", Meshes.cylinder, Palette.rock, portal.transform, new Vector3(0, 0.1f, 0), new Vector3(3.6f, 0.2f, 1.2f));
+        Box(portal, new Vector3(2.6f, 3, 1.2f), new Vector3(0, 1.5f, 0), trigger: true);
+    }
+
+    /// <summary>Loose coins on the home island: most tagged "coin", a few of the older "Coin" kind.</summary>
+    static void Coins(Transform parent)
+    {
+        var coins = Group("Coins", parent);
+        Vector3[] spots = [new(3, 0, -2), new(5, 0, 1), new(7, 0, 4), new(-4, 0, 3), new(-6, 0, 6), new(2, 0, 8), new(-2, 0, 10), new(8, 0, 9)];
+        for (var i = 0; i < spots.Length; i++)
+            Coin(coins.transform, spots[i], i % 4 == 3 ? "Coin" : "coin");
+    }
+
+    public static GameObject Coin(Transform parent, Vector3 at, string tag)
+    {
+        var coin = Group("Coin", parent, at + new Vector3(0, 0.8f, 0));
+        coin.tag = tag;
+        coin.layer = Layers.interactive;
+        Shape("Face", Meshes.cylinder, new Material("Coin") { color = Palette.gold, emissionColor = Palette.gold * 0.25f }, coin.transform,
+            Vector3.Zero, new Vector3(0.8f, 0.12f, 0.8f), new Vector3(90, 0, 0));
+        Ball(coin, 0.7f, trigger: true);
+        coin.AddComponent<Spin>();
+        return coin;
+    }
+}

@@ -1,0 +1,2 @@
+// The program under test opens windows and writes files; runs take turns.
+[assembly: CollectionBehavior(DisableTestParallelization = true)]

@@ -1,0 +1,30 @@
+using System.Numerics;
+
+namespace Axewood.Desktop.Tests;
+
+public class KeyDragTests
+{
+    static readonly Vector2 centre = new(270, 480);
+
+    [Fact]
+    public void A_held_key_presses_at_the_centre_walks_then_runs_and_lets_go_when_released()
+    {
+        var keys = new KeyDrag();
+        Assert.Null(keys.Step(Vector2.Zero, 1 / 60f, centre));
+        Assert.Equal(centre, keys.Step(Vector2.UnitY, 1 / 60f, centre));
+
+        // A tap stays within the player's 10-pixel walking range, straight up the screen.
+        var walk = keys.Step(Vector2.UnitY, 1 / 60f, centre)!.Value - centre;
+        Assert.Equal(0, walk.X, 3);
+        Assert.InRange(walk.Y, 1, 10);
+
+        // Held on, it runs; a diagonal keeps the same reach.
+        var run = Vector2.Zero;
+        for (var i = 0; i < 20; i++) run = keys.Step(new Vector2(1, 1), 1 / 60f, centre)!.Value - centre;
+        Assert.True(run.Length() > 10);
+        Assert.Equal(run.X, run.Y, 3);
+
+        Assert.Null(keys.Step(Vector2.Zero, 1 / 60f, centre));
+        Assert.Equal(centre, keys.Step(-Vector2.UnitX, 1 / 60f, centre));
+    }
+}

@@ -1,0 +1,71 @@
+using System.Text.Json;
+using Raylib_cs;
+
+namespace Axewood.Desktop.Tests;
+
+public sealed class WindowTests : IDisposable
+{
+    readonly string directory = Path.Combine(Path.GetTempPath(), "axewood-window-" + Guid.NewGuid().ToString("N"));
+
+    [XvfbFact]
+    public void The_window_draws_the_scene_and_saves_the_last_frame_and_a_summary()
+    {
+        var shot = Path.Combine(directory, "shots", "last.png");
+        var run = GameProcess.Run(underXvfb: true, "--seconds", "5", "--screenshot", shot, "--summary", "--data-dir", Path.Combine(directory, "data"));
+        Assert.True(run.exitCode == 0, $"exit {run.exitCode}: {run.errors}");
+
+        var image = Raylib.LoadImage(shot);
+        try
+        {
+            Assert.Equal((540, 960), (image.Width, image.Height));
+            var colours = Colours(image);
+            Assert.True(colours.Count > 500, $"only {colours.Count} colours: the frame looks blank");
+            // Sky and water at the top, the panel's light card at the bottom: not one flat fill.
+            Assert.True(colours.Values.Max() < image.Width * image.Height / 2, "one colour covers half the frame");
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+
+        var summary = JsonDocument.Parse(run.output.Trim()).RootElement;
+        Assert.InRange(summary.GetProperty("frames").GetInt32(), 10, int.MaxValue);
+        Assert.True(summary.GetProperty("frameMsP50").GetDouble() > 0);
+        Assert.True(summary.GetProperty("frameMsP99").GetDouble() >= summary.GetProperty("frameMsP50").GetDouble());
+    }
+
+    [Fact]
+    public void The_headless_run_prints_its_summary_line_too()
+    {
+        var run = GameProcess.Run(underXvfb: false, "--headless", "--seconds", "1", "--summary", "--data-dir", Path.Combine(directory, "data"));
+        Assert.True(run.exitCode == 0, $"exit {run.exitCode}: {run.errors}");
+        var summary = JsonDocument.Parse(run.output.Trim()).RootElement;
+        Assert.Equal(60, summary.GetProperty("frames").GetInt32());
+    }
+
+    static unsafe Dictionary<uint, int> Colours(Image image)
+    {
+        var counts = new Dictionary<uint, int>();
+        var pixels = Raylib.LoadImageColors(image);
+        try
+        {
+            for (var i = 0; i < image.Width * image.Height; i++)
+            {
+                var c = pixels[i];
+                var key = (uint)(c.R << 16 | c.G << 8 | c.B);
+                counts[key] = counts.GetValueOrDefault(key) + 1;
+            }
+        }
+        finally
+        {
+            Raylib.UnloadImageColors(pixels);
+        }
+        return counts;
+    }
+
+    public void Dispose()
+    {
+        try { Directory.Delete(directory, recursive: true); }
+        catch (DirectoryNotFoundException) { }
+    }
+}
