@@ -18,12 +18,14 @@ public sealed class EconomyPilotTests
         var pilot = new EconomyPilot();
         var goals = new List<EconomyPilot.Goal>();
         var body = scene.player.transform;
+        // Walked by hand in straight lines: trunks and walls must not stop it here.
+        scene.player.rb!.isKinematic = true;
 
         for (var frame = 0; frame < 60 * 300 && goals.LastOrDefault() != EconomyPilot.Goal.Portal; frame++)
         {
             var (goal, point) = pilot.Next();
             if (goals.LastOrDefault() != goal) goals.Add(goal);
-            // Walks at running speed, as a drag would; the trunk and walls are not in its way here.
+            // Walks at running speed, as a drag would.
             var step = (point - body.position) with { Y = 0 };
             if (step.Length() > 0.05f) body.position += Vector3.Normalize(step) * MathF.Min(step.Length(), 6 * HeadlessHost.frameSeconds);
             scene.host.Frame();

@@ -6,8 +6,8 @@ namespace Axewood.Game.Tests;
 
 /// <summary>
 /// A small headless scene for the economy: the game flow manager with the economy's templates,
-/// a kinematic player with basket and axe trigger, a walkable ground under a navigation surface
-/// and the guide's arrows. Tests add trees, houses and bridges and move the player by hand.
+/// the game's own woodcutter, and a walkable ground under a navigation surface. Tests add trees,
+/// houses, bridges and arrows, and move the player by hand.
 /// </summary>
 public sealed class EconomyScene : IDisposable
 {
@@ -31,17 +31,11 @@ public sealed class EconomyScene : IDisposable
         var ground = new GameObject("Ground", world);
         ground.transform.position = new Vector3(0, -0.5f, 0);
         ground.AddComponent<BoxCollider>().size = new Vector3(40, 1, 40);
+        ground.layer = Layers.ground;
 
-        var body = new GameObject("Player") { tag = "Player" };
-        var rb = body.AddComponent<Rigidbody>();
-        rb.isKinematic = true;
-        rb.useGravity = false;
-        var capsule = body.AddComponent<CapsuleCollider>();
-        capsule.center = new Vector3(0, 1, 0);
-        new GameObject("Model", body.transform).AddComponent<Animator>();
-        player = body.AddComponent<PlayerController>();
-        player.axe = new GameObject("Axe", body.transform);
-        player.axeTrail = new GameObject("AxeTrail", body.transform);
+        Layers.Configure();
+        player = PlayerBuilder.Build(Vector3.Zero);
+        var body = player.gameObject;
         EconomyContent.EquipPlayer(player);
 
         var manager = new GameObject("GameManager");

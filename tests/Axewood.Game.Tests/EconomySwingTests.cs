@@ -51,15 +51,15 @@ public sealed class EconomySwingTests : IDisposable
     }
 
     [Theory]
-    [InlineData("run", "runChop")]
-    [InlineData("walk", "walkChop")]
-    public void A_moving_player_chops_on_the_move(string moving, string trigger)
+    [InlineData("run", "Run Chop")]
+    [InlineData("walk", "Walk Chop")]
+    public void A_moving_player_chops_on_the_move(string moving, string chop)
     {
         var anim = scene.player.anim!;
         anim.SetBool(moving, true);
         scene.StandAt(TreeAhead());
         scene.host.RunUntil(() => scene.player.canChop, 0.2f);
-        Assert.True(anim.GetBool(trigger));
+        Assert.Equal(chop, anim.currentStateName);
     }
 
     [Fact]
@@ -124,7 +124,7 @@ public sealed class EconomySwingTests : IDisposable
 
         Assert.Equal(12, scene.player.basketFruitIndex);
         Assert.Equal(12, scene.game.totalWood);
-        Assert.All(scene.player.fruitList, slot => Assert.True(slot.gameObject.activeSelf));
+        Assert.All(scene.player.fruitList.Take(12), slot => Assert.True(slot.gameObject.activeSelf));
         Assert.True(scene.player.fullShow!.activeSelf);
         Assert.False(pickups[12].destroyed);
 

@@ -14,6 +14,9 @@ public sealed class EconomyPilot
     /// <summary>Coins lying within this distance are worth the detour.</summary>
     public float coinDetour = 8;
 
+    /// <summary>How far from a trunk's centre the woodcutter stands to chop it.</summary>
+    public float reach = 1;
+
     /// <summary>The next goal and the world point to walk to, or Goal.None when there is nothing to do.</summary>
     public (Goal goal, Vector3 point) Next()
     {
@@ -36,7 +39,8 @@ public sealed class EconomyPilot
 
         var houseStands = rising.site == null && houses.All(z => z.site!.HabitatComplete);
         if (houseStands && game.totalCoin >= 1 && NearestBridgeZone(at) is { } bridge) return (Goal.LayBridge, bridge);
-        if (!basketFull && NearestTrunk(at) is { } trunk) return (Goal.Chop, trunk);
+        // Stand at the trunk, not in it: an axe's length away, on this side.
+        if (!basketFull && NearestTrunk(at) is { } trunk) return (Goal.Chop, trunk + Vector3.Normalize((at - trunk) with { Y = 0 } + new Vector3(0, 0, -1e-3f)) * reach);
         if (game.totalCoin >= 1 && NearestTagged("treeWoodTrigger", at) is { } tree) return (Goal.BuyTree, tree);
         if (houseStands && NearestBridgeZone(at) == null && NearestTagged("levelendportal", at) is { } portal) return (Goal.Portal, portal);
         return (Goal.None, default);

@@ -6,7 +6,7 @@ namespace Axewood.Game.Scenes;
 /// <summary>
 /// The economy's scene content: trees free and locked, house sites with their five stages and
 /// signs, bridges with planks, blocker and build zones, the bridge registry, the guide's arrows,
-/// the player's basket and axe trigger, and every template and effect the economy clones.
+/// the player's chopping and building parts, and every template and effect the economy clones.
 /// Positions are world points on the ground's top; a bridge runs along its own +Z.
 /// </summary>
 public static class EconomyContent
@@ -19,6 +19,9 @@ public static class EconomyContent
 
     static readonly Mesh box = MeshFactory.Box(), cylinder = MeshFactory.Cylinder(0.5f, 1), cone = MeshFactory.Cone(0.5f, 1), sphere = MeshFactory.Sphere(0.5f, 10, 6);
     static readonly Mesh pyramid = MeshFactory.Cone(0.5f, 1, 4);
+
+    /// <summary>A bridge's width: the opening the shore leaves for it.</summary>
+    const float deckWidth = 4.6f;
 
     /// <summary>Wood a house needs from foundation to completion: five per stage.</summary>
     public const int houseWood = 20;
@@ -41,22 +44,23 @@ public static class EconomyContent
     }
 
     /// <summary>
-    /// The economy of a first island around its centre (an island about 30 units across): the
-    /// templates, house 0 and a dearer second house, free trees near the houses and two locked
-    /// trees, the bridges given, and the guide's arrows over house 0 and the nearest tree.
+    /// The economy of the home island around its centre (30 units across, its middle lane and the
+    /// loose coins left clear): the templates, house 0 and a dearer second house, free trees near
+    /// the start and two locked ones at the back, the bridges given, and the guide's arrows over
+    /// house 0's zone and the nearest tree.
     /// </summary>
     public static void Populate(GameManager game, Transform world, Vector3 centre, params (Vector3 start, float heading, int planks)[] bridges)
     {
         Templates(game);
-        // A first run starts with 20 coins: enough for house 0, a bridge, or a locked tree after it.
-        var first = House(world, centre + new Vector3(-6, 0, 6), 0, 8);
-        House(world, centre + new Vector3(6, 0, 6), 1, 15);
-        Vector3[] free = [new(-9, 0, -4), new(-5, 0, -8), new(-1, 0, -3), new(4, 0, -7), new(9, 0, -3)];
+        // A first run starts with 20 coins: house 0 takes 8, the rest and the stage coins lay a bridge.
+        var first = House(world, centre + new Vector3(-9, 0, 8), 0, 8);
+        House(world, centre + new Vector3(10, 0, -1), 1, 15);
+        Vector3[] free = [new(-6, 0, -4), new(-12, 0, -2), new(-12, 0, 2), new(6, 0, -10), new(11, 0, -7)];
         var trees = free.Select(at => Tree(world, centre + at)).ToList();
-        Tree(world, centre + new Vector3(-11, 0, 11), 1, 5);
-        Tree(world, centre + new Vector3(11, 0, 11), 2, 8);
+        Tree(world, centre + new Vector3(-12, 0, 13), 1, 5);
+        Tree(world, centre + new Vector3(12, 0, 13), 2, 8);
         Bridges(world, bridges);
-        GuideArrows(game, world, first.transform.position, trees[2].transform.position);
+        GuideArrows(game, world, first.transform.position, trees[0].transform.position);
     }
 
     /// <summary>A tree that can be chopped at once (treeId 0), or a locked one with its price (treeId above 0).</summary>
@@ -74,7 +78,7 @@ public static class EconomyContent
         tree.treeId = treeId;
         tree.requredGold = price;
 
-        var trunk = new GameObject("Trunk", root.transform) { tag = "treeWood" };
+        var trunk = new GameObject("Trunk", root.transform) { tag = "treeWood", layer = Layers.obstacle };
         var piece = trunk.AddComponent<Farmable>();
         piece.resourceStatus = ResourceStatus.source;
         piece.resourceType = ResourceType.wood;
@@ -83,11 +87,11 @@ public static class EconomyContent
         body.radius = 0.5f;
         body.height = 3;
         body.center = new Vector3(0, 1.5f, 0);
-        // A reach around the trunk that the player's body touches while standing at the tree: stepping
+        // A reach around the trunk that the player's trigger touches while standing at the tree: stepping
         // out of it is what ends a swing at once, since the axe's own trigger is off during the swing.
-        var reach = new GameObject("ChopReach", trunk.transform) { tag = "treeWood" };
+        var reach = new GameObject("ChopReach", trunk.transform) { tag = "treeWood", layer = Layers.interactive };
         var ring = reach.AddComponent<CapsuleCollider>();
-        ring.radius = 1.3f;
+        ring.radius = 0.6f;
         ring.height = 3;
         ring.center = new Vector3(0, 1.5f, 0);
         ring.isTrigger = true;
@@ -120,7 +124,7 @@ public static class EconomyContent
         tree.buildCanvas = canvas;
         tree.txtReqGold = label;
         // The purchase zone lies in front of the tree, so the trunk that appears does not land on the player.
-        var zone = new GameObject("BuyZone", root.transform) { tag = "treeWoodTrigger" };
+        var zone = new GameObject("BuyZone", root.transform) { tag = "treeWoodTrigger", layer = Layers.interactive };
         zone.transform.localPosition = new Vector3(0, 1, -2.2f);
         Trigger(zone, new Vector3(2.5f, 2, 2.4f));
         Shape("Pad", zone.transform, box, gold.WithAlpha(0.5f), new Vector3(0, -0.98f, 0), new Vector3(2.5f, 0.04f, 2.4f));
@@ -142,6 +146,7 @@ public static class EconomyContent
         var habitat = new GameObject("Grounds", root.transform);
         Shape("Yard", habitat.transform, box, grounds, new Vector3(0, 0.05f, 0), new Vector3(5, 0.1f, 5));
         // Once founded the house stands in the way; the player builds from the zone in front.
+        habitat.layer = Layers.obstacle;
         var wall = habitat.AddComponent<BoxCollider>();
         wall.size = new Vector3(4.4f, 3, 4.4f);
         wall.center = new Vector3(0, 1.5f, 0);
@@ -159,7 +164,7 @@ public static class EconomyContent
         house.txtReqFruit = evolveLabel;
 
         // The zone's object sits at the house, so coins and logs fly into it; its volume lies in front.
-        var zone = new GameObject("BuildZone", root.transform) { tag = "triggerZone" };
+        var zone = new GameObject("BuildZone", root.transform) { tag = "triggerZone", layer = Layers.interactive };
         var volume = Trigger(zone, new Vector3(4, 2, 2.5f));
         volume.center = new Vector3(0, 1, -3.6f);
         Shape("Pad", zone.transform, box, gold.WithAlpha(0.5f), new Vector3(0, 0.02f, -3.6f), new Vector3(4, 0.04f, 2.5f));
@@ -246,58 +251,58 @@ public static class EconomyContent
         bridge.buildStages = new GameObject[planks];
         for (var k = 0; k < planks; k++)
         {
-            var plank = new GameObject("Plank" + k, root.transform);
+            var plank = new GameObject("Plank" + k, root.transform) { layer = Layers.ground };
             plank.transform.localPosition = new Vector3(0, 0, k);
             var floor = plank.AddComponent<BoxCollider>();
-            floor.size = new Vector3(2.4f, 0.5f, 1);
+            floor.size = new Vector3(deckWidth, 0.5f, 1);
             floor.center = new Vector3(0, -0.25f, 0.5f);
             floor.enabled = false;
-            var board = Shape("Board", plank.transform, box, plankLight.WithAlpha(0), new Vector3(0, -0.1f, 0.5f), new Vector3(2.4f, 0.2f, 0.92f));
+            var board = Shape("Board", plank.transform, box, plankLight.WithAlpha(0), new Vector3(0, -0.1f, 0.5f), new Vector3(deckWidth, 0.2f, 0.92f));
             var renderer = board.GetComponent<MeshRenderer>()!;
             renderer.material = Material("PlankGhost", plankLight.WithAlpha(0));
             renderer.enabled = false;
             bridge.buildStages[k] = plank;
         }
-        var blocker = new GameObject("Blocker", root.transform);
+        var blocker = new GameObject("Blocker", root.transform) { layer = Layers.obstacle };
         blocker.transform.localPosition = new Vector3(0, 0, 0.5f);
         var stop = blocker.AddComponent<BoxCollider>();
-        stop.size = new Vector3(2.6f, 3, 0.2f);
+        stop.size = new Vector3(deckWidth + 0.6f, 3, 0.2f);
         stop.center = new Vector3(0, 1.5f, 0);
-        Shape("Rope", blocker.transform, box, fruit, new Vector3(0, 0.8f, 0), new Vector3(2.6f, 0.12f, 0.12f));
+        Shape("Rope", blocker.transform, box, fruit, new Vector3(0, 0.8f, 0), new Vector3(deckWidth + 0.6f, 0.12f, 0.12f));
         bridge.bridgeCollider = blocker;
         var (canvas, label) = Sign(root.transform, "PriceSign", new Vector3(0, 2.5f, -0.5f), planks.ToString(), gold);
         bridge.buildCanvas = canvas;
         bridge.txtReqGold = label;
 
-        var holder = new GameObject("Zones", root.transform);
+        var holder = new GameObject("Zones", root.transform) { layer = Layers.interactive };
         Trigger(holder, Vector3.One).enabled = false;
         var outer = holder.transform;
         var zones = new GameObject[planks];
         for (var k = planks - 1; k >= 0; k--)
         {
-            var zone = new GameObject("Zone" + k, outer) { tag = "triggerZone" };
+            var zone = new GameObject("Zone" + k, outer) { tag = "triggerZone", layer = Layers.interactive };
             // Zone 0 lies on the island before the first plank; zone k over the far half of plank k-1.
             var (middle, depth) = k == 0 ? (-0.75f, 1.5f) : (k, 0.9f);
             zone.transform.position = root.transform.TransformPoint(new Vector3(0, 1, middle));
             zone.transform.rotation = root.transform.rotation;
-            Trigger(zone, new Vector3(2.4f, 2, depth)).enabled = k == 0;
+            Trigger(zone, new Vector3(deckWidth, 2, depth)).enabled = k == 0;
             zones[k] = zone;
             outer = zone.transform;
         }
-        Shape("Pad", zones[0].transform, box, gold.WithAlpha(0.5f), new Vector3(0, -0.98f, 0), new Vector3(2.4f, 0.04f, 1.5f));
+        Shape("Pad", zones[0].transform, box, gold.WithAlpha(0.5f), new Vector3(0, -0.98f, 0), new Vector3(deckWidth, 0.04f, 1.5f));
         return bridge;
     }
 
     /// <summary>The finished version shown from the next start once a bridge is built.</summary>
     static GameObject BuiltBridge(Transform parent, int bridgeID, Vector3 start, float heading, int planks)
     {
-        var root = new GameObject("Bridge" + bridgeID + "Built", parent);
+        var root = new GameObject("Bridge" + bridgeID + "Built", parent) { layer = Layers.ground };
         root.transform.SetPositionAndRotation(start, Rotation.Euler(0, heading, 0));
         var floor = root.AddComponent<BoxCollider>();
-        floor.size = new Vector3(2.4f, 0.5f, planks);
+        floor.size = new Vector3(deckWidth, 0.5f, planks);
         floor.center = new Vector3(0, -0.25f, planks / 2f);
         for (var k = 0; k < planks; k++)
-            Shape("Board" + k, root.transform, box, k % 2 == 0 ? plankLight : plankDark, new Vector3(0, -0.1f, k + 0.5f), new Vector3(2.4f, 0.2f, 0.92f));
+            Shape("Board" + k, root.transform, box, k % 2 == 0 ? plankLight : plankDark, new Vector3(0, -0.1f, k + 0.5f), new Vector3(deckWidth, 0.2f, 0.92f));
         root.SetActive(false);
         return root;
     }
@@ -324,50 +329,19 @@ public static class EconomyContent
         a.SetActive(shown);
     }
 
-    /// <summary>
-    /// The player's economy parts: chopping and building components, the basket of twelve log slots
-    /// with its full marker, the axe's trigger in front of the character and the plank materials.
-    /// Fields the player already has are kept.
-    /// </summary>
+    /// <summary>The player's economy parts: the chopping and building components and the two plank materials.</summary>
     public static void EquipPlayer(PlayerController player)
     {
         var body = player.gameObject;
         if (body.GetComponent<AxeSwing>() == null) body.AddComponent<AxeSwing>();
         if (body.GetComponent<BuildRoutines>() == null) body.AddComponent<BuildRoutines>();
-        if (player.basket == null)
-        {
-            // Inside the body's reach, so a pickup homing on the basket touches the player.
-            var basket = new GameObject("Basket", body.transform);
-            basket.transform.localPosition = new Vector3(0, 1.3f, -0.45f);
-            for (var i = 0; i < PlayerController.basketCapacity; i++)
-            {
-                var slot = Log(new GameObject("Log" + i, basket.transform));
-                slot.transform.localPosition = new Vector3((i % 3 - 1) * 0.28f, i / 3 * 0.25f, 0);
-                slot.transform.localRotation = Rotation.Euler(0, 0, 90);
-                slot.transform.localScale = new Vector3(0.5f);
-                slot.SetActive(false);
-            }
-            player.basket = basket;
-            var full = Shape("Full", body.transform, sphere, roof, new Vector3(0, 2.9f, -0.45f), new Vector3(0.4f));
-            full.SetActive(false);
-            player.fullShow = full;
-        }
-        if (player.axeCollider == null)
-        {
-            // The blade's reach: a player pressed against a trunk touches it with this.
-            var blade = new GameObject("AxeTrigger", body.transform);
-            blade.transform.localPosition = new Vector3(0, 1, 0.9f);
-            blade.AddComponent<SphereCollider>().radius = 0.6f;
-            blade.GetComponent<SphereCollider>()!.isTrigger = true;
-            player.axeCollider = blade;
-        }
         player.bridgeOpqMat1 ??= Material("PlankLight", plankLight);
         player.bridgeOpqMat2 ??= Material("PlankDark", plankDark);
     }
 
     static GameObject Pickup(string name, string tag, ResourceType type, float radius, float length, Color color)
     {
-        var root = new GameObject(name) { tag = tag };
+        var root = new GameObject(name) { tag = tag, layer = Layers.pickup };
         var rb = root.AddComponent<Rigidbody>();
         // Heavy enough that the throw's push lifts the piece a couple of metres, not out of sight.
         rb.mass = 5;

@@ -12,7 +12,6 @@ using Norix;
 public class AxeSwing : Behaviour
 {
     PlayerController? player;
-    Quaternion? axeRest;
 
     /// <summary>Seconds to the hit, then of recovery after it, by tree type; a last 0.35 s follows.</summary>
     public static (float windUp, float recovery) Timing(TreeType type) =>
@@ -36,20 +35,7 @@ public class AxeSwing : Behaviour
         Animate(player.anim, tree.treeType);
         player.hammer?.SetActive(false);
         player.axe?.SetActive(true);
-        SwingAxe(Timing(tree.treeType));
         StartCoroutine(AxeColliderRoutineDragon(trunk));
-    }
-
-    /// <summary>The axe in hand draws back during the wind-up, strikes at the hit and returns while recovering.</summary>
-    void SwingAxe((float windUp, float recovery) timing)
-    {
-        if (player?.axe is not { destroyed: false } axe) return;
-        var t = axe.transform;
-        var rest = axeRest ??= t.localRotation;
-        const float strike = 0.08f;
-        t.TweenLocalRotate(rest * Rotation.Euler(-70, 0, 0), timing.windUp);
-        t.TweenLocalRotate(rest * Rotation.Euler(60, 0, 0), strike).WithDelay(timing.windUp);
-        t.TweenLocalRotate(rest, timing.recovery).WithDelay(timing.windUp + strike);
     }
 
     static void Animate(Animator? anim, TreeType type)
