@@ -3,9 +3,9 @@ using Axewood.Engine;
 
 /// <summary>
 /// Where a player working the economy loop walks next: found the first house with coins, chop
-/// trees while the house cools down or the basket has room, deliver wood until the house stands,
-/// feed it when it is hungry, pick up coins lying near, then lay a bridge and head for the portal.
-/// It reads the scene only; whoever drives the pointer walks to the point.
+/// trees and deliver the wood until the house stands (waiting at its zone through the cool-downs),
+/// then pick up the coins it threw, lay the bridge (feeding the house for more coins when short)
+/// and head for the portal. It reads the scene only; whoever drives the pointer walks to the point.
 /// </summary>
 public sealed class EconomyPilot
 {
@@ -17,32 +17,44 @@ public sealed class EconomyPilot
     /// <summary>How far from a trunk's centre the woodcutter stands to chop it.</summary>
     public float reach = 1;
 
+    /// <summary>Carrying wood to a house until it is all delivered, rather than chopping in between.</summary>
+    bool delivering;
+
     /// <summary>The next goal and the world point to walk to, or Goal.None when there is nothing to do.</summary>
     public (Goal goal, Vector3 point) Next()
     {
         if (GameManager.instance is not { destroyed: false, playerCon: { destroyed: false } player } game) return (Goal.None, default);
         var at = player.transform.position;
         var houses = Zones("triggerZone").Where(z => z.site is { buildingType: BuildingType.house, isComplete: false }).ToList();
-
-        if (houses.FirstOrDefault(z => !z.site!.HabitatComplete && z.site.canBuild) is { site: not null } unfounded && game.totalCoin >= 1)
-            return (Goal.FoundHouse, unfounded.point);
-
         var basketFull = player.basketFruitIndex >= PlayerController.basketCapacity;
-        var rising = houses.FirstOrDefault(z => z.site!.HabitatComplete && !z.site.EvolveComplete);
-        if (rising.site is { canEvolve: true } && game.totalWood >= 1 && (basketFull || game.totalWood >= rising.site.requiredWood || NearestTrunk(at) == null))
-            return (Goal.DeliverWood, rising.point);
-        var hungry = houses.FirstOrDefault(z => z.site!.EvolveComplete && z.site.canEat);
-        if (hungry.site != null && game.totalWood >= 1 && (basketFull || game.totalWood >= hungry.site.requiredFruitEvolved))
-            return (Goal.FeedHouse, hungry.point);
+        var trunk = basketFull ? null : NearestTrunk(at);
+        // Chop from the trunk's camera side, where the crown hides nothing.
+        (Goal, Vector3)? chop = trunk is { } t ? (Goal.Chop, t - new Vector3(0, 0, reach)) : null;
 
+        // Until a house stands: found one, then chop a basketful and deliver it, waiting at the zone through the cool-downs.
+        if (!houses.Any(z => z.site!.EvolveComplete))
+        {
+            if (houses.FirstOrDefault(z => z.site!.HabitatComplete) is not { site: not null } rising)
+            {
+                var site = houses.FirstOrDefault(z => z.site!.canBuild);
+                return site.site != null && game.totalCoin >= 1 ? (Goal.FoundHouse, site.point) : chop ?? (Goal.None, default);
+            }
+            delivering = game.totalWood >= 1 && (delivering || chop == null || game.totalWood >= rising.site.requiredWood);
+            return delivering ? (Goal.DeliverWood, rising.point) : chop ?? (Goal.None, default);
+        }
+
+        // Then the bridge, paid with the coins the house threw and its feedings earn.
         if (NearestTagged("coin", at) is { } coin && Vector3.Distance(coin, at) <= coinDetour) return (Goal.CollectCoin, coin);
-
-        var houseStands = rising.site == null && houses.All(z => z.site!.HabitatComplete);
-        if (houseStands && game.totalCoin >= 1 && NearestBridgeZone(at) is { } bridge) return (Goal.LayBridge, bridge);
-        // Stand at the trunk, not in it: an axe's length away, on this side.
-        if (!basketFull && NearestTrunk(at) is { } trunk) return (Goal.Chop, trunk + Vector3.Normalize((at - trunk) with { Y = 0 } + new Vector3(0, 0, -1e-3f)) * reach);
+        var bridge = NearestBridgeZone(at);
+        if (bridge == null) return (Goal.Portal, NearestTagged("levelendportal", at) ?? default);
+        if (game.totalCoin >= 1) return (Goal.LayBridge, bridge.Value);
+        if (houses.FirstOrDefault(z => z.site!.EvolveComplete && z.site.canEat) is { site: not null } hungry)
+        {
+            delivering = game.totalWood >= 1 && (delivering || chop == null || game.totalWood >= hungry.site.requiredFruitEvolved);
+            if (delivering) return (Goal.FeedHouse, hungry.point);
+        }
+        if (chop != null) return chop.Value;
         if (game.totalCoin >= 1 && NearestTagged("treeWoodTrigger", at) is { } tree) return (Goal.BuyTree, tree);
-        if (houseStands && NearestBridgeZone(at) == null && NearestTagged("levelendportal", at) is { } portal) return (Goal.Portal, portal);
         return (Goal.None, default);
     }
 

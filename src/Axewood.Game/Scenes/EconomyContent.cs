@@ -96,12 +96,13 @@ public static class EconomyContent
         ring.center = new Vector3(0, 1.5f, 0);
         ring.isTrigger = true;
         Shape("Bark", trunk.transform, cylinder, bark, new Vector3(0, 1.25f, 0), new Vector3(0.8f, 2.5f, 0.8f));
-        var crown = Shape("Crown", trunk.transform, cone, leaves, new Vector3(0, 2.2f, 0), new Vector3(2.6f, 3.2f, 2.6f));
+        // A slim crown, so the camera behind the woodcutter still sees it chopping.
+        var crown = Shape("Crown", trunk.transform, cone, leaves, new Vector3(0, 2f, 0), new Vector3(2.1f, 2.8f, 2.1f));
         var fruits = new GameObject("Fruits", trunk.transform);
         for (var i = 0; i < 5; i++)
         {
             var angle = i * MathF.Tau / 5;
-            Shape("Fruit" + i, fruits.transform, sphere, fruit, new Vector3(MathF.Cos(angle) * 0.9f, 3f - i % 2 * 0.5f, MathF.Sin(angle) * 0.9f), new Vector3(0.35f));
+            Shape("Fruit" + i, fruits.transform, sphere, fruit, new Vector3(MathF.Cos(angle) * 0.75f, 2.8f - i % 2 * 0.4f, MathF.Sin(angle) * 0.75f), new Vector3(0.32f));
         }
         tree.bigTree = trunk;
         tree.treeTop = crown;
@@ -355,8 +356,9 @@ public static class EconomyContent
             capsule.radius = radius;
             capsule.height = length + radius * 2;
             capsule.enabled = false;
-            Log(root);
-            root.transform.GetChild(0).localScale = new Vector3(radius * 2, length, radius * 2);
+            var wood = Log(root).transform.GetChild(0);
+            wood.localScale = new Vector3(radius * 2, length, radius * 2);
+            wood.localRotation = Rotation.Euler(0, 0, 90);
         }
         else
         {
@@ -369,7 +371,8 @@ public static class EconomyContent
     static GameObject Coin(GameObject root)
     {
         var disc = Shape("Disc", root.transform, cylinder, gold, Vector3.Zero, new Vector3(0.7f, 0.12f, 0.7f));
-        disc.transform.localRotation = Rotation.Euler(90, 0, 0);
+        // Faces the camera, which looks down at 52 degrees.
+        disc.transform.localRotation = Rotation.Euler(-38, 0, 0);
         return root;
     }
 
