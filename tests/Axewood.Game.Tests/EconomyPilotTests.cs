@@ -25,9 +25,15 @@ public sealed class EconomyPilotTests
         {
             var (goal, point) = pilot.Next();
             if (goals.LastOrDefault() != goal) goals.Add(goal);
-            // Walks at running speed, as a drag would.
+            // Walks at running speed facing the way it goes, as a drag would, and at a tree pushes on
+            // towards the trunk, which stands just north of the chopping spot.
             var step = (point - body.position) with { Y = 0 };
-            if (step.Length() > 0.05f) body.position += Vector3.Normalize(step) * MathF.Min(step.Length(), 6 * HeadlessHost.frameSeconds);
+            if (step.Length() > 0.05f)
+            {
+                body.position += Vector3.Normalize(step) * MathF.Min(step.Length(), 6 * HeadlessHost.frameSeconds);
+                body.rotation = Rotation.LookRotation(step);
+            }
+            else if (goal == EconomyPilot.Goal.Chop) body.rotation = Quaternion.Identity;
             scene.host.Frame();
         }
 
