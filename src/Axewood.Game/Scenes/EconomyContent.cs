@@ -20,6 +20,8 @@ public static class EconomyContent
     static readonly Mesh box = MeshFactory.Box(), cylinder = MeshFactory.Cylinder(0.5f, 1), cone = MeshFactory.Cone(0.5f, 1), sphere = MeshFactory.Sphere(0.5f, 10, 6);
     static readonly Mesh pyramid = MeshFactory.Cone(0.5f, 1, 4);
 
+    const float grownScale = 0.75f;
+
     /// <summary>A bridge's width: the opening the shore leaves for it.</summary>
     const float deckWidth = 4.6f;
 
@@ -104,6 +106,17 @@ public static class EconomyContent
             var angle = i * MathF.Tau / 5;
             Shape("Fruit" + i, fruits.transform, sphere, fruit, new Vector3(MathF.Cos(angle) * 0.75f, 2.8f - i % 2 * 0.4f, MathF.Sin(angle) * 0.75f), new Vector3(0.32f));
         }
+        // A bought tree's trunk lands on three-quarter scale after its purchase punch, so every grown
+        // trunk stands at that scale, its parts sized up to the same look.
+        trunk.transform.localScale = new Vector3(grownScale);
+        foreach (var part in trunk.transform)
+        {
+            part.localPosition /= grownScale;
+            part.localScale /= grownScale;
+        }
+        body.radius /= grownScale;
+        body.height /= grownScale;
+        body.center /= grownScale;
         tree.bigTree = trunk;
         tree.treeTop = crown;
         tree.fruits = fruits;
