@@ -44,8 +44,11 @@ public sealed class EconomyPilot
         }
 
         // Then the bridge, paid with the coins the house threw and its feedings earn.
-        if (NearestTagged("coin", at) is { } coin && Vector3.Distance(coin, at) <= coinDetour) return (Goal.CollectCoin, coin);
         var bridge = NearestBridgeZone(at);
+        // A coin is worth a detour when it lies near, and nearer than the bridge's next plank.
+        if (NearestTagged("coin", at) is { } coin && Vector3.Distance(coin, at) is var d && d <= coinDetour
+            && (bridge == null || d < Vector3.Distance(bridge.Value, at)))
+            return (Goal.CollectCoin, coin);
         if (bridge == null) return (Goal.Portal, NearestTagged("levelendportal", at) ?? default);
         if (game.totalCoin >= 1) return (Goal.LayBridge, bridge.Value);
         if (houses.FirstOrDefault(z => z.site!.EvolveComplete && z.site.canEat) is { site: not null } hungry)
