@@ -43,6 +43,22 @@ public sealed class WindowTests : IDisposable
         Assert.Equal(60, summary.GetProperty("frames").GetInt32());
     }
 
+    [Fact]
+    public void A_fresh_headless_autopilot_run_plays_through_the_portal_and_stores_the_progress()
+    {
+        var data = Path.Combine(directory, "data");
+        var run = GameProcess.Run(underXvfb: false, "--headless", "--autopilot", "--seed", "3", "--seconds", "40", "--summary", "--data-dir", data);
+        Assert.True(run.exitCode == 0, $"exit {run.exitCode}: {run.errors}");
+        var summary = JsonDocument.Parse(run.output.Trim()).RootElement;
+        Assert.True(summary.GetProperty("gameLevel").GetInt32() >= 1, run.output);
+
+        using var store = new Axewood.Engine.SqlitePrefsBackend(data);
+        Assert.True(store.TryGet("gamelevelKey", Axewood.Engine.PrefKind.Int, out var stored) && (long)stored! >= 1);
+        Assert.True(store.TryGet("maxLevelCompleted", Axewood.Engine.PrefKind.Int, out _));
+        Assert.True(File.Exists(Path.Combine(data, "analytics.log")));
+        Assert.Contains("LevelComplete_0", File.ReadAllText(Path.Combine(data, "analytics.log")));
+    }
+
     static unsafe Dictionary<uint, int> Colours(Image image)
     {
         var counts = new Dictionary<uint, int>();

@@ -56,10 +56,17 @@ public static class WindowHost
         {
             UpdateScreenSize();
             SceneManager.LoadNow(sceneName);
+            var focused = true;
             while (!WindowShouldClose() && !Application.quitRequested && Engine.Time.unscaledTime < limit)
             {
                 stats.Begin();
                 if (IsKeyPressed(KeyboardKey.F11)) ToggleBorderlessWindowed();
+                // Leaving the window pauses the game as leaving a phone app does; coming back resumes it.
+                if (IsWindowFocused() != focused)
+                {
+                    focused = !focused;
+                    GameLoop.Pause(!focused);
+                }
                 UpdateScreenSize();
                 var seconds = GetFrameTime();
                 drivePointer(seconds);

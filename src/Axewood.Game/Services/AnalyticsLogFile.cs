@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.Json;
 using Axewood.Engine;
 
@@ -23,7 +24,7 @@ public sealed class AnalyticsLogFile : IAnalytics
         if (!collecting || string.IsNullOrEmpty(Application.dataPath)) return;
         var line = JsonSerializer.Serialize(new Dictionary<string, object>
         {
-            ["time"] = DateTimeOffset.UtcNow.ToString("O"),
+            ["time"] = DateTime.UtcNow.ToString("yyyy-MM-dd'T'HH:mm:ss.fff'Z'", CultureInfo.InvariantCulture),
             ["event"] = name,
             ["parameters"] = parameters.ToDictionary(p => p.name, p => p.value),
         });

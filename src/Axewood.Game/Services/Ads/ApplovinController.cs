@@ -1,48 +1,12 @@
 using System.Collections;
-using Axewood.Engine;
 
 namespace Norix;
 
-/// <summary>
-/// The AppLovin adapter. No network stands behind it in this build: initialisation succeeds,
-/// every load fails at once and no ad is ever available.
-/// </summary>
-public sealed class ApplovinController : Behaviour, IAds
+/// <summary>The AppLovin adapter: the one the ad orchestration asks for rewarded and interstitial ads.</summary>
+public sealed class ApplovinController : UnfilledAdNetwork<ApplovinController>
 {
-    static ApplovinController? instance;
-
-    public static ApplovinController? Instance => instance;
-
-    /// <summary>The scene's adapter, or one made on first use and kept across loads.</summary>
-    public static ApplovinController GetInstance() => instance ??= KeptObject.Create<ApplovinController>(nameof(ApplovinController));
-
-    protected override void Awake()
-    {
-        if (instance != null && instance != this) gameObject.Destroy();
-        else instance = this;
-    }
-
-    protected override void OnDestroy()
-    {
-        if (instance == this) instance = null;
-    }
-
-    internal static void Reset() => instance = null;
-
-    public void Init(Action<bool> initCallback) => initCallback(true);
-    public void InitRewardedAd() { }
-    public void LoadRewardedAd(string adUnitId, Action<bool> adLoadCallback) => adLoadCallback(false);
-    public bool IsRewardedAdAvailable() => false;
-    public void ShowRewardedAd(Action<bool> closeCallback) => closeCallback(false);
-    public void InitInterstitialAd() { }
-    public void LoadInterstitialAd(string adUnitId, Action<bool> adLoadCallback) => adLoadCallback(false);
-    public bool IsInterstitialAdAvailable() => false;
-    public void ShowIterstitialAd(Action closeCallback) => closeCallback();
-
     public void InitBannerAd() { }
     public void LoadBanner(string adUnit) { }
-    public void ShowBanner() { }
-    public void HideBanner() { }
 
     /// <summary>Hands an SDK callback to the main thread at the next frame.</summary>
     public IEnumerator RunPostUpdate(Action method)
