@@ -169,8 +169,8 @@ public static class EconomyContent
 
         house.buildStages = [.. Enumerable.Range(0, 5).Select(s => Stage(root.transform, s))];
 
-        var (price_, priceLabel) = Sign(root.transform, "PriceSign", new Vector3(0, 2.5f, 0), price.ToString(), gold);
-        house.buildCanvas = price_;
+        var (priceSign, priceLabel) = Sign(root.transform, "PriceSign", new Vector3(0, 2.5f, 0), price.ToString(), gold);
+        house.buildCanvas = priceSign;
         house.txtReqGold = priceLabel;
         var (evolve, evolveLabel) = Sign(root.transform, "EvolveSign", new Vector3(0, 5.5f, 0), (woodTotal / 4).ToString(), bark);
         evolve.SetActive(false);

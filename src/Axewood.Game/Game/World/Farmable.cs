@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Numerics;
 using Axewood.Engine;
 
@@ -22,7 +23,7 @@ public class Farmable : Behaviour
         StartCoroutine(pickUpRangeIncrease());
     }
 
-    System.Collections.IEnumerator pickUpRangeIncrease()
+    IEnumerator pickUpRangeIncrease()
     {
         yield return new WaitForSeconds(inertSeconds);
         if (resourceStatus == ResourceStatus.pickup && GetComponent<CapsuleCollider>() is { } capsule) capsule.enabled = true;

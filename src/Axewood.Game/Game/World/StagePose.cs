@@ -6,7 +6,6 @@ using Axewood.Engine;
 /// flies in, "Idle" lets it rest. The pulse goes to the model, so the stage's own scale stays free
 /// for the punch of a raised stage.
 /// </summary>
-[ExecutionOrder(100)]
 public class StagePose : Behaviour
 {
     public Animator? animator;
