@@ -10,6 +10,9 @@ public sealed class Template(string name, Func<GameObject> build)
 {
     public string name { get; } = name;
 
+    /// <summary>The rotation a clone takes when it is placed "with the template's own rotation".</summary>
+    public Quaternion rotation { get; init; } = Quaternion.Identity;
+
     public GameObject Instantiate(Transform? parent = null) => Clone(null, null, parent);
 
     public GameObject Instantiate(Vector3 position, Quaternion rotation, Transform? parent = null) =>

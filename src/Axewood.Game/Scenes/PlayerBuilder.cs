@@ -105,7 +105,6 @@ public static class PlayerBuilder
     static void Basket(Transform torso, PlayerController controller)
     {
         var basket = Group("Basket", torso, new Vector3(0, 1.0f, -0.5f));
-        Shape("Weave", Meshes.cylinder, Palette.wicker, basket.transform, new Vector3(0, -0.1f, 0), new Vector3(0.75f, 0.5f, 0.45f));
         var logMaterial = Mat(Palette.log);
         for (var i = 0; i < PlayerController.basketCapacity; i++)
         {
@@ -115,6 +114,8 @@ public static class PlayerBuilder
             Shape("Wood", Meshes.cylinder, logMaterial, slot.transform, Vector3.Zero, new Vector3(0.32f, 1.3f, 0.32f), new Vector3(0, 0, 90));
             slot.SetActive(false);
         }
+        // The slots come first: the basket's children, in order, are its log slots.
+        Shape("Weave", Meshes.cylinder, Palette.wicker, basket.transform, new Vector3(0, -0.1f, 0), new Vector3(0.75f, 0.5f, 0.45f));
         var full = Group("Full", basket.transform, new Vector3(0, 1.1f, 0));
         full.With<TextMesh>(t => { t.text = "FULL"; t.color = Palette.health; t.characterSize = 0.35f; });
         full.SetActive(false);

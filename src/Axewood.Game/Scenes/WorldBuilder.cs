@@ -28,7 +28,6 @@ public static class WorldBuilder
         foreach (var centre in IslandLayout.islands)
             Tile(dryGround.transform, centre + new Vector3(0, 0.02f, 0), env2Mats[0]);
         Walkway(islands.transform, 0);
-        Blocker(islands.transform, 1);
         Portal("Level End Portal", "levelendportal", IslandLayout.levelEndPortal, Palette.portalEnd, root.transform);
         Portal("Level Start Portal", "levelStartPortal", IslandLayout.levelStartPortal, Palette.portalStart, root.transform);
         Coins(root.transform);
@@ -125,15 +124,6 @@ public static class WorldBuilder
             Box(rail, new Vector3(1, 8, 1), new Vector3(0, 3.5f, 0));
             rail.layer = Layers.obstacle;
         }
-    }
-
-    /// <summary>Closes the shore opening of a gap that has no crossing yet.</summary>
-    static void Blocker(Transform islands, int gap)
-    {
-        var (fromZ, _) = IslandLayout.Gap(gap);
-        var blocker = Group($"Gap {gap} Blocker", islands, new Vector3(0, 1, fromZ));
-        Box(blocker, new Vector3(5.2f, 2, 0.6f));
-        blocker.layer = Layers.obstacle;
     }
 
     /// <summary>One world look: decoration (rocks, bushes, tufts, flowers) in its own colours, away from the paths.</summary>

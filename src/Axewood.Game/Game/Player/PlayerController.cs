@@ -143,6 +143,9 @@ public class PlayerController : Behaviour
             case "levelStartPortal":
                 game.WarPortal();
                 break;
+            case "treeWood":
+                GetComponent<AxeSwing>()?.TryStartSwing(other);
+                break;
             case "triggerZone":
                 if (!building && !dead && !canShoot && other.GetComponentInParent<BuildingController>() is { isComplete: true } facility)
                     OpenFacility(game, facility);
@@ -193,6 +196,10 @@ public class PlayerController : Behaviour
         var sound = SoundManager.sharedInstance;
         if (sound?.coinPickSFX != null) sound.sfxAuidoSource?.PlayOneShot(sound.coinPickSFX);
     }
+
+    protected override void OnTriggerStay(Collider other) => GetComponent<BuildRoutines>()?.ZoneStay(other);
+
+    protected override void OnCollisionEnter(Collision collision) => GetComponent<AxeSwing>()?.Collect(collision);
 
     protected override void OnTriggerExit(Collider other)
     {

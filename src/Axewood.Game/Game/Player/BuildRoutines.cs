@@ -1,0 +1,305 @@
+using System.Collections;
+using System.Numerics;
+using Axewood.Engine;
+using Norix;
+
+/// <summary>
+/// Building by standing in a zone: each physics step in a zone starts one short payment when none
+/// runs. A coin flies to a house site, a locked tree or a bridge plank; a log flies from the basket
+/// into a rising or hungry house. The unit leaves the player at payment and acts on arrival.
+/// </summary>
+public class BuildRoutines : Behaviour
+{
+    PlayerController? player;
+
+    public const float houseCoinStep = 0.15f, logStep = 0.3f, treeCoinStep = 0.15f, bridgeStep = 0.1f;
+    public const float houseFlight = 0.3f, bridgeFlight = 0.5f;
+
+    protected override void Awake() => player = GetComponent<PlayerController>();
+
+    /// <summary>The start rules, tried every physics step while a collider stays in the player's trigger.</summary>
+    public void ZoneStay(Collider other)
+    {
+        if (player is not { building: false, dead: false } || GameManager.instance is not { destroyed: false } game) return;
+        if (other.CompareTag("triggerZone") && other.GetComponentInParent<BuildingController>() is { isComplete: false } site)
+        {
+            if (site.buildingType == BuildingType.house) StartCoroutine(BuildHomeRoutine(other.gameObject));
+            else if (site.buildingType == BuildingType.bridge && other.transform.parent?.gameObject.GetComponent<Collider>() is { enabled: false })
+                StartCoroutine(BuildBridgeRoutine(other.gameObject));
+        }
+        if (game.totalCoin > 0 && !player.building && other.CompareTag("treeWoodTrigger")
+            && other.GetComponentInParent<TreeController>() is { treeActive: false })
+            StartCoroutine(BuildTreeRoutine(other.gameObject));
+    }
+
+    public IEnumerator BuildHomeRoutine(GameObject other)
+    {
+        if (player == null || GameManager.instance is not { } game || other.GetComponentInParent<BuildingController>() is not { } b) yield break;
+        player.building = true;
+        if (game.totalCoin >= 1 && !b.HabitatComplete && b.canBuild)
+        {
+            PayCoin(game);
+            b.requiredGold--;
+            Punch(b.buildCanvas, 0.05f, 0.1f, 5, 1);
+            FlyCoin(game, other.transform.position, houseFlight, () => FoundationArrival(game, b, other));
+            yield return new WaitForSeconds(houseCoinStep);
+        }
+        if (game.totalWood >= 1 && b.canEvolve && b.HabitatComplete && !b.EvolveComplete)
+        {
+            if (game.dragonTutorialActive == 1)
+            {
+                TutorialArrows.Advance(game, 2, -1);
+                game.dragonTutorialActive = 0;
+                Prefs.SetInt("tutorialActive3", 0);
+            }
+            PlayBuild();
+            b.requiredWood--;
+            SetText(b.txtReqGold, b.requiredWood.ToString());
+            Prefs.SetInt(BuildingController.RequiredWoodKey(b.homeID), b.requiredWood);
+            TakeLog(game);
+            FireStages(b, "Attack");
+            FlyLog(game, other.transform.position, () => LogArrival(game, b, other));
+            yield return new WaitForSeconds(logStep);
+        }
+        if (game.totalWood >= 1 && b.HabitatComplete && b.EvolveComplete && b.canEat)
+        {
+            PlayBuild();
+            TakeLog(game);
+            FireStages(b, "Attack");
+            FlyLog(game, other.transform.position, () => FeedingArrival(game, b, other));
+            yield return new WaitForSeconds(logStep);
+        }
+        player.building = false;
+    }
+
+    void FoundationArrival(GameManager game, BuildingController b, GameObject other)
+    {
+        SetText(b.txtReqGold, b.requiredGold.ToString());
+        if (b.requiredGold > 0) return;
+        b.HabitatComplete = true;
+        if (b.buildStages.Length > 0) RaiseStage(b.buildStages[0], 0.2f);
+        b.buildCanvas?.SetActive(false);
+        BuildFX(other);
+        b.Habitat?.SetActive(true);
+        b.evolveCanvas?.SetActive(true);
+        b.requiredFoodEvolve = b.stageWood;
+        SetText(b.txtReqFruit, b.requiredFoodEvolve.ToString());
+        b.delayEvolve();
+        Prefs.SetInt(BuildingController.LevelKey(b.homeID), 0);
+    }
+
+    void LogArrival(GameManager game, BuildingController b, GameObject other)
+    {
+        var q = b.stageWood;
+        var total = b.requiredWoodTotal;
+        b.requiredFoodEvolve--;
+        SetText(b.txtReqFruit, (q == 0 ? b.requiredWood : b.requiredWood % q).ToString());
+        Punch(b.evolveCanvas, 0.05f, 0.1f, 5, 1);
+        Spawn.Effect(game.fruitFX, other.transform.position, 0.5f, Quaternion.Identity);
+        FireStages(b, "Idle");
+        if (b.requiredWood == total * 3 / 4) RaiseToStage(b, other, 1);
+        if (b.requiredWood == total * 2 / 4) RaiseToStage(b, other, 2);
+        if (b.requiredWood == total / 4) RaiseToStage(b, other, 3);
+        if (b.requiredWood <= 0) CompleteHouse(game, b, other);
+    }
+
+    void RaiseToStage(BuildingController b, GameObject other, int stage)
+    {
+        if (stage < b.buildStages.Length)
+        {
+            RaiseStage(b.buildStages[stage], 0.3f);
+            b.buildStages[stage - 1].SetActive(false);
+        }
+        BuildFX(other);
+        CoinSpread(other);
+        b.requiredFoodEvolve = b.stageWood;
+        SetText(b.txtReqFruit, b.requiredFoodEvolve.ToString());
+        AddHouseLevel(b);
+        b.delayEvolve();
+    }
+
+    void CompleteHouse(GameManager game, BuildingController b, GameObject other)
+    {
+        b.EvolveComplete = true;
+        if (b.buildStages.Length > 4)
+        {
+            RaiseStage(b.buildStages[4], 0.3f);
+            b.buildStages[3].SetActive(false);
+        }
+        BuildFX(other);
+        CoinSpread(other);
+        b.evolveCanvas?.SetActive(false);
+        AddHouseLevel(b);
+        PlayBuildComplete();
+        b.buildCanvas?.SetActive(false);
+        game.buildingMade++;
+        HudCounters.ShowBuildings(game);
+        Spawn.Effect(game.confettiFX, b.transform.position, 5);
+    }
+
+    void FeedingArrival(GameManager game, BuildingController b, GameObject other)
+    {
+        b.requiredFruitEvolved--;
+        SetText(b.txtReqFruit, b.requiredFruitEvolved.ToString());
+        Punch(b.evolveCanvas, 0.05f, 0.1f, 5, 1);
+        Spawn.Effect(game.fruitFX, other.transform.position, 0.5f, Quaternion.Identity);
+        FireStages(b, "Idle");
+        if (b.requiredFruitEvolved > 0) return;
+        BuildFX(other);
+        CoinSpread(other);
+        b.evolveCanvas?.SetActive(false);
+        b.canEat = false;
+        PlayBuildComplete();
+    }
+
+    static void AddHouseLevel(BuildingController b)
+    {
+        var key = BuildingController.LevelKey(b.homeID);
+        Prefs.SetInt(key, Prefs.GetInt(key, 0) + 1);
+    }
+
+    public IEnumerator BuildTreeRoutine(GameObject other)
+    {
+        if (player == null || GameManager.instance is not { } game || other.GetComponentInParent<TreeController>() is not { } tree) yield break;
+        player.building = true;
+        PayCoin(game);
+        tree.requredGold--;
+        Punch(tree.buildCanvas, 0.05f, 0.1f, 5, 1);
+        FlyCoin(game, other.transform.position + new Vector3(0, 2, 0), houseFlight, () => TreeArrival(tree, other));
+        yield return new WaitForSeconds(treeCoinStep);
+        player.building = false;
+    }
+
+    void TreeArrival(TreeController tree, GameObject other)
+    {
+        SetText(tree.txtReqGold, tree.requredGold.ToString());
+        if (tree.requredGold > 0) return;
+        tree.treeActive = true;
+        if (tree.bigTree is { destroyed: false } grown)
+        {
+            grown.SetActive(true);
+            Punch(grown, 0.12f, 0.2f, 1, 1, 0.75f);
+        }
+        tree.buildCanvas?.SetActive(false);
+        // A bought tree closes its purchase zone, so a player standing there is charged no more.
+        if (tree.triggerZone is { destroyed: false } zone) zone.SetActive(false);
+        BuildFX(other);
+        Prefs.SetInt(tree.purchaseKey, 1);
+    }
+
+    public IEnumerator BuildBridgeRoutine(GameObject other)
+    {
+        if (player == null || GameManager.instance is not { } game) yield break;
+        player.building = true;
+        yield return new WaitForSeconds(bridgeStep);
+        if (!other.destroyed && other.GetComponentInParent<BuildingController>() is { } b)
+        {
+            if (game.totalCoin >= 1 && b.canBuild)
+            {
+                b.bridgeCollider?.SetActive(false);
+                // Paying here hands the next plank to the enclosing zone.
+                if (other.transform.parent?.gameObject.GetComponent<Collider>() is { } next) next.enabled = true;
+                if (other.GetComponent<Collider>() is { } own) own.enabled = false;
+                PayCoin(game);
+                FlyCoin(game, other.transform.position, bridgeFlight, null);
+                b.LayPlank(player.bridgeOpqMat1, player.bridgeOpqMat2);
+                if (b.requiredGold <= 0)
+                {
+                    PlayBuildComplete();
+                    Spawn.Effect(game.confettiFX, other.transform.position, 1.5f);
+                    other.Destroy();
+                    b.FinishBridge();
+                }
+            }
+            else if (b.requiredGold >= 1) b.BlockAtNextPlank();
+        }
+        player.building = false;
+    }
+
+    /// <summary>The stage effect at the zone's building.</summary>
+    public void BuildFX(GameObject other)
+    {
+        var at = other.transform.parent?.position ?? other.transform.position;
+        Spawn.Effect(GameManager.instance?.buildStageCompleteFX, at, 1.25f);
+    }
+
+    void CoinSpread(GameObject other) => GetComponent<AxeSwing>()?.coinSpread(other.transform);
+
+    void PayCoin(GameManager game)
+    {
+        PlayBuild();
+        game.TakeCoin(1);
+        HudCounters.ShowCoins(game);
+    }
+
+    void TakeLog(GameManager game)
+    {
+        game.TakeWood(1);
+        HudCounters.ShowWood(game);
+        player?.removeFromBasket();
+    }
+
+    void FlyCoin(GameManager game, Vector3 target, float seconds, Action? arrival)
+    {
+        if (game.flyingCoinTemplate is not { } coin)
+        {
+            arrival?.Invoke();
+            return;
+        }
+        var rotation = game.logTemplate?.rotation ?? Quaternion.Identity;
+        Fly(coin.Instantiate(transform.position, rotation), target, seconds, arrival);
+    }
+
+    void FlyLog(GameManager game, Vector3 target, Action arrival)
+    {
+        if (game.logTemplate is not { } log)
+        {
+            arrival();
+            return;
+        }
+        var from = player?.basket != null ? player.basket.transform.position : transform.position;
+        Fly(log.Instantiate(from, log.rotation), target, houseFlight, arrival);
+    }
+
+    /// <summary>Moves the unit to the target; on arrival it is removed and acts.</summary>
+    static void Fly(GameObject unit, Vector3 target, float seconds, Action? arrival) =>
+        unit.transform.TweenMove(target, seconds).OnComplete(() =>
+        {
+            unit.Destroy();
+            arrival?.Invoke();
+        });
+
+    static void RaiseStage(GameObject stage, float seconds)
+    {
+        stage.SetActive(true);
+        Punch(stage, 0.2f, seconds, 1, 1, 0.5f);
+    }
+
+    /// <summary>A punch of the scale, landing on a fixed local scale.</summary>
+    static void Punch(GameObject? target, float amount, float seconds, int vibrato, float elasticity, float landOn = 1)
+    {
+        if (target == null || target.destroyed) return;
+        var t = target.transform;
+        t.PunchScale(new Vector3(amount), seconds, vibrato, elasticity).OnComplete(() => t.localScale = new Vector3(landOn));
+    }
+
+    static void FireStages(BuildingController b, string trigger)
+    {
+        for (var i = 0; i < 5 && i < b.buildStages.Length; i++) b.buildStages[i].GetComponent<Animator>()?.SetTrigger(trigger);
+    }
+
+    void PlayBuild() => PlayWithHaptic(SoundManager.sharedInstance?.buildProcessSFX, HapticController.PlayBuildHaptic);
+
+    void PlayBuildComplete() => PlayWithHaptic(SoundManager.sharedInstance?.buildCompleteSFX, HapticController.PlayBuildCompletedHaptic);
+
+    static void PlayWithHaptic(AudioClip? clip, Action<float> haptic)
+    {
+        if (SoundManager.sharedInstance is { destroyed: false } sound && clip != null) sound.PlaySFX(clip);
+        haptic(clip?.length ?? 0);
+    }
+
+    static void SetText(TextMesh? label, string value)
+    {
+        if (label != null) label.text = value;
+    }
+}

@@ -1,0 +1,444 @@
+using System.Numerics;
+using Axewood.Engine;
+
+namespace Axewood.Game.Scenes;
+
+/// <summary>
+/// The economy's scene content: trees free and locked, house sites with their five stages and
+/// signs, bridges with planks, blocker and build zones, the bridge registry, the guide's arrows,
+/// the player's chopping and building parts, and every template and effect the economy clones.
+/// Positions are world points on the ground's top; a bridge runs along its own +Z.
+/// </summary>
+public static class EconomyContent
+{
+    static readonly Color bark = new(0.45f, 0.29f, 0.16f), leaves = new(0.24f, 0.62f, 0.28f), sapling = new(0.45f, 0.78f, 0.35f);
+    static readonly Color gold = new(1f, 0.78f, 0.15f), fruit = new(0.95f, 0.35f, 0.2f), stone = new(0.62f, 0.6f, 0.56f);
+    static readonly Color timber = new(0.72f, 0.52f, 0.3f), plaster = new(0.96f, 0.9f, 0.76f), roof = new(0.8f, 0.25f, 0.2f);
+    static readonly Color grounds = new(0.55f, 0.45f, 0.3f), sign = new(0.2f, 0.2f, 0.25f, 0.85f), plankLight = new(0.78f, 0.58f, 0.34f);
+    static readonly Color plankDark = new(0.6f, 0.42f, 0.24f), arrow = new(1f, 0.85f, 0.1f);
+
+    static readonly Mesh box = MeshFactory.Box(), cylinder = MeshFactory.Cylinder(0.5f, 1), cone = MeshFactory.Cone(0.5f, 1), sphere = MeshFactory.Sphere(0.5f, 10, 6);
+    static readonly Mesh pyramid = MeshFactory.Cone(0.5f, 1, 4);
+
+    const float grownScale = 0.75f;
+
+    /// <summary>A bridge's width: the opening the shore leaves for it.</summary>
+    const float deckWidth = 4.6f;
+
+    /// <summary>Wood a house needs from foundation to completion: five per stage.</summary>
+    public const int houseWood = 20;
+
+    /// <summary>Fills the game flow manager's templates and effects.</summary>
+    public static void Templates(GameManager game)
+    {
+        game.woodPickupTemplate = new Template("WoodPickup", () => Pickup("WoodPickup", "pickupWood", ResourceType.wood, 0.22f, 0.9f, bark));
+        game.adTreeWoodPickupTemplate = new Template("BigWoodPickup", () => Pickup("BigWoodPickup", "pickupWood", ResourceType.wood, 0.4f, 1.6f, gold));
+        game.coinTemplate = new Template("Coin", () => Pickup("Coin", "coin", ResourceType.gold, 0.35f, 0.12f, gold));
+        game.flyingCoinTemplate = new Template("FlyingCoin", () => Coin(new GameObject("FlyingCoin")));
+        // Logs fly lying on their side; the flying coin takes the same turn, so it flies edge-on.
+        game.logTemplate = new Template("Log", () => Log(new GameObject("Log"))) { rotation = Rotation.Euler(0, 0, 90) };
+        game.treeTemplate = new Template("Tree", () => BuildTree(null, Vector3.Zero, 0, 0));
+        game.hitTreeFX = Burst("HitTreeFX", 14, 0.6f, 4, leaves, bark);
+        game.hitGoldFX = Burst("HitGoldFX", 10, 0.4f, 3, gold, Color.white);
+        game.fruitFX = Burst("FruitFX", 8, 0.4f, 2.5f, fruit, gold);
+        game.buildStageCompleteFX = Burst("BuildStageCompleteFX", 30, 0.9f, 6, Color.white, plaster);
+        game.confettiFX = Burst("ConfettiFX", 80, 2f, 8, new Color(1f, 0.3f, 0.6f), new Color(0.3f, 0.8f, 1f));
+    }
+
+    /// <summary>
+    /// The economy of the home island around its centre (30 units across, its middle lane and the
+    /// loose coins left clear): the templates, house 0 and a dearer second house, free trees near
+    /// the start and two locked ones at the back, the bridges given, and the guide's arrows over
+    /// house 0's zone and the nearest tree.
+    /// </summary>
+    public static void Populate(GameManager game, Transform world, Vector3 centre, params (Vector3 start, float heading, int planks)[] bridges)
+    {
+        Templates(game);
+        // A first run starts with 20 coins: house 0 takes 8, the rest and the stage coins lay a bridge.
+        var first = House(world, centre + new Vector3(-9, 0, 8), 0, 8);
+        House(world, centre + new Vector3(10, 0, -1), 1, 15);
+        Vector3[] free = [new(-6, 0, -4), new(-12, 0, -2), new(-12, 0, 2), new(6, 0, -10), new(11, 0, -7)];
+        var trees = free.Select(at => Tree(world, centre + at)).ToList();
+        Tree(world, centre + new Vector3(-12, 0, 13), 1, 5);
+        Tree(world, centre + new Vector3(12, 0, 13), 2, 8);
+        Bridges(world, bridges);
+        GuideArrows(game, world, first.transform.position, trees[0].transform.position);
+    }
+
+    /// <summary>A tree that can be chopped at once (treeId 0), or a locked one with its price (treeId above 0).</summary>
+    public static TreeController Tree(Transform parent, Vector3 position, int treeId = 0, int price = 0) =>
+        BuildTree(parent, position, treeId, price).GetComponent<TreeController>()!;
+
+    static GameObject BuildTree(Transform? parent, Vector3 position, int treeId, int price)
+    {
+        var root = new GameObject("Tree" + (treeId > 0 ? treeId.ToString() : ""), parent);
+        root.transform.position = position;
+        var tree = root.AddComponent<TreeController>();
+        tree.treeType = TreeType.normal;
+        tree.treeHealth = 2;
+        tree.spawnDelayMax = 20;
+        tree.treeId = treeId;
+        tree.requredGold = price;
+
+        var trunk = new GameObject("Trunk", root.transform) { tag = "treeWood", layer = Layers.obstacle };
+        var piece = trunk.AddComponent<Farmable>();
+        piece.resourceStatus = ResourceStatus.source;
+        piece.resourceType = ResourceType.wood;
+        piece.sourceHealth = 3;
+        var body = trunk.AddComponent<CapsuleCollider>();
+        body.radius = 0.5f;
+        body.height = 3;
+        body.center = new Vector3(0, 1.5f, 0);
+        // A reach around the trunk that the player's trigger touches while standing at the tree: stepping
+        // out of it is what ends a swing at once, since the axe's own trigger is off during the swing.
+        var reach = new GameObject("ChopReach", trunk.transform) { tag = "treeWood", layer = Layers.interactive };
+        var ring = reach.AddComponent<CapsuleCollider>();
+        ring.radius = 0.6f;
+        ring.height = 3;
+        ring.center = new Vector3(0, 1.5f, 0);
+        ring.isTrigger = true;
+        Shape("Bark", trunk.transform, cylinder, bark, new Vector3(0, 1.25f, 0), new Vector3(0.8f, 2.5f, 0.8f));
+        // A slim crown, so the camera behind the woodcutter still sees it chopping.
+        var crown = Shape("Crown", trunk.transform, cone, leaves, new Vector3(0, 2f, 0), new Vector3(2.1f, 2.8f, 2.1f));
+        var fruits = new GameObject("Fruits", trunk.transform);
+        for (var i = 0; i < 5; i++)
+        {
+            var angle = i * MathF.Tau / 5;
+            Shape("Fruit" + i, fruits.transform, sphere, fruit, new Vector3(MathF.Cos(angle) * 0.75f, 2.8f - i % 2 * 0.4f, MathF.Sin(angle) * 0.75f), new Vector3(0.32f));
+        }
+        // A bought tree's trunk lands on three-quarter scale after its purchase punch, so every grown
+        // trunk stands at that scale, its parts sized up to the same look.
+        trunk.transform.localScale = new Vector3(grownScale);
+        foreach (var part in trunk.transform)
+        {
+            part.localPosition /= grownScale;
+            part.localScale /= grownScale;
+        }
+        body.radius /= grownScale;
+        body.height /= grownScale;
+        body.center /= grownScale;
+        tree.bigTree = trunk;
+        tree.treeTop = crown;
+        tree.fruits = fruits;
+
+        var leafBurst = new GameObject("LeafFX", root.transform);
+        leafBurst.transform.localPosition = new Vector3(0, 3.5f, 0);
+        var fx = leafBurst.AddComponent<ParticleEffect>();
+        fx.playOnAwake = false;
+        fx.burstCount = 12;
+        fx.startColor = leaves;
+        fx.endColor = sapling.WithAlpha(0);
+        tree.leafFX = leafBurst;
+
+        tree.spawnPos = new GameObject("SpawnPos", root.transform);
+        tree.smallTree = Shape("Sapling", root.transform, cone, sapling, Vector3.Zero, new Vector3(0.8f, 1.2f, 0.8f));
+        tree.smallTree.SetActive(false);
+
+        var (canvas, label) = Sign(root.transform, "PriceSign", new Vector3(0, 2.2f, 0), price.ToString(), gold);
+        tree.buildCanvas = canvas;
+        tree.txtReqGold = label;
+        // The purchase zone lies in front of the tree, so the trunk that appears does not land on the player.
+        var zone = new GameObject("BuyZone", root.transform) { tag = "treeWoodTrigger", layer = Layers.interactive };
+        zone.transform.localPosition = new Vector3(0, 1, -2.2f);
+        Trigger(zone, new Vector3(2.5f, 2, 2.4f));
+        Shape("Pad", zone.transform, box, gold.WithAlpha(0.5f), new Vector3(0, -0.98f, 0), new Vector3(2.5f, 0.04f, 2.4f));
+        tree.triggerZone = zone;
+        return root;
+    }
+
+    /// <summary>A house site: founded for the price in coins, then raised with wood through five stages.</summary>
+    public static BuildingController House(Transform parent, Vector3 position, int homeID, int price, int woodTotal = houseWood)
+    {
+        var root = new GameObject("House" + homeID, parent);
+        root.transform.position = position;
+        var house = root.AddComponent<BuildingController>();
+        house.buildingType = BuildingType.house;
+        house.homeID = homeID;
+        house.requiredGold = price;
+        house.requiredWoodTotal = woodTotal;
+
+        var habitat = new GameObject("Grounds", root.transform);
+        Shape("Yard", habitat.transform, box, grounds, new Vector3(0, 0.05f, 0), new Vector3(5, 0.1f, 5));
+        // Once founded the house stands in the way; the player builds from the zone in front.
+        habitat.layer = Layers.obstacle;
+        var wall = habitat.AddComponent<BoxCollider>();
+        wall.size = new Vector3(4.4f, 3, 4.4f);
+        wall.center = new Vector3(0, 1.5f, 0);
+        habitat.SetActive(false);
+        house.Habitat = habitat;
+
+        house.buildStages = [.. Enumerable.Range(0, 5).Select(s => Stage(root.transform, s))];
+
+        var (priceSign, priceLabel) = Sign(root.transform, "PriceSign", new Vector3(0, 2.5f, 0), price.ToString(), gold);
+        house.buildCanvas = priceSign;
+        house.txtReqGold = priceLabel;
+        var (evolve, evolveLabel) = Sign(root.transform, "EvolveSign", new Vector3(0, 5.5f, 0), (woodTotal / 4).ToString(), bark);
+        evolve.SetActive(false);
+        house.evolveCanvas = evolve;
+        house.txtReqFruit = evolveLabel;
+
+        // The zone's object sits at the house, so coins and logs fly into it; its volume lies in front.
+        var zone = new GameObject("BuildZone", root.transform) { tag = "triggerZone", layer = Layers.interactive };
+        var volume = Trigger(zone, new Vector3(4, 2, 2.5f));
+        volume.center = new Vector3(0, 1, -3.6f);
+        Shape("Pad", zone.transform, box, gold.WithAlpha(0.5f), new Vector3(0, 0.02f, -3.6f), new Vector3(4, 0.04f, 2.5f));
+        return house;
+    }
+
+    /// <summary>One of the five stages: each shows more of the house, the last one finished and painted.</summary>
+    static GameObject Stage(Transform house, int stage)
+    {
+        // The build routine lands each raised stage on half scale, so stages are modelled at double size.
+        var root = new GameObject("Stage" + stage, house);
+        root.transform.localScale = new Vector3(0.5f);
+        var t = new GameObject("Model", root.transform).transform;
+        Shape("Slab", t, box, stone, new Vector3(0, 0.3f, 0), new Vector3(8, 0.6f, 8));
+        var wallHeight = stage switch { 0 => 0f, 1 => 2f, _ => 4.4f };
+        var wallColor = stage == 4 ? plaster : timber;
+        if (stage == 0)
+            foreach (var (x, z) in Corners(3.6f)) Shape("Post", t, box, timber, new Vector3(x, 1.2f, z), new Vector3(0.5f, 1.8f, 0.5f));
+        else
+        {
+            var y = 0.6f + wallHeight / 2;
+            Shape("WallBack", t, box, wallColor, new Vector3(0, y, 3.6f), new Vector3(7.6f, wallHeight, 0.5f));
+            Shape("WallLeft", t, box, wallColor, new Vector3(-3.6f, y, 0), new Vector3(0.5f, wallHeight, 7.6f));
+            Shape("WallRight", t, box, wallColor, new Vector3(3.6f, y, 0), new Vector3(0.5f, wallHeight, 7.6f));
+            Shape("WallFront", t, box, wallColor, new Vector3(0, y, -3.6f), new Vector3(7.6f, wallHeight, 0.5f));
+        }
+        if (stage >= 2) Shape("Door", t, box, bark, new Vector3(0, 2, -3.9f), new Vector3(1.6f, 2.8f, 0.2f));
+        if (stage == 3)
+        {
+            var frame = Shape("RoofFrame", t, pyramid, timber, new Vector3(0, 5, 0), new Vector3(10.5f, 3.5f, 10.5f));
+            frame.transform.localRotation = Rotation.Euler(0, 45, 0);
+        }
+        if (stage == 4)
+        {
+            var top = Shape("Roof", t, pyramid, roof, new Vector3(0, 5, 0), new Vector3(11.5f, 4, 11.5f));
+            top.transform.localRotation = Rotation.Euler(0, 45, 0);
+            Shape("Chimney", t, box, stone, new Vector3(2, 7.5f, 1.5f), new Vector3(0.9f, 2.4f, 0.9f));
+            Shape("WindowLeft", t, box, new Color(0.5f, 0.8f, 1f), new Vector3(-2.2f, 3, -3.9f), new Vector3(1.2f, 1.2f, 0.2f));
+            Shape("WindowRight", t, box, new Color(0.5f, 0.8f, 1f), new Vector3(2.2f, 3, -3.9f), new Vector3(1.2f, 1.2f, 0.2f));
+        }
+        StagePose.Setup(root, t);
+        root.SetActive(false);
+        return root;
+    }
+
+    static IEnumerable<(float x, float z)> Corners(float d) => [(-d, -d), (d, -d), (-d, d), (d, d)];
+
+    /// <summary>
+    /// The bridge registry with one bridge per entry: a start on the island's edge, the heading in
+    /// degrees about Y and the number of planks (the price in coins).
+    /// </summary>
+    public static BridgeController Bridges(Transform parent, params (Vector3 start, float heading, int planks)[] bridges)
+    {
+        var root = new GameObject("Bridges", parent);
+        var registry = root.AddComponent<BridgeController>();
+        registry.bridgeStatusData = new int[bridges.Length];
+        registry.bridgeIncomplete = new GameObject[bridges.Length];
+        registry.bridgeComplete = new GameObject[bridges.Length];
+        for (var i = 0; i < bridges.Length; i++)
+        {
+            var (start, heading, planks) = bridges[i];
+            registry.bridgeIncomplete[i] = Bridge(root.transform, i, start, heading, planks).gameObject;
+            registry.bridgeComplete[i] = BuiltBridge(root.transform, i, start, heading, planks);
+        }
+        return registry;
+    }
+
+    /// <summary>
+    /// A bridge to lay. Plank k spans k to k+1 along the bridge. Its build zones are nested: zone 0
+    /// (on the island) inside zone 1 inside zone 2 and so on, inside a holder whose collider starts
+    /// off. A zone pays while its parent's collider is off; paying turns the parent's on and its own
+    /// off, so zone k+1, lying over the far half of plank k, takes the next coin once the player
+    /// walks out onto the new plank: the bridge grows a plank per step forward. The last payment
+    /// removes the whole nest.
+    /// </summary>
+    public static BuildingController Bridge(Transform parent, int bridgeID, Vector3 start, float heading, int planks)
+    {
+        var root = new GameObject("Bridge" + bridgeID, parent);
+        root.transform.SetPositionAndRotation(start, Rotation.Euler(0, heading, 0));
+        var bridge = root.AddComponent<BuildingController>();
+        bridge.buildingType = BuildingType.bridge;
+        bridge.bridgeID = bridgeID;
+        bridge.requiredGold = planks;
+        bridge.buildStages = new GameObject[planks];
+        for (var k = 0; k < planks; k++)
+        {
+            var plank = new GameObject("Plank" + k, root.transform) { layer = Layers.ground };
+            plank.transform.localPosition = new Vector3(0, 0, k);
+            var floor = plank.AddComponent<BoxCollider>();
+            floor.size = new Vector3(deckWidth, 0.5f, 1);
+            floor.center = new Vector3(0, -0.25f, 0.5f);
+            floor.enabled = false;
+            var board = Shape("Board", plank.transform, box, plankLight.WithAlpha(0), new Vector3(0, -0.1f, 0.5f), new Vector3(deckWidth, 0.2f, 0.92f));
+            var renderer = board.GetComponent<MeshRenderer>()!;
+            renderer.material = Material("PlankGhost", plankLight.WithAlpha(0));
+            renderer.enabled = false;
+            bridge.buildStages[k] = plank;
+        }
+        var blocker = new GameObject("Blocker", root.transform) { layer = Layers.obstacle };
+        blocker.transform.localPosition = new Vector3(0, 0, 0.5f);
+        var stop = blocker.AddComponent<BoxCollider>();
+        stop.size = new Vector3(deckWidth + 0.6f, 3, 0.2f);
+        stop.center = new Vector3(0, 1.5f, 0);
+        Shape("Rope", blocker.transform, box, fruit, new Vector3(0, 0.8f, 0), new Vector3(deckWidth + 0.6f, 0.12f, 0.12f));
+        bridge.bridgeCollider = blocker;
+        var (canvas, label) = Sign(root.transform, "PriceSign", new Vector3(0, 2.5f, -0.5f), planks.ToString(), gold);
+        bridge.buildCanvas = canvas;
+        bridge.txtReqGold = label;
+
+        var holder = new GameObject("Zones", root.transform) { layer = Layers.interactive };
+        Trigger(holder, Vector3.One).enabled = false;
+        var outer = holder.transform;
+        var zones = new GameObject[planks];
+        for (var k = planks - 1; k >= 0; k--)
+        {
+            var zone = new GameObject("Zone" + k, outer) { tag = "triggerZone", layer = Layers.interactive };
+            // Zone 0 lies on the island before the first plank; zone k over the far half of plank k-1.
+            var (middle, depth) = k == 0 ? (-0.75f, 1.5f) : (k, 0.9f);
+            zone.transform.position = root.transform.TransformPoint(new Vector3(0, 1, middle));
+            zone.transform.rotation = root.transform.rotation;
+            Trigger(zone, new Vector3(deckWidth, 2, depth)).enabled = k == 0;
+            zones[k] = zone;
+            outer = zone.transform;
+        }
+        Shape("Pad", zones[0].transform, box, gold.WithAlpha(0.5f), new Vector3(0, -0.98f, 0), new Vector3(deckWidth, 0.04f, 1.5f));
+        return bridge;
+    }
+
+    /// <summary>The finished version shown from the next start once a bridge is built.</summary>
+    static GameObject BuiltBridge(Transform parent, int bridgeID, Vector3 start, float heading, int planks)
+    {
+        var root = new GameObject("Bridge" + bridgeID + "Built", parent) { layer = Layers.ground };
+        root.transform.SetPositionAndRotation(start, Rotation.Euler(0, heading, 0));
+        var floor = root.AddComponent<BoxCollider>();
+        floor.size = new Vector3(deckWidth, 0.5f, planks);
+        floor.center = new Vector3(0, -0.25f, planks / 2f);
+        for (var k = 0; k < planks; k++)
+            Shape("Board" + k, root.transform, box, k % 2 == 0 ? plankLight : plankDark, new Vector3(0, -0.1f, k + 0.5f), new Vector3(deckWidth, 0.2f, 0.92f));
+        root.SetActive(false);
+        return root;
+    }
+
+    /// <summary>The guide's three arrows over the first house, a tree and the first house again; sets the arrow parent.</summary>
+    public static GameObject GuideArrows(GameManager game, Transform parent, Vector3 house, Vector3 tree)
+    {
+        var root = new GameObject("TutorialArrows", parent);
+        Arrow(root.transform, "FoundHouse", house + new Vector3(0, 4.5f, -3.6f), true);
+        Arrow(root.transform, "ChopTree", tree + new Vector3(0, 5.5f, 0), false);
+        Arrow(root.transform, "DeliverWood", house + new Vector3(0, 4.5f, -3.6f), false);
+        game.arrowParent = root;
+        return root;
+    }
+
+    static void Arrow(Transform parent, string name, Vector3 at, bool shown)
+    {
+        var a = new GameObject(name, parent);
+        a.transform.position = at;
+        var head = Shape("Head", a.transform, cone, arrow, Vector3.Zero, new Vector3(1.2f, 1.4f, 1.2f));
+        head.transform.localRotation = Rotation.Euler(180, 0, 0);
+        Shape("Shaft", a.transform, cylinder, arrow, new Vector3(0, 1.2f, 0), new Vector3(0.45f, 1.2f, 0.45f));
+        a.AddComponent<ArrowBob>();
+        a.SetActive(shown);
+    }
+
+    /// <summary>The player's economy parts: the chopping and building components and the two plank materials.</summary>
+    public static void EquipPlayer(PlayerController player)
+    {
+        var body = player.gameObject;
+        if (body.GetComponent<AxeSwing>() == null) body.AddComponent<AxeSwing>();
+        if (body.GetComponent<BuildRoutines>() == null) body.AddComponent<BuildRoutines>();
+        player.bridgeOpqMat1 ??= Material("PlankLight", plankLight);
+        player.bridgeOpqMat2 ??= Material("PlankDark", plankDark);
+    }
+
+    static GameObject Pickup(string name, string tag, ResourceType type, float radius, float length, Color color)
+    {
+        var root = new GameObject(name) { tag = tag, layer = Layers.pickup };
+        var rb = root.AddComponent<Rigidbody>();
+        // Heavy enough that the throw's push lifts the piece a couple of metres, not out of sight.
+        rb.mass = 5;
+        rb.drag = 0.5f;
+        var piece = root.AddComponent<Farmable>();
+        piece.resourceStatus = ResourceStatus.pickup;
+        piece.resourceType = type;
+        if (type == ResourceType.wood)
+        {
+            var capsule = root.AddComponent<CapsuleCollider>();
+            capsule.radius = radius;
+            capsule.height = length + radius * 2;
+            capsule.enabled = false;
+            var wood = Log(root).transform.GetChild(0);
+            wood.localScale = new Vector3(radius * 2, length, radius * 2);
+            wood.localRotation = Rotation.Euler(0, 0, 90);
+        }
+        else
+        {
+            root.AddComponent<SphereCollider>().radius = radius;
+            Coin(root);
+        }
+        return root;
+    }
+
+    static GameObject Coin(GameObject root)
+    {
+        var disc = Shape("Disc", root.transform, cylinder, gold, Vector3.Zero, new Vector3(0.7f, 0.12f, 0.7f));
+        // Faces the camera, which looks down at 52 degrees.
+        disc.transform.localRotation = Rotation.Euler(-38, 0, 0);
+        return root;
+    }
+
+    static GameObject Log(GameObject root)
+    {
+        Shape("Wood", root.transform, cylinder, bark, Vector3.Zero, new Vector3(0.45f, 0.9f, 0.45f));
+        return root;
+    }
+
+    static Template Burst(string name, int count, float lifetime, float speed, Color start, Color end) => new(name, () =>
+    {
+        var root = new GameObject(name);
+        var fx = root.AddComponent<ParticleEffect>();
+        fx.burstCount = count;
+        fx.lifetime = lifetime;
+        fx.speed = speed;
+        fx.startColor = start;
+        fx.endColor = end.WithAlpha(0);
+        return root;
+    });
+
+    static (GameObject sign, TextMesh label) Sign(Transform parent, string name, Vector3 local, string text, Color icon)
+    {
+        var root = new GameObject(name, parent);
+        root.transform.localPosition = local;
+        Shape("Board", root.transform, box, sign, Vector3.Zero, new Vector3(2.2f, 1.1f, 0.1f));
+        Shape("Icon", root.transform, sphere, icon, new Vector3(-0.6f, 0, -0.1f), new Vector3(0.6f, 0.6f, 0.1f));
+        var label = new GameObject("Text", root.transform);
+        label.transform.localPosition = new Vector3(0.3f, 0, -0.12f);
+        var mesh = label.AddComponent<TextMesh>();
+        mesh.text = text;
+        mesh.characterSize = 0.8f;
+        return (root, mesh);
+    }
+
+    static BoxCollider Trigger(GameObject on, Vector3 size)
+    {
+        var box = on.AddComponent<BoxCollider>();
+        box.size = size;
+        box.isTrigger = true;
+        return box;
+    }
+
+    static GameObject Shape(string name, Transform parent, Mesh mesh, Color color, Vector3 local, Vector3 scale)
+    {
+        var o = new GameObject(name, parent);
+        o.transform.localPosition = local;
+        o.transform.localScale = scale;
+        var r = o.AddComponent<MeshRenderer>();
+        r.sharedMesh = mesh;
+        r.sharedMaterial = Material(name, color);
+        return o;
+    }
+
+    static Material Material(string name, Color color) => new(name) { color = color, transparent = color.a < 1 };
+}
