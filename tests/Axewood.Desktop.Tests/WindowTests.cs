@@ -44,10 +44,10 @@ public sealed class WindowTests : IDisposable
     }
 
     [Fact]
-    public void A_fresh_headless_autopilot_run_plays_through_the_portal_and_stores_the_progress()
+    public void Ten_minutes_of_headless_autopilot_from_a_fresh_store_work_the_island_and_pass_the_portal()
     {
         var data = Path.Combine(directory, "data");
-        var run = GameProcess.Run(underXvfb: false, "--headless", "--autopilot", "--seed", "3", "--seconds", "40", "--summary", "--data-dir", data);
+        var run = GameProcess.Run(underXvfb: false, "--headless", "--autopilot", "--seed", "3", "--seconds", "600", "--summary", "--data-dir", data);
         Assert.True(run.exitCode == 0, $"exit {run.exitCode}: {run.errors}");
         var summary = JsonDocument.Parse(run.output.Trim()).RootElement;
         Assert.True(summary.GetProperty("gameLevel").GetInt32() >= 1, run.output);
@@ -55,6 +55,10 @@ public sealed class WindowTests : IDisposable
         using var store = new Axewood.Engine.SqlitePrefsBackend(data);
         Assert.True(store.TryGet("gamelevelKey", Axewood.Engine.PrefKind.Int, out var stored) && (long)stored! >= 1);
         Assert.True(store.TryGet("maxLevelCompleted", Axewood.Engine.PrefKind.Int, out _));
+        foreach (var step in new[] { "tutorialActive1", "tutorialActive2", "tutorialActive3" })
+            Assert.True(store.TryGet(step, Axewood.Engine.PrefKind.Int, out var done) && (long)done! == 0, step);
+        Assert.True(store.TryGet("home0Key", Axewood.Engine.PrefKind.Int, out var house) && (long)house! >= 1);
+        Assert.True(store.TryGet("WoodCounterKey", Axewood.Engine.PrefKind.Int, out var felled) && (long)felled! >= 1);
         Assert.True(File.Exists(Path.Combine(data, "analytics.log")));
         Assert.Contains("LevelComplete_0", File.ReadAllText(Path.Combine(data, "analytics.log")));
     }

@@ -10,7 +10,7 @@ public sealed class AutopilotTests : IDisposable
     public void Dispose() => level.Dispose();
 
     [Fact]
-    public void From_a_fresh_store_the_autopilot_collects_the_coins_and_walks_through_the_portal()
+    public void From_a_fresh_store_the_autopilot_works_the_island_lays_the_bridge_and_walks_through_the_portal()
     {
         level.Start(firstStartOfRun: true);
         var pilot = new Pilot();
@@ -19,12 +19,13 @@ public sealed class AutopilotTests : IDisposable
         {
             pilot.Drive(level.host.pointer);
             return Prefs.GetInt("gamelevelKey") == 1;
-        }, maxUnscaledSeconds: 120);
+        }, maxUnscaledSeconds: 600);
         Assert.True(finished, $"still heading for {pilot.goal}");
-        Assert.Equal(1, Prefs.GetInt("levelKey"));
-        // Twenty to start with and the eight loose coins of the home island.
-        Assert.Equal(28, Prefs.GetInt("totalcoinKey"));
-        Assert.Equal(1, Prefs.GetInt("levelCountWorld0"));
+        Assert.Equal([0, 0, 0], new[] { "tutorialActive1", "tutorialActive2", "tutorialActive3" }.Select(k => Prefs.GetInt(k, 1)));
+        Assert.True(Prefs.GetInt("home0Key") >= 1, "the first house rose");
+        Assert.True(Prefs.GetInt("WoodCounterKey") >= 1, "trees were felled");
+        Assert.Equal(1, Prefs.GetInt("bridgeDataKey0"));
+        Assert.Equal((1, 1), (Prefs.GetInt("levelKey"), Prefs.GetInt("levelCountWorld0")));
         Assert.NotSame(firstScene, GameManager.instance);
     }
 }

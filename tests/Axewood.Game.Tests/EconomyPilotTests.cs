@@ -1,5 +1,6 @@
 using System.Numerics;
 using Axewood.Engine;
+using Axewood.Game.Autopilot;
 using Axewood.Game.Scenes;
 
 namespace Axewood.Game.Tests;

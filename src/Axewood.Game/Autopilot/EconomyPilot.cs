@@ -1,6 +1,8 @@
 using System.Numerics;
 using Axewood.Engine;
 
+namespace Axewood.Game.Autopilot;
+
 /// <summary>
 /// Where a player working the economy loop walks next: found the first house with coins, chop
 /// trees and deliver the wood until the house stands (waiting at its zone through the cool-downs),

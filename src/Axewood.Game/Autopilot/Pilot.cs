@@ -5,8 +5,9 @@ namespace Axewood.Game.Autopilot;
 
 /// <summary>
 /// A built-in player that only drags the pointer, as a finger would. It reads the scene to choose
-/// where to go (the loose coins, then the level-end portal) and follows the walkable surface's path
-/// there, pressing at the screen's centre and holding the finger towards the next corner.
+/// where to go (the economy loop first; then the loose coins and the level-end portal) and follows
+/// the walkable surface's path there, pressing at the screen's centre and holding the finger
+/// towards the next corner.
 /// </summary>
 public sealed class Pilot
 {
@@ -15,15 +16,20 @@ public sealed class Pilot
     const float replanSeconds = 0.25f;
     const float stuckSeconds = 2.5f;
 
+    /// <summary>Standing this close to a goal (chopping, waiting out a cool-down) is progress too.</summary>
+    const float atGoal = 1.5f;
+
+    readonly EconomyPilot economy = new();
     readonly NavMeshPath path = new();
     readonly HashSet<GameObject> unreachable = [];
-    GameObject? target;
+    GameObject? looseTarget;
+    Vector3? target;
     float replanAt;
     Vector3 lastProgressAt;
     float lastProgressTime;
 
     /// <summary>What the autopilot is heading for, for the log and the tests.</summary>
-    public string goal => target?.name ?? "nothing";
+    public string goal { get; private set; } = "nothing";
 
     public void Drive(ScriptedPointer pointer)
     {
@@ -45,58 +51,64 @@ public sealed class Pilot
             return;
         }
         var position = player.transform.position;
-        if (Time.unscaledTime >= replanAt || target == null || target.destroyed || !target.activeInHierarchy)
+        if (Time.unscaledTime >= replanAt || target == null || looseTarget is { destroyed: true } || looseTarget is { activeInHierarchy: false })
         {
             target = ChooseTarget(position);
             replanAt = Time.unscaledTime + replanSeconds;
-            if (target != null) NavMesh.CalculatePath(position, target.transform.position, path);
+            if (target is { } point) NavMesh.CalculatePath(position, point, path);
         }
         CheckProgress(pointer, position);
-        if (target == null)
+        if (target is not { } goalPoint || Flat(goalPoint - position).Length() < 0.3f)
         {
             pointer.MoveTo(centre);
             return;
         }
-        var heading = NextCorner(position) - position;
-        var flat = new Vector2(heading.X, heading.Z);
-        pointer.MoveTo(flat.LengthSquared() < 1e-6f ? centre : centre + Vector2.Normalize(flat) * dragPixels);
+        var heading = Flat(NextCorner(position, goalPoint) - position);
+        pointer.MoveTo(heading.LengthSquared() < 1e-6f ? centre : centre + Vector2.Normalize(heading) * dragPixels);
     }
 
     /// <summary>A goal that brings no progress for a while is set aside, and the finger lifts to start a fresh drag.</summary>
     void CheckProgress(ScriptedPointer pointer, Vector3 position)
     {
-        if (Vector3.Distance(position, lastProgressAt) > 1)
+        var standingAtGoal = target is { } point && Flat(point - position).Length() < atGoal;
+        if (standingAtGoal || Vector3.Distance(position, lastProgressAt) > 1)
         {
             lastProgressAt = position;
             lastProgressTime = Time.unscaledTime;
             return;
         }
         if (Time.unscaledTime - lastProgressTime < stuckSeconds) return;
-        if (target != null) unreachable.Add(target);
+        if (looseTarget != null) unreachable.Add(looseTarget);
         target = null;
         lastProgressTime = Time.unscaledTime;
         pointer.Release();
     }
 
-    GameObject? ChooseTarget(Vector3 from)
+    Vector3? ChooseTarget(Vector3 from)
     {
-        var coins = GameObject.FindGameObjectsWithTag("coin").Concat(GameObject.FindGameObjectsWithTag("Coin"))
+        looseTarget = null;
+        var (next, point) = economy.Next();
+        if (next != EconomyPilot.Goal.None)
+        {
+            goal = next.ToString();
+            return point;
+        }
+        looseTarget = GameObject.FindGameObjectsWithTag("coin").Concat(GameObject.FindGameObjectsWithTag("Coin"))
             .Where(c => !unreachable.Contains(c))
             .OrderBy(c => Vector3.DistanceSquared(c.transform.position, from))
-            .FirstOrDefault();
-        return coins ?? GameObject.FindGameObjectsWithTag("levelendportal").FirstOrDefault();
+            .FirstOrDefault() ?? GameObject.FindGameObjectsWithTag("levelendportal").FirstOrDefault();
+        goal = looseTarget?.name ?? "nothing";
+        return looseTarget?.transform.position;
     }
 
     /// <summary>The first corner after the path's start that is still ahead.</summary>
-    Vector3 NextCorner(Vector3 position)
+    Vector3 NextCorner(Vector3 position, Vector3 goalPoint)
     {
         var corners = path.corners;
         for (var i = 1; i < corners.Count; i++)
-        {
-            var flat = corners[i] - position;
-            flat.Y = 0;
-            if (flat.Length() > 0.6f) return corners[i];
-        }
-        return target!.transform.position;
+            if (Flat(corners[i] - position).Length() > 0.6f) return corners[i];
+        return goalPoint;
     }
+
+    static Vector2 Flat(Vector3 v) => new(v.X, v.Z);
 }

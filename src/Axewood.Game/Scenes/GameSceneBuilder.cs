@@ -37,7 +37,7 @@ public static class GameSceneBuilder
         game.surface = world.surface;
         game.botSpawner = new GameObject("Bot Spawner").AddComponent<BotSpawner>();
         game.homeBaseObject = new GameObject("Home Base");
-        EconomyContent.Populate(game, world.surface.transform, IslandLayout.islands[0], (new Vector3(0, 0, IslandLayout.Gap(1).fromZ), 0, 15));
+        EconomyContent.Populate(game, world.surface.transform, IslandLayout.islands[0], (new Vector3(0, 0, IslandLayout.Gap(0).fromZ), 0, 15));
         EconomyContent.EquipPlayer(player);
         game.buildingToMake = 1;
         new GameObject("Tutorial Manager").AddComponent<TutorialManager>();

@@ -27,7 +27,7 @@ public static class WorldBuilder
         var dryGround = Group("Dry Ground", environments[1].transform);
         foreach (var centre in IslandLayout.islands)
             Tile(dryGround.transform, centre + new Vector3(0, 0.02f, 0), env2Mats[0]);
-        Walkway(islands.transform, 0);
+        Blocker(islands.transform, 1);
         Portal("Level End Portal", "levelendportal", IslandLayout.levelEndPortal, Palette.portalEnd, root.transform);
         Portal("Level Start Portal", "levelStartPortal", IslandLayout.levelStartPortal, Palette.portalStart, root.transform);
         Coins(root.transform);
@@ -109,21 +109,13 @@ public static class WorldBuilder
         wall.layer = Layers.obstacle;
     }
 
-    /// <summary>A plain plank walkway across a gap, with rails so nobody steps off into the water.</summary>
-    static void Walkway(Transform islands, int gap)
+    /// <summary>Closes the shore opening of a gap that has no crossing yet.</summary>
+    static void Blocker(Transform islands, int gap)
     {
-        var (fromZ, toZ) = IslandLayout.Gap(gap);
-        var length = toZ - fromZ + 1;
-        var walkway = Group($"Walkway {gap}", islands, new Vector3(0, 0, (fromZ + toZ) / 2));
-        var deck = Shape("Deck", Meshes.cube, Palette.log, walkway.transform, new Vector3(0, -0.2f, 0), new Vector3(4.6f, 0.4f, length));
-        Box(deck, Vector3.One);
-        deck.layer = Layers.ground;
-        foreach (var side in new[] { -1, 1 })
-        {
-            var rail = Shape("Rail", Meshes.cube, Palette.bark, walkway.transform, new Vector3(side * 2.4f, 0.5f, 0), new Vector3(0.2f, 0.25f, length));
-            Box(rail, new Vector3(1, 8, 1), new Vector3(0, 3.5f, 0));
-            rail.layer = Layers.obstacle;
-        }
+        var (fromZ, _) = IslandLayout.Gap(gap);
+        var blocker = Group($"Gap {gap} Blocker", islands, new Vector3(0, 1, fromZ));
+        Box(blocker, new Vector3(5.2f, 2, 0.6f));
+        blocker.layer = Layers.obstacle;
     }
 
     /// <summary>One world look: decoration (rocks, bushes, tufts, flowers) in its own colours, away from the paths.</summary>
