@@ -478,6 +478,10 @@ internal sealed class PhysicsWorld : IBroadPhaseFilter, IDisposable
         foreach (var (a, b) in begunContacts)
             if (byShape.TryGetValue(a, out var first) && byShape.TryGetValue(b, out var second))
                 collisions.Add((first, second));
+        // A hash set's order changes from process to process; creation order makes seeded runs repeat.
+        collisions.Sort(static (x, y) => x.Item1.creationIndex != y.Item1.creationIndex
+            ? x.Item1.creationIndex.CompareTo(y.Item1.creationIndex)
+            : x.Item2.creationIndex.CompareTo(y.Item2.creationIndex));
     }
 
     void FindTriggerPairs()

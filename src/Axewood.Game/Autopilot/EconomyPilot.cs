@@ -19,6 +19,9 @@ public sealed class EconomyPilot
     /// <summary>How far from a trunk's centre the woodcutter stands to chop it.</summary>
     public float reach = 1;
 
+    /// <summary>Coins the walker could not reach (thrown onto a roof or past the shore); they are not asked for again.</summary>
+    public readonly List<Vector3> unreachableCoins = [];
+
     /// <summary>Carrying wood to a house until it is all delivered, rather than chopping in between.</summary>
     bool delivering;
 
@@ -48,7 +51,7 @@ public sealed class EconomyPilot
         // Then the bridge, paid with the coins the house threw and its feedings earn.
         var bridge = NearestBridgeZone(at);
         // A coin is worth a detour when it lies near, and nearer than the bridge's next plank.
-        if (NearestTagged("coin", at) is { } coin && Vector3.Distance(coin, at) is var d && d <= coinDetour
+        if (NearestReachableCoin(at) is { } coin && Vector3.Distance(coin, at) is var d && d <= coinDetour
             && (bridge == null || d < Vector3.Distance(bridge.Value, at)))
             return (Goal.CollectCoin, coin);
         if (bridge == null) return (Goal.Portal, NearestTagged("levelendportal", at) ?? default);
@@ -67,6 +70,9 @@ public sealed class EconomyPilot
         NearestOf(GameObject.FindGameObjectsWithTag("treeWood").Where(t => t.GetComponentInParent<TreeController>() is { canCut: true }), from);
 
     static Vector3? NearestTagged(string tag, Vector3 from) => NearestOf(GameObject.FindGameObjectsWithTag(tag), from);
+
+    Vector3? NearestReachableCoin(Vector3 from) =>
+        NearestOf(GameObject.FindGameObjectsWithTag("coin").Where(c => !unreachableCoins.Exists(u => Vector3.Distance(u, c.transform.position) < 0.75f)), from);
 
     /// <summary>The bridge zone that takes the next coin: the one whose collider is on.</summary>
     static Vector3? NearestBridgeZone(Vector3 from)

@@ -79,6 +79,7 @@ public sealed class Pilot
         }
         if (Time.unscaledTime - lastProgressTime < stuckSeconds) return;
         if (looseTarget != null) unreachable.Add(looseTarget);
+        else if (goal == nameof(EconomyPilot.Goal.CollectCoin) && target is { } coin) economy.unreachableCoins.Add(coin);
         target = null;
         lastProgressTime = Time.unscaledTime;
         pointer.Release();
