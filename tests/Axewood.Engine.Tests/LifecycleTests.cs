@@ -228,6 +228,14 @@ public class LifecycleTests : IDisposable
         Assert.Equal(90, clone.transform.eulerAngles.Y, 3);
     }
 
+    [Fact]
+    public void A_clone_takes_the_templates_rotation_unless_its_placement_gives_one()
+    {
+        var log = new Template("log", () => new GameObject("log")) { rotation = Rotation.Euler(0, 0, 90) };
+        Assert.Equal(90, log.Instantiate().transform.eulerAngles.Z, 3);
+        Assert.Equal(0, log.Instantiate(System.Numerics.Vector3.Zero, System.Numerics.Quaternion.Identity).transform.eulerAngles.Z, 3);
+    }
+
     sealed class SeesChildAtAwake : Behaviour
     {
         public int childrenAtAwake = -1;

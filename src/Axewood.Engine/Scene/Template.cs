@@ -10,7 +10,7 @@ public sealed class Template(string name, Func<GameObject> build)
 {
     public string name { get; } = name;
 
-    /// <summary>The rotation a clone takes when it is placed "with the template's own rotation".</summary>
+    /// <summary>The rotation of every clone's root, unless a placement gives another.</summary>
     public Quaternion rotation { get; init; } = Quaternion.Identity;
 
     public GameObject Instantiate(Transform? parent = null) => Clone(null, null, parent);
@@ -33,6 +33,7 @@ public sealed class Template(string name, Func<GameObject> build)
             if (parent != null) root.transform.SetParent(parent, worldPositionStays: false);
             if (position.HasValue) root.transform.position = position.Value;
             if (rotation.HasValue) root.transform.rotation = rotation.Value;
+            else root.transform.localRotation = this.rotation;
         }
         catch
         {
