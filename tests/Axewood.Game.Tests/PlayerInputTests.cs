@@ -90,6 +90,19 @@ public sealed class PlayerInputTests : IDisposable
     }
 
     [Fact]
+    public void A_woodcutter_that_dies_mid_drag_stays_where_it_fell()
+    {
+        Drag(new Vector2(0, 60), 5);
+        var hero = level.player;
+        hero.dead = true;
+        hero.enabled = false;
+        hero.rb!.isKinematic = true;
+        var fallen = hero.transform.position;
+        level.host.RunFrames(30);
+        Assert.Equal(fallen, hero.transform.position);
+    }
+
+    [Fact]
     public void A_press_that_starts_on_a_button_does_not_steer()
     {
         var button = level.ui.retryBtn!.rectTransform.screenRect;

@@ -105,7 +105,8 @@ public class PlayerInputController : Behaviour
 
     protected override void FixedUpdate()
     {
-        if (!move || player?.rb == null) return;
+        // A death mid-drag leaves move set; the body of a dead woodcutter stays where it fell.
+        if (!move || player?.rb == null || player.dead) return;
         var body = player.rb;
         deviation = targetDirection * speed * Time.fixedDeltaTime;
         body.MovePosition(body.position + deviation);
