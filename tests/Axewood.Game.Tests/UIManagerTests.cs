@@ -37,6 +37,20 @@ public sealed class UIManagerTests : IDisposable
     }
 
     [Fact]
+    public void A_finger_held_down_through_the_opening_move_drags_from_where_it_is_then()
+    {
+        level.Start();
+        var right = new Vector2(400, 480);
+        level.host.pointer.Press(right);
+        level.host.RunSeconds(0.6f);
+        var before = level.player.transform.position;
+        level.host.pointer.MoveTo(right + new Vector2(0, 60));
+        level.host.RunFrames(30);
+        var moved = level.player.transform.position - before;
+        Assert.True(moved.Z > 1 && MathF.Abs(moved.X) < 0.2f, $"moved {moved}");
+    }
+
+    [Fact]
     public void The_start_step_writes_the_literal_start_labels_and_the_counters()
     {
         Prefs.SetInt("totalcoinKey", 42);

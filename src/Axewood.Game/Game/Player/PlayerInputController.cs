@@ -24,6 +24,9 @@ public class PlayerInputController : Behaviour
 
     protected override void Start() => player = GetComponent<PlayerController>();
 
+    /// <summary>A finger already down when steering switches on drags from where it is now, not from an old origin.</summary>
+    protected override void OnEnable() => mouseStartPos = Input.mousePosition;
+
     protected override void Update()
     {
         var game = GameManager.instance;
