@@ -35,6 +35,20 @@ public sealed class EconomyBridgeTests : IDisposable
     }
 
     [Fact]
+    public void While_the_first_tutorial_step_runs_the_bridge_takes_no_coins()
+    {
+        var bridge = Site(Registry(), 0);
+        scene.game.habitatTutorialActive = 1;
+        scene.game.totalCoin = 5;
+        for (var frame = 0; frame < 60; frame++)
+        {
+            if (OpenZone(bridge) is { } zone) scene.StandIn(zone);
+            scene.host.Frame();
+        }
+        Assert.Equal((5, 0), (scene.game.totalCoin, bridge.hasWood));
+    }
+
+    [Fact]
     public void Each_coin_lays_the_next_plank_in_alternate_materials_and_makes_it_walkable()
     {
         var registry = Registry();

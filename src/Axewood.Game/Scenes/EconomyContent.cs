@@ -261,6 +261,8 @@ public static class EconomyContent
         var bridge = root.AddComponent<BuildingController>();
         bridge.buildingType = BuildingType.bridge;
         bridge.bridgeID = bridgeID;
+        // Not the first house's id: while the first tutorial step runs, only that house can be built.
+        bridge.homeID = 100 + bridgeID;
         bridge.requiredGold = planks;
         bridge.buildStages = new GameObject[planks];
         for (var k = 0; k < planks; k++)
