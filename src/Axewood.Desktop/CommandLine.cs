@@ -1,6 +1,5 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
-using System.Globalization;
 using Axewood.Engine;
 
 namespace Axewood.Desktop;
@@ -57,5 +56,4 @@ public static class CommandLine
 
     static string? NonEmpty(string? value) => string.IsNullOrWhiteSpace(value) ? null : value;
 
-    public static string Invariant(float value) => value.ToString(CultureInfo.InvariantCulture);
 }

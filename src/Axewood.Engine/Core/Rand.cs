@@ -31,16 +31,4 @@ public static class Rand
             }
         }
     }
-
-    public static Vector2 insideUnitCircle
-    {
-        get
-        {
-            while (true)
-            {
-                var p = new Vector2(Range(-1f, 1f), Range(-1f, 1f));
-                if (p.LengthSquared() <= 1) return p;
-            }
-        }
-    }
 }

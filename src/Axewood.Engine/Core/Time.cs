@@ -35,7 +35,6 @@ public static class Time
     public static bool HasReached(double moment) => scaledSeconds + slack >= moment;
     public static float unscaledTime { get; private set; }
     public static float fixedTime { get; private set; }
-    public static float realtimeSinceStartup => unscaledTime;
     public static int frameCount { get; private set; }
 
     internal static void BeginFrame(float unscaledSeconds)

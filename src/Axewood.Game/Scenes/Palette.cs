@@ -11,7 +11,6 @@ public static class Palette
     public static readonly Color sand = Color.FromBytes(214, 184, 124);
     public static readonly Color rock = Color.FromBytes(150, 150, 158);
     public static readonly Color bark = Color.FromBytes(120, 78, 46);
-    public static readonly Color leaves = Color.FromBytes(88, 168, 72);
     public static readonly Color gold = Color.FromBytes(255, 200, 40);
     public static readonly Color shirt = Color.FromBytes(214, 64, 52);
     public static readonly Color trousers = Color.FromBytes(60, 80, 130);
