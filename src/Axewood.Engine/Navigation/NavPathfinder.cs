@@ -45,8 +45,6 @@ internal sealed class NavPathfinder
     static Vector3 OnCell(NavGrid grid, Vector3 point, int cell) =>
         grid.CellAt(point.X, point.Z) == cell ? new Vector3(point.X, grid.height[cell], point.Z) : grid.Centre(cell);
 
-    static Vector2 Flat(Vector3 v) => new(v.X, v.Z);
-
     void Search(NavGrid grid, int start, int goal)
     {
         Prepare(grid.cellCount);

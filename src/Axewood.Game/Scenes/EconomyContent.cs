@@ -371,7 +371,7 @@ public static class EconomyContent
             capsule.radius = radius;
             capsule.height = length + radius * 2;
             capsule.enabled = false;
-            var wood = Log(root).transform.GetChild(0);
+            var wood = Log(root, color).transform.GetChild(0);
             wood.localScale = new Vector3(radius * 2, length, radius * 2);
             wood.localRotation = Rotation.Euler(0, 0, 90);
         }
@@ -391,9 +391,10 @@ public static class EconomyContent
         return root;
     }
 
-    static GameObject Log(GameObject root)
+    /// <summary>A log: bark brown, or gold for the ad tree's big piece.</summary>
+    static GameObject Log(GameObject root, Color? color = null)
     {
-        Shape("Wood", root.transform, cylinder, bark, Vector3.Zero, new Vector3(0.45f, 0.9f, 0.45f));
+        Shape("Wood", root.transform, cylinder, color ?? bark, Vector3.Zero, new Vector3(0.45f, 0.9f, 0.45f));
         return root;
     }
 

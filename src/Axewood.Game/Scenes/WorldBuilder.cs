@@ -23,7 +23,7 @@ public static class WorldBuilder
         var mainGround = Group("Ground", islands.transform);
         foreach (var (centre, i) in IslandLayout.islands.Select((c, i) => (c, i)))
             Island(mainGround.transform, islands.transform, centre, i, env1Mats[0]);
-        var environments = new[] { Look("Meadow", root, islands, flowers: true), Look("Dry Land", root, islands, flowers: false), Look("Spring", root, islands, flowers: true) };
+        var environments = new[] { Look("Meadow", root, flowers: true), Look("Dry Land", root, flowers: false), Look("Spring", root, flowers: true) };
         var dryGround = Group("Dry Ground", environments[1].transform);
         foreach (var centre in IslandLayout.islands)
             Tile(dryGround.transform, centre + new Vector3(0, 0.02f, 0), env2Mats[0]);
@@ -119,7 +119,7 @@ public static class WorldBuilder
     }
 
     /// <summary>One world look: decoration (rocks, bushes, tufts, flowers) in its own colours, away from the paths.</summary>
-    static GameObject Look(string name, GameObject root, GameObject islands, bool flowers)
+    static GameObject Look(string name, GameObject root, bool flowers)
     {
         var look = Group(name, root.transform);
         var random = new Random(name.Length * 7919);

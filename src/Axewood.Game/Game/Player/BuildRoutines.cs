@@ -41,7 +41,7 @@ public class BuildRoutines : Behaviour
             PayCoin(game);
             b.requiredGold--;
             Punch(b.buildCanvas, 0.05f, 0.1f, 5, 1);
-            FlyCoin(game, other.transform.position, houseFlight, () => FoundationArrival(game, b, other));
+            FlyCoin(game, other.transform.position, houseFlight, () => FoundationArrival(b, other));
             yield return new WaitForSeconds(houseCoinStep);
         }
         if (game.totalWood >= 1 && b.canEvolve && b.HabitatComplete && !b.EvolveComplete)
@@ -72,7 +72,7 @@ public class BuildRoutines : Behaviour
         player.building = false;
     }
 
-    void FoundationArrival(GameManager game, BuildingController b, GameObject other)
+    void FoundationArrival(BuildingController b, GameObject other)
     {
         SetText(b.txtReqGold, b.requiredGold.ToString());
         if (b.requiredGold > 0) return;
