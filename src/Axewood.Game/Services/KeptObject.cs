@@ -12,4 +12,20 @@ static class KeptObject
         SceneManager.DontDestroyOnLoad(obj);
         return component;
     }
+
+    /// <summary>
+    /// Makes the candidate the single instance and keeps its object across loads; a later duplicate
+    /// removes its object instead. Answers whether the candidate is the instance.
+    /// </summary>
+    public static bool Claim<T>(ref T? instance, T candidate) where T : Behaviour
+    {
+        if (instance != null && instance != candidate)
+        {
+            candidate.gameObject.Destroy();
+            return false;
+        }
+        instance = candidate;
+        SceneManager.DontDestroyOnLoad(candidate.gameObject);
+        return true;
+    }
 }

@@ -35,14 +35,8 @@ public sealed class TenjinManager : Behaviour
 
     protected override void Awake()
     {
-        if (instance != null && instance != this)
-        {
-            gameObject.Destroy();
-            return;
-        }
-        instance = this;
-        SceneManager.DontDestroyOnLoad(gameObject);
-        conversionValue = Prefs.GetFloat(conversionValueKey, 0);
+        if (KeptObject.Claim(ref instance, this))
+            conversionValue = Prefs.GetFloat(conversionValueKey, 0);
     }
 
     protected override void OnDestroy()

@@ -34,16 +34,7 @@ public sealed class VideoAdsManager : Behaviour
     static IAds applovin => ServiceSettings.applovin ?? ApplovinController.GetInstance();
     static IAds ironSource => ServiceSettings.ironSource ?? IrnSrcController.GetInstance();
 
-    protected override void Awake()
-    {
-        if (instance != null && instance != this)
-        {
-            gameObject.Destroy();
-            return;
-        }
-        instance = this;
-        SceneManager.DontDestroyOnLoad(gameObject);
-    }
+    protected override void Awake() => KeptObject.Claim(ref instance, this);
 
     protected override void OnDestroy()
     {
