@@ -432,16 +432,9 @@ public static class EconomyContent
         return box;
     }
 
-    static GameObject Shape(string name, Transform parent, Mesh mesh, Color color, Vector3 local, Vector3 scale)
-    {
-        var o = new GameObject(name, parent);
-        o.transform.localPosition = local;
-        o.transform.localScale = scale;
-        var r = o.AddComponent<MeshRenderer>();
-        r.sharedMesh = mesh;
-        r.sharedMaterial = Material(name, color);
-        return o;
-    }
+    /// <summary>A coloured shape on the scene's shared material of that colour.</summary>
+    static GameObject Shape(string name, Transform parent, Mesh mesh, Color color, Vector3 local, Vector3 scale) =>
+        SceneKit.Shape(name, mesh, color, parent, local, scale);
 
     static Material Material(string name, Color color) => new(name) { color = color, transparent = color.a < 1 };
 }
