@@ -424,13 +424,7 @@ public static class EconomyContent
         return (root, mesh);
     }
 
-    static BoxCollider Trigger(GameObject on, Vector3 size)
-    {
-        var box = on.AddComponent<BoxCollider>();
-        box.size = size;
-        box.isTrigger = true;
-        return box;
-    }
+    static BoxCollider Trigger(GameObject on, Vector3 size) => SceneKit.Box(on, size, trigger: true);
 
     /// <summary>A coloured shape on the scene's shared material of that colour.</summary>
     static GameObject Shape(string name, Transform parent, Mesh mesh, Color color, Vector3 local, Vector3 scale) =>
