@@ -177,9 +177,13 @@ public sealed class UIRenderer(Fonts fonts, GpuTextures textures)
                 continue;
             }
             line.Clear();
-            foreach (var word in paragraph.Split(' '))
+            // Arabic stands in screen order and reads from the right: its first line takes the right-hand words.
+            var rightToLeft = ArabicText.HasArabic(paragraph);
+            var words = paragraph.Split(' ');
+            if (rightToLeft) Array.Reverse(words);
+            foreach (var word in words)
             {
-                var candidate = line.Length == 0 ? word : line + " " + word;
+                var candidate = line.Length == 0 ? word : rightToLeft ? word + " " + line : line + " " + word;
                 if (Measure(candidate, size, spacing) <= width)
                 {
                     line.Clear().Append(candidate);
