@@ -40,8 +40,8 @@ public static class HudBuilder
         var panel = Fill("Game Panel", canvas);
         var t = panel.transform;
         ui.gamePanel = panel;
-        ui.retryBtn = Localized(Button("Retry", t, topLeft, new Vector2(30, -30), new Vector2(170, 90), "RETRY", fontSize: 40));
-        ui.homeBtn = Localized(Button("Home", t, topLeft, new Vector2(30, -135), new Vector2(170, 90), "HOME", fontSize: 40));
+        ui.retryBtn = Localized(Button("Retry", t, topLeft, new Vector2(30, -30), new Vector2(230, 90), "RETRY", fontSize: 36));
+        ui.homeBtn = Localized(Button("Home", t, topLeft, new Vector2(30, -135), new Vector2(230, 90), "HOME", fontSize: 36));
         ui.txtLevelGamePanel = Label("Level", t, top, new Vector2(-20, -22), new Vector2(480, 80), "Level- 1", 64);
         ui.txtWorldGamePanel = Label("World", t, top, new Vector2(-20, -95), new Vector2(480, 56), "World- 1", 42);
         Picture(Element("Heart", t, top, new Vector2(-215, -158), new Vector2(72, 72)), Sprites.heart, Color.white);
