@@ -24,6 +24,7 @@ public static class HudBuilder
         LevelCompletePanel(ui, canvas);
         PopUps(ui, canvas);
         LoadingPanel(canvas);
+        SaveNoticeBuilder.Build(canvas);
         ui.resourceSprite = new Template("Coin Icon", () =>
         {
             var icon = Element("Coin Icon", canvas, centre, Vector2.Zero, new Vector2(90, 90));
