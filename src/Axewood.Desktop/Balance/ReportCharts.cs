@@ -78,7 +78,9 @@ public static class ReportCharts
             coin.XLabel("simulated minutes");
             coins.Add(coin);
         }
-        foreach (var plot in levels.Concat(coins)) multiplot.AddPlot(plot);
+        // Filled row by row: the game levels above, the coins below.
+        multiplot.Reset(levels[0]);
+        foreach (var plot in levels.Skip(1).Concat(coins)) multiplot.AddPlot(plot);
         multiplot.Layout = new ScottPlot.MultiplotLayouts.Grid(rows: 2, columns: reports.Count);
         SameScale(levels);
         SameScale(coins);

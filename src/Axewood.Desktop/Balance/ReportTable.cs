@@ -27,7 +27,7 @@ public static class ReportTable
                 var value = row?.Value;
                 cells.Add(new Text(value == null ? "—" : Number(value.Median)));
                 cells.Add(new Text(value == null ? "—" : Number(value.P10) + "–" + Number(value.P90)));
-                cells.Add(new Text(row == null ? "—" : $"{row.Runs}/{row.Of}"));
+                cells.Add(new Text(row == null ? $"0/{report.Runs.Count}" : $"{row.Runs}/{row.Of}"));
             }
             table.AddRow(cells);
         }
