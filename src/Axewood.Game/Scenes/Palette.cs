@@ -30,8 +30,6 @@ public static class Palette
 
     public static readonly Color panel = new(0.1f, 0.12f, 0.2f, 0.72f);
     public static readonly Color button = Color.FromBytes(255, 176, 48);
-    public static readonly Color text = Color.white;
     public static readonly Color health = Color.FromBytes(236, 72, 72);
     public static readonly Color progress = Color.FromBytes(96, 208, 96);
-    public static readonly Color barBack = new(0, 0, 0, 0.45f);
 }
