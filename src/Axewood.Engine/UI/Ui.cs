@@ -110,4 +110,5 @@ public static class Ui
         slider.SetValueWithoutNotify(value);
         return slider;
     }
+
 }
