@@ -78,7 +78,9 @@ public static class GameLoop
         Physics.Reset();
         NavMesh.Reset();
         UIEvents.Reset();
+        UINavigation.Reset();
         Audio.Reset();
+        Vibration.Reset();
         RunSummary.Clear();
         physicsAccumulator = 0;
     }

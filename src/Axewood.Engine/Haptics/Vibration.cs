@@ -14,6 +14,9 @@ public static class Vibration
 
     public static bool initialized { get; private set; }
 
+    /// <summary>The player's vibration switch: while off, no call reaches the vibrator.</summary>
+    public static bool enabled { get; set; } = true;
+
     public static void Init() => initialized = true;
 
     public static void Vibrate(long milliseconds) =>
@@ -23,5 +26,10 @@ public static class Vibration
 
     public static void VibratePeek() => Raise(new VibrationCall(VibrationKind.Peek, peekMilliseconds));
 
-    static void Raise(VibrationCall call) => vibrated?.Invoke(call);
+    static void Raise(VibrationCall call)
+    {
+        if (enabled) vibrated?.Invoke(call);
+    }
+
+    internal static void Reset() => enabled = true;
 }
