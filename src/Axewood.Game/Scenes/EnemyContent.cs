@@ -1,5 +1,6 @@
 using System.Numerics;
 using Axewood.Engine;
+using Norix;
 using static Axewood.Game.Scenes.SceneKit;
 
 namespace Axewood.Game.Scenes;
@@ -93,7 +94,7 @@ public static class EnemyContent
     static void Stats(BotController bot, NavMeshAgent agent, bool clone)
     {
         bot.lookRadius = 18;
-        agent.stoppingDistance = 1.2f;
+        agent.stoppingDistance = 0.4f;
         agent.speed = 2.2f;
         agent.acceleration = 10;
         switch (bot.bc)
@@ -293,5 +294,7 @@ public static class EnemyContent
         Shape("Ear R", Meshes.lowCone, Palette.pet, body.transform, new Vector3(0.13f, 1.0f, 0.42f), new Vector3(0.14f, 0.24f, 0.1f));
         Shape("Tail", Meshes.capsule, Palette.bone, body.transform, new Vector3(0, 0.55f, -0.5f), new Vector3(0.16f, 0.16f, 0.16f), new Vector3(-40, 0, 0));
         pet.firePoint = Group("Fire Point", body.transform, new Vector3(0, 0.75f, 0.7f)).transform;
+        // The remote switch decides whether the pet comes along at all.
+        root.SetActive(TagManager.IsPetActivated());
     }
 }

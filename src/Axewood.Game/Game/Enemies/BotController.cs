@@ -44,12 +44,9 @@ public partial class BotController : Behaviour
     /// <summary>A destination this close to the one the agent has already is not planned again.</summary>
     const float replanDistance = 0.5f;
 
-    /// <summary>The bots alive and active in the scene, for whoever looks for an enemy.</summary>
-    public static readonly List<BotController> living = [];
+    protected override void OnEnable() => BotSpawner.living.Add(this);
 
-    protected override void OnEnable() => living.Add(this);
-
-    protected override void OnDisable() => living.Remove(this);
+    protected override void OnDisable() => BotSpawner.living.Remove(this);
 
     protected override void Start()
     {
@@ -140,7 +137,7 @@ public partial class BotController : Behaviour
     /// </summary>
     void Goto(Vector3 point)
     {
-        if (agent!.pathPending || Vector3.Distance(agent.destination, point) > replanDistance) agent.destination = point;
+        if (agent!.pathPending || !agent.hasPath || Vector3.Distance(agent.destination, point) > replanDistance) agent.destination = point;
     }
 
     void Chase(float d)

@@ -11,6 +11,9 @@ public class BotSpawner : Behaviour
     public static BotSpawner? instance;
     public static int aliveEnemyCount;
 
+    /// <summary>The bots alive and active in the scene, for whoever looks for an enemy; a new scene starts it afresh.</summary>
+    public static readonly List<BotController> living = [];
+
     public Template? enemy_cloner;
     public float spawnTimeMax;
     public Transform[] enemySpawnPoint = [];
@@ -25,6 +28,7 @@ public class BotSpawner : Behaviour
         // A spawner of an unloaded scene is gone; only a live one keeps the place.
         if (instance == null || instance.destroyed) instance = this;
         aliveEnemyCount = 0;
+        living.RemoveAll(static bot => bot.destroyed || bot.gameObject.scene != SceneManager.activeScene);
     }
 
     protected override void Start() => SpawnTimerController();

@@ -47,7 +47,7 @@ public class PlayerGun : Behaviour
     {
         inRange.Clear();
         var at = transform.position;
-        foreach (var bot in BotController.living)
+        foreach (var bot in BotSpawner.living)
             if (!bot.dead && Vector3.Distance(bot.transform.position, at) <= range) inRange.Add(bot);
         inRange.Sort((x, y) => Vector3.DistanceSquared(x.transform.position, at).CompareTo(Vector3.DistanceSquared(y.transform.position, at)));
         return inRange.Count > 0 ? inRange[0] : null;
