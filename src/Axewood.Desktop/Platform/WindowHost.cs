@@ -50,6 +50,7 @@ public static class WindowHost
         using var audio = RaylibAudioDevice.TryOpen();
         Audio.Use(audio);
         var shake = new CameraShake();
+        var cap = new FrameCap();
         Vibration.vibrated += shake.Start;
         var limit = options.Seconds ?? float.PositiveInfinity;
         try
@@ -77,6 +78,7 @@ public static class WindowHost
                 renderer.Draw();
                 EndDrawing();
                 stats.End();
+                cap.EndFrame(seconds);
             }
             if (options.ScreenshotFile is { } file) SaveScreenshot(renderer, file);
             GameLoop.Quit();
