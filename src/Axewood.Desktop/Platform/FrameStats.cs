@@ -22,11 +22,10 @@ public sealed class FrameStats
 
     public void Begin() => start = Stopwatch.GetTimestamp();
 
-    public void End()
-    {
-        Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
-        firstFrameMs ??= SinceProcessStartMs();
-    }
+    public void End() => Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+
+    /// <summary>A frame is on the screen: the first one's moment is kept.</summary>
+    public void Shown() => firstFrameMs ??= SinceProcessStartMs();
 
     public void Add(double ms)
     {

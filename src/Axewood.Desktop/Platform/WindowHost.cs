@@ -79,6 +79,7 @@ public static class WindowHost
                 renderer.Draw();
                 EndDrawing();
                 stats.End();
+                stats.Shown();
                 cap.EndFrame(seconds);
             }
             if (options.ScreenshotFile is { } file) SaveScreenshot(renderer, file);
