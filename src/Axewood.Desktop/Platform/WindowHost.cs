@@ -51,6 +51,7 @@ public static class WindowHost
         using var audio = RaylibAudioDevice.TryOpen();
         Audio.Use(audio);
         var shake = new CameraShake();
+        var cap = new FrameCap();
         Vibration.vibrated += shake.Start;
         var limit = options.Seconds ?? float.PositiveInfinity;
         try
@@ -78,6 +79,8 @@ public static class WindowHost
                 renderer.Draw();
                 EndDrawing();
                 stats.End();
+                stats.Shown();
+                cap.EndFrame(seconds);
             }
             if (options.ScreenshotFile is { } file) SaveScreenshot(renderer, file);
             GameLoop.Quit();
