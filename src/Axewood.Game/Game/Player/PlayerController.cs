@@ -132,7 +132,7 @@ public partial class PlayerController : Behaviour
                 break;
             case "coin":
                 game.GiveCoin(1);
-                UIManager.instance?.txtCoinCountInGame?.text = game.totalCoin.ToString();
+                HudCounters.ShowCoins(game);
                 other.gameObject.Destroy();
                 PlayCoinPick();
                 break;
@@ -187,7 +187,7 @@ public partial class PlayerController : Behaviour
             plus.Destroy(0.5f);
         }
         mill.GiveWood();
-        UIManager.instance?.txtWoodCountInGame?.text = game.totalWood.ToString();
+        HudCounters.ShowWood(game);
     }
 
     static void PlayCoinPick()
