@@ -6,8 +6,7 @@ public class UINavigationTests
 {
     static Button At(Canvas canvas, string name, Vector2 position, List<string> clicks)
     {
-        var button = UIFactory.Button(name, canvas.transform, name, new Vector2(200, 100), Color.white, Color.black);
-        button.rectTransform.anchoredPosition = position;
+        var button = Ui.Button(name, canvas.transform, Ui.centre, position, new Vector2(200, 100), name, Color.white);
         button.onClick.AddListener(() => clicks.Add(name));
         return button;
     }
@@ -16,7 +15,7 @@ public class UINavigationTests
     public void Directions_and_tab_move_between_reachable_buttons_and_enter_presses_the_one_selected()
     {
         using var host = new HeadlessHost();
-        var canvas = UIFactory.Canvas();
+        var canvas = Ui.Canvas();
         var clicks = new List<string>();
         var top = At(canvas, "Top", new Vector2(0, 300), clicks);
         var left = At(canvas, "Left", new Vector2(-300, 0), clicks);
@@ -41,7 +40,7 @@ public class UINavigationTests
         Assert.Equal(["Right"], clicks);
 
         // A panel laid over the buttons leaves nothing to select.
-        var cover = UIFactory.Panel("Cover", canvas.transform, new Vector2(2000, 2000), Color.black);
+        var cover = Ui.Panel("Cover", canvas.transform, Ui.centre, Vector2.Zero, new Vector2(2000, 2000), Color.black, catchesPointer: true);
         Assert.Null(UINavigation.selected);
         UINavigation.SelectNext();
         Assert.Null(UINavigation.selected);

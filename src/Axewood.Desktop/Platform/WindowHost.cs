@@ -33,7 +33,8 @@ public static class WindowHost
         {
             startRun();
             var stats = new FrameStats();
-            Play(options, sceneName, stats, drivePointer ?? new DesktopPointer().Feed);
+            // The autopilot steps the game on fixed frames, so a seeded run repeats as a headless one does.
+            Play(options, sceneName, stats, drivePointer ?? new DesktopPointer().Feed, fixedFrames: drivePointer != null);
             if (options.Summary) Console.WriteLine(SummaryLine.Build(stats));
         }
         finally
@@ -45,13 +46,14 @@ public static class WindowHost
     }
 
     /// <summary>The frame loop; the GPU and sound resources it makes are gone before the window closes.</summary>
-    static void Play(RunOptions options, string sceneName, FrameStats stats, Action<float> drivePointer)
+    static void Play(RunOptions options, string sceneName, FrameStats stats, Action<float> drivePointer, bool fixedFrames)
     {
         using var fonts = new Fonts(options.FontFile);
         using var renderer = new SceneRenderer(fonts);
         using var audio = RaylibAudioDevice.TryOpen();
         Audio.Use(audio);
         var shake = new CameraShake();
+        var cap = new FrameCap();
         Vibration.vibrated += shake.Start;
         var limit = options.Seconds ?? float.PositiveInfinity;
         try
@@ -71,7 +73,7 @@ public static class WindowHost
                     GameLoop.Pause(!focused);
                 }
                 UpdateScreenSize();
-                var seconds = GetFrameTime();
+                var seconds = fixedFrames ? HeadlessHost.frameSeconds : GetFrameTime();
                 menuKeys.Feed();
                 drivePointer(seconds);
                 GameLoop.Frame(seconds);
@@ -81,6 +83,8 @@ public static class WindowHost
                 renderer.Draw();
                 EndDrawing();
                 stats.End();
+                stats.Shown();
+                cap.EndFrame(seconds);
             }
             if (options.ScreenshotFile is { } file) SaveScreenshot(renderer, file);
             GameLoop.Quit();

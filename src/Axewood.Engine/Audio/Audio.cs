@@ -6,6 +6,8 @@ namespace Axewood.Engine;
 /// </summary>
 public static class Audio
 {
+    static Audio() => GameLoop.OnReset(Reset);
+
     static IAudioDevice? device;
     static bool toldSilent;
 

@@ -10,6 +10,8 @@ public static class Vibration
     public const int popMilliseconds = 50;
     public const int peekMilliseconds = 100;
 
+    static Vibration() => GameLoop.OnReset(Reset);
+
     public static event Action<VibrationCall>? vibrated;
 
     public static bool initialized { get; private set; }

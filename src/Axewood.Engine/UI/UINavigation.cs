@@ -9,6 +9,8 @@ namespace Axewood.Engine;
 /// </summary>
 public static class UINavigation
 {
+    static UINavigation() => GameLoop.OnReset(Reset);
+
     static Selectable? chosen;
     static readonly List<Canvas> canvases = [];
     static readonly List<Selectable> found = [];

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Axewood.Engine;
-using static Axewood.Game.Scenes.Ui;
+using static Axewood.Engine.Ui;
+using static Axewood.Game.Scenes.SceneKit;
 
 namespace Axewood.Game.Scenes;
 
@@ -14,7 +15,7 @@ public static class PausePanelBuilder
         var t = panel.transform;
         Localized(Label("Title", t, centre, new Vector2(0, 560), new Vector2(900, 150), "PAUSED", 110, color: Palette.gold));
         var size = new Vector2(620, 140);
-        pause.btnResume = Localized(Button("Resume", t, centre, new Vector2(0, 320), size, "RESUME", fontSize: 64));
+        pause.btnResume = Localized(Button("Resume", t, centre, new Vector2(0, 320), size, "RESUME", Palette.button, 64));
         pause.btnSound = Button("Sound", t, centre, new Vector2(0, 140), size, "SOUND ON", new Color(0.4f, 0.6f, 1f), fontSize: 52);
         pause.btnVibration = Button("Vibration", t, centre, new Vector2(0, -40), size, "VIBRATION ON", new Color(0.4f, 0.6f, 1f), fontSize: 52);
         pause.btnWorlds = Localized(Button("Worlds", t, centre, new Vector2(0, -220), size, "WORLDS", new Color(0.4f, 0.6f, 1f), fontSize: 56));

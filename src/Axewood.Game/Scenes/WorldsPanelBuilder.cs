@@ -1,6 +1,7 @@
 using System.Numerics;
 using Axewood.Engine;
-using static Axewood.Game.Scenes.Ui;
+using static Axewood.Engine.Ui;
+using static Axewood.Game.Scenes.SceneKit;
 
 namespace Axewood.Game.Scenes;
 
@@ -59,7 +60,7 @@ public static class WorldsPanelBuilder
         Picture(Element("Padlock", shade.transform, centre, Vector2.Zero, new Vector2(120, 120)), Sprites.padlock, Color.white);
         item.lockImage = shade.gameObject;
         item.txtWorldName = Label("Name", r, left, new Vector2(260, 0), new Vector2(420, 150), "", 56, TextAnchor.MiddleLeft);
-        item.btnEquip = Localized(Button("Travel", r, right, new Vector2(-20, 0), new Vector2(260, 120), "TRAVEL", fontSize: 44));
+        item.btnEquip = Localized(Button("Travel", r, right, new Vector2(-20, 0), new Vector2(260, 120), "TRAVEL", Palette.button, 44));
         item.btnEquip.gameObject.SetActive(false);
         return root;
     }
