@@ -388,7 +388,7 @@ public static class EconomyContent
         return root;
     }
 
-    static Template Burst(string name, int count, float lifetime, float speed, Color start, Color end) => new(name, () =>
+    public static Template Burst(string name, int count, float lifetime, float speed, Color start, Color end) => new(name, () =>
     {
         var root = new GameObject(name);
         var fx = root.AddComponent<ParticleEffect>();

@@ -42,6 +42,22 @@ public static class Palette
     /// <summary>Dry ground for the odd worlds.</summary>
     public static readonly Color[] autumnGround = [Color.FromBytes(214, 170, 90), Color.FromBytes(200, 140, 80), Color.FromBytes(222, 186, 120)];
 
+    /// <summary>The enemies, one clear colour per class, and the shots of both sides.</summary>
+    public static readonly Color follower = Color.FromBytes(214, 48, 48);
+    public static readonly Color shooter = Color.FromBytes(70, 176, 64);
+    public static readonly Color turret = Color.FromBytes(150, 80, 200);
+    public static readonly Color sniper = Color.FromBytes(52, 96, 210);
+    public static readonly Color bone = Color.FromBytes(236, 230, 210);
+    public static readonly Color clone = Color.FromBytes(190, 232, 170);
+    public static readonly Color bomber = Color.FromBytes(46, 46, 54);
+    public static readonly Color fuse = Color.FromBytes(255, 130, 30);
+    public static readonly Color eye = Color.white;
+    public static readonly Color pupil = Color.FromBytes(20, 20, 24);
+    public static readonly Color enemyShot = Color.FromBytes(255, 60, 60);
+    public static readonly Color playerShot = Color.FromBytes(255, 236, 90);
+    public static readonly Color shieldGlow = Color.FromBytes(90, 210, 255);
+    public static readonly Color pet = Color.FromBytes(240, 150, 60);
+
     public static readonly Color panel = new(0.1f, 0.12f, 0.2f, 0.72f);
     public static readonly Color button = Color.FromBytes(255, 176, 48);
     public static readonly Color health = Color.FromBytes(236, 72, 72);
