@@ -35,6 +35,7 @@ public sealed class RepeatableRunTests : IDisposable
         // Frame times are the machine's, not the game's.
         summary.Remove("frameMsP50");
         summary.Remove("frameMsP99");
+        summary.Remove("firstFrameMs");
         return (summary.ToJsonString(), StoreSnapshot.Timeless(data));
     }
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Axewood.Engine;
-using static Axewood.Game.Scenes.Ui;
+using static Axewood.Engine.Ui;
+using static Axewood.Game.Scenes.SceneKit;
 
 namespace Axewood.Game.Scenes;
 
