@@ -24,7 +24,7 @@ public static class GameSceneBuilder
         var world = WorldBuilder.Build();
         var player = PlayerBuilder.Build(IslandLayout.playerStart);
         var camera = Camera(player.transform);
-        HudBuilder.Build();
+        var ui = HudBuilder.Build();
         AudioBuilder.Build();
 
         game.player = player.gameObject;
@@ -40,7 +40,7 @@ public static class GameSceneBuilder
         EconomyContent.Populate(game, world.surface.transform, IslandLayout.islands[0], (new Vector3(0, 0, IslandLayout.Gap(0).fromZ), 0, 15));
         EconomyContent.EquipPlayer(player);
         game.buildingToMake = 1;
-        new GameObject("Tutorial Manager").AddComponent<TutorialManager>();
+        BaseContent.Populate(game, ui, world.surface.transform, IslandLayout.islands[1]);
     }
 
     static GameObject Camera(Transform player)
