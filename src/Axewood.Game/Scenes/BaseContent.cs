@@ -23,8 +23,8 @@ public static class BaseContent
     const int house2Price = 20, shopPrice = 12, millPrice = 10;
     const int shopSiteId = 3, millSiteId = 4;
 
-    static readonly Vector3 millAt = new(-9, 0, -7), shopAt = new(9, 0, -7), house2At = new(-9, 0, 5);
-    static readonly Vector3 landAt = new(9, 0, 6), islandAt = new(-20.5f, 0, -2), rewardAt = new(-6, 0, 12);
+    static readonly Vector3 millAt = new(-6.5f, 0, -8), shopAt = new(6.5f, 0, -8), house2At = new(-7, 0, 6);
+    static readonly Vector3 landAt = new(7, 0, 5), islandAt = new(-20.5f, 0, -1), rewardAt = new(-6, 0, 12.5f);
 
     /// <summary>Builds the base around the island's centre and the tutorial manager over it; the first island's two house sites are found by name.</summary>
     public static TutorialManager Populate(GameManager game, UIManager ui, Transform world, Vector3 centre)
@@ -44,7 +44,7 @@ public static class BaseContent
         SmallIsland(world, centre + islandAt);
         ProductLand(world, centre + landAt, ui);
         RewardSpot(world, centre + rewardAt);
-        foreach (var at in new[] { new Vector3(5.5f, 0, -2), new Vector3(-5, 0, 1), new Vector3(12, 0, 12), new Vector3(6, 0, 12) })
+        foreach (var at in new[] { new Vector3(5.5f, 0, -1.5f), new Vector3(-4.5f, 0, 0), new Vector3(12, 0, 12), new Vector3(6, 0, 12) })
             EconomyContent.Tree(world, centre + at);
         return tutorial;
     }
