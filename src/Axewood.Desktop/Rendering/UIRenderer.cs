@@ -31,6 +31,7 @@ public sealed class UIRenderer(Fonts fonts, GpuTextures textures)
             canvas.Refresh();
             DrawTree(canvas.transform, full);
         }
+        if (UINavigation.selected is { } focus) DrawFocus(focus.rectTransform.screenRect);
     }
 
     void DrawTree(Engine.Transform t, Engine.Rect clip)
@@ -61,6 +62,14 @@ public sealed class UIRenderer(Fonts fonts, GpuTextures textures)
         EndScissorMode();
         if (r.width < Engine.Screen.width || r.height < Engine.Screen.height)
             BeginScissorMode((int)r.x, (int)(screenHeight - r.yMax), (int)MathF.Ceiling(r.width), (int)MathF.Ceiling(r.height));
+    }
+
+    /// <summary>The frame round the control that keys and gamepads work on.</summary>
+    void DrawFocus(Engine.Rect r)
+    {
+        var grown = ToScreen(r);
+        grown = new Rectangle(grown.X - 4, grown.Y - 4, grown.Width + 8, grown.Height + 8);
+        DrawRectangleRoundedLinesEx(grown, 0.35f, 8, 5, Raylib_cs.Color.White);
     }
 
     Rectangle ToScreen(Engine.Rect r) => new(r.x, screenHeight - r.yMax, r.width, r.height);
@@ -177,9 +186,13 @@ public sealed class UIRenderer(Fonts fonts, GpuTextures textures)
                 continue;
             }
             line.Clear();
-            foreach (var word in paragraph.Split(' '))
+            // Arabic stands in screen order and reads from the right: its first line takes the right-hand words.
+            var rightToLeft = ArabicText.HasArabic(paragraph);
+            var words = paragraph.Split(' ');
+            if (rightToLeft) Array.Reverse(words);
+            foreach (var word in words)
             {
-                var candidate = line.Length == 0 ? word : line + " " + word;
+                var candidate = line.Length == 0 ? word : rightToLeft ? word + " " + line : line + " " + word;
                 if (Measure(candidate, size, spacing) <= width)
                 {
                     line.Clear().Append(candidate);
@@ -187,14 +200,17 @@ public sealed class UIRenderer(Fonts fonts, GpuTextures textures)
                 }
                 if (line.Length > 0) lines.Add(line.ToString());
                 line.Clear();
-                foreach (var ch in word)
+                for (var i = 0; i < word.Length; i++)
                 {
-                    if (line.Length > 0 && Measure(line.ToString() + ch, size, spacing) > width)
+                    var ch = word[rightToLeft ? word.Length - 1 - i : i];
+                    var longer = rightToLeft ? ch + line.ToString() : line.ToString() + ch;
+                    if (line.Length > 0 && Measure(longer, size, spacing) > width)
                     {
                         lines.Add(line.ToString());
                         line.Clear();
                     }
-                    line.Append(ch);
+                    if (rightToLeft) line.Insert(0, ch);
+                    else line.Append(ch);
                 }
             }
             lines.Add(line.ToString());

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Axewood.Engine;
 using Norix;
-using static Axewood.Game.Scenes.Ui;
+using static Axewood.Engine.Ui;
 
 namespace Axewood.Game.Scenes;
 

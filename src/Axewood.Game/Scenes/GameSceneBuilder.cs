@@ -39,6 +39,7 @@ public static class GameSceneBuilder
         game.homeBaseObject = new GameObject("Home Base");
         EconomyContent.Populate(game, world.surface.transform, IslandLayout.islands[0], (new Vector3(0, 0, IslandLayout.Gap(0).fromZ), 0, 15));
         EconomyContent.EquipPlayer(player);
+        EnemyContent.Populate(game, player, game.botSpawner);
         game.buildingToMake = 1;
         BaseContent.Populate(game, ui, world.surface.transform, IslandLayout.islands[1]);
     }

@@ -76,6 +76,7 @@ public static class WorldBuilder
         var tile = Shape("Tile", Meshes.cube, material, parent, centre + new Vector3(0, -thickness / 2, 0), new Vector3(size, thickness, size));
         Box(tile, Vector3.One);
         tile.layer = Layers.ground;
+        tile.tag = "ground";
         return tile;
     }
 
@@ -107,6 +108,7 @@ public static class WorldBuilder
         var wall = Group("Wall", parent.transform, localPosition);
         Box(wall, size);
         wall.layer = Layers.obstacle;
+        wall.tag = "Wall";
     }
 
     /// <summary>Closes the shore opening of a gap that has no crossing yet.</summary>
@@ -116,6 +118,7 @@ public static class WorldBuilder
         var blocker = Group($"Gap {gap} Blocker", islands, new Vector3(0, 1, fromZ));
         Box(blocker, new Vector3(5.2f, 2, 0.6f));
         blocker.layer = Layers.obstacle;
+        blocker.tag = "Wall";
     }
 
     /// <summary>One world look: decoration (rocks, bushes, tufts, flowers) in its own colours, away from the paths.</summary>
