@@ -102,12 +102,18 @@ public sealed class BalanceRunTests : IDisposable
     [Fact]
     public void The_real_game_plays_a_small_report_end_to_end()
     {
-        var run = GameProcess.Run(underXvfb: false, "balance", "--runs", "2", "--minutes", "1", "--out", Out);
+        var run = GameProcess.Run(underXvfb: false, "balance", "--runs", "2", "--minutes", "2", "--out", Out);
 
         Assert.True(run.exitCode == 0, $"exit {run.exitCode}: {run.errors}\n{run.output}");
-        var rows = File.ReadAllLines(Path.Combine(Out, BalanceRun.pointsCsvFile));
-        Assert.Equal(1 + 2 * 3, rows.Length);
-        Assert.Contains(rows, r => r.StartsWith("defaults,2,1,"));
+        var rows = File.ReadAllLines(Path.Combine(Out, BalanceRun.pointsCsvFile)).Skip(1).Select(r => r.Split(',')).ToList();
+        Assert.Equal(2 * 5, rows.Count);
+        // Each seed completes levels, and no point is read from a scene that has not restored its progress yet.
+        foreach (var seed in new[] { "1", "2" })
+        {
+            var levels = rows.Where(r => r[1] == seed).Select(r => int.Parse(r[5])).ToList();
+            Assert.Equal(levels.Order(), levels);
+            Assert.True(levels[^1] > 0, $"seed {seed} completed no level");
+        }
         // A fresh store plays the tutorial first, and each seed records when it ended.
         var events = File.ReadAllLines(Path.Combine(Out, BalanceRun.eventsCsvFile));
         Assert.Equal(2, events.Count(e => e.Contains(TimelineEvent.tutorialEnd)));

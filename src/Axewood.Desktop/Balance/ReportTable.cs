@@ -7,15 +7,18 @@ namespace Axewood.Desktop.Balance;
 /// <summary>The report's terminal table: one line per figure, median and spread for each configuration side by side.</summary>
 public static class ReportTable
 {
+    /// <summary>Columns of the table where no terminal sets them: wide enough for two configurations.</summary>
+    public const int plainWidth = 160;
+
     public static Table Build(IReadOnlyList<BalanceReport> reports)
     {
         var table = new Table().Border(TableBorder.Rounded);
-        table.AddColumn("figure");
+        table.AddColumn(new TableColumn("figure").NoWrap());
         foreach (var report in reports)
         {
             var prefix = reports.Count > 1 ? report.Configuration + "\n" : "";
             table.AddColumn(new TableColumn(new Text(prefix + "median")).RightAligned());
-            table.AddColumn(new TableColumn(new Text(prefix + "p10–p90")).RightAligned());
+            table.AddColumn(new TableColumn(new Text(prefix + "p10–p90")).RightAligned().NoWrap());
             table.AddColumn(new TableColumn(new Text(prefix + "runs")).RightAligned());
         }
         foreach (var figure in Figures(reports))
@@ -45,7 +48,7 @@ public static class ReportTable
             Interactive = InteractionSupport.No,
             Out = new AnsiConsoleOutput(writer),
         });
-        console.Profile.Width = 200;
+        console.Profile.Width = plainWidth;
         console.Write(Build(reports));
         return writer.ToString();
     }

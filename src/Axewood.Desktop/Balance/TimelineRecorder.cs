@@ -23,10 +23,10 @@ public sealed class TimelineRecorder : IDisposable
 
     public TimelineRecorder(string file) => writer = TimelineFile.CreateWriter(file);
 
-    /// <summary>Call after each frame; a moment due while no game manager stands waits for the next frame.</summary>
+    /// <summary>Call after each frame; a moment due while no started game manager stands (a scene just loaded) waits for the next frame.</summary>
     public void AfterFrame()
     {
-        if (GameManager.instance is not { destroyed: false } game) return;
+        if (GameManager.instance is not { destroyed: false, hasStarted: true } game) return;
         var now = Time.unscaledTime + HeadlessHost.frameSeconds / 2;
         if (now >= nextCheck)
         {

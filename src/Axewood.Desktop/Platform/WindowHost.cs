@@ -7,8 +7,9 @@ namespace Axewood.Desktop;
 
 /// <summary>
 /// Runs the game in a window: 540x960 portrait, resizable, vertical sync. Each frame feeds the
-/// pointer, runs the engine frame on the real frame time, and draws. Closing the window or Esc
-/// runs the application-quit steps; F11 switches between window and full screen.
+/// pointer and the menu keys, runs the engine frame on the real frame time, and draws. Closing the
+/// window or the pause menu's quit runs the application-quit steps; F11 switches between window
+/// and full screen.
 /// </summary>
 public static class WindowHost
 {
@@ -25,7 +26,8 @@ public static class WindowHost
             Console.Error.WriteLine("Could not open a window (is a display available?); --headless runs without one.");
             return 1;
         }
-        SetExitKey(KeyboardKey.Escape);
+        // Esc opens the pause menu; quitting is its button or closing the window.
+        SetExitKey(KeyboardKey.Null);
 
         RunSetup.Begin(options.DataDirectory, options.Seed ?? Environment.TickCount);
         try
@@ -60,6 +62,7 @@ public static class WindowHost
             UpdateScreenSize();
             SceneManager.LoadNow(sceneName);
             var focused = true;
+            var menuKeys = new MenuKeys();
             while (!WindowShouldClose() && !Application.quitRequested && Engine.Time.unscaledTime < limit)
             {
                 stats.Begin();
@@ -72,6 +75,7 @@ public static class WindowHost
                 }
                 UpdateScreenSize();
                 var seconds = fixedFrames ? HeadlessHost.frameSeconds : GetFrameTime();
+                menuKeys.Feed();
                 drivePointer(seconds);
                 GameLoop.Frame(seconds);
                 audio?.Update();

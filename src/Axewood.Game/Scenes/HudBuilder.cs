@@ -19,12 +19,14 @@ public static class HudBuilder
         var canvas = canvasObject.transform;
         var ui = new GameObject("UI Manager").AddComponent<UIManager>();
         ui.UICanvas = canvasObject;
+        ui.worldImages = [.. Enumerable.Range(0, 10).Select(WorldPictures.Of)];
         GamePanel(ui, canvas);
         Hint(ui, canvas);
         StartPanel(ui, canvas);
         LevelCompletePanel(ui, canvas);
         PopUps(ui, canvas);
         LoadingPanel(canvas);
+        PausePanelBuilder.Build(ui, canvas);
         ui.resourceSprite = new Template("Coin Icon", () =>
         {
             var icon = Element("Coin Icon", canvas, centre, Vector2.Zero, new Vector2(90, 90));
@@ -32,7 +34,6 @@ public static class HudBuilder
             return icon;
         });
         ui.coinSprite = Sprites.coin;
-        ui.worldImages = [.. Enumerable.Range(0, 10).Select(WorldPictures.Of)];
         return ui;
     }
 
@@ -78,9 +79,7 @@ public static class HudBuilder
         ui.txtWood = Counter("Wood", t, centre, new Vector2(170, -180), Sprites.log, "0").value;
         ui.playBtn = Localized(Button("Play", t, centre, new Vector2(0, -400), new Vector2(520, 170), "PLAY", Palette.button, 80));
         ui.worldsBtn = Localized(Button("Worlds", t, centre, new Vector2(0, -600), new Vector2(400, 120), "WORLDS", new Color(0.4f, 0.6f, 1f)));
-        var worlds = Picture(Fill("Worlds Panel", canvas), null, new Color(0.08f, 0.12f, 0.2f, 0.92f), catchesPointer: true);
-        worlds.gameObject.SetActive(false);
-        ui.worldsPanel = worlds.gameObject;
+        ui.worldsPanel = WorldsPanelBuilder.Build(ui, canvas);
     }
 
     static void LevelCompletePanel(UIManager ui, Transform canvas)
