@@ -56,7 +56,7 @@ public sealed class TimelineRecorder : IDisposable
             Buildings = houses + bridges,
             EnemiesKilled = RunTotals.enemiesKilled,
             Deaths = RunTotals.deaths,
-            MillLevel = Prefs.GetInt("millLevel"),
+            MillLevel = Prefs.GetInt(MillPopUp.millLevelKey),
             TutorialStepsDone = tutorialKeys.Count(key => Prefs.GetInt(key, 1) == 0),
         };
     }
