@@ -33,6 +33,16 @@ public sealed class BalanceRunTests : IDisposable
         Errors = errors,
     };
 
+    /// <summary>A stand-in playthrough: seed 2 dies as an unhandled exception would; the others write a short timeline.</summary>
+    static ProcessStartInfo ShortPlaythrough(PlaythroughJob job)
+    {
+        const string script = """
+            if [ "$1" = 2 ]; then echo 'Unhandled exception. System.InvalidOperationException: the pilot fell off the island' >&2; exit 134; fi
+            printf '%s\n' '{"seconds":0,"gameLevel":0,"coins":20}' '{"event":"firstHouse","seconds":12}' '{"seconds":30,"gameLevel":1,"coins":25}' > "$2"
+            """;
+        return new ProcessStartInfo("/bin/sh") { ArgumentList = { "-c", script, "sh", job.Seed.ToString(), job.TimelineFile } };
+    }
+
     public static TheoryData<string, string> BadInputs => new()
     {
         { "runs 0", "--runs must be between 1 and 1000, not 0." },
@@ -77,14 +87,9 @@ public sealed class BalanceRunTests : IDisposable
     [Fact]
     public async Task A_crashing_playthrough_is_reported_with_its_seed_and_the_others_make_the_report()
     {
-        // Seed 2 dies as an unhandled exception would; the others write a short timeline.
-        const string script = """
-            if [ "$1" = 2 ]; then echo 'Unhandled exception. System.InvalidOperationException: the pilot fell off the island' >&2; exit 134; fi
-            printf '%s\n' '{"seconds":0,"gameLevel":0,"coins":20}' '{"event":"firstHouse","seconds":12}' '{"seconds":30,"gameLevel":1,"coins":25}' > "$2"
-            """;
         var settings = new BalanceSettings { Runs = 3, Minutes = 0.5, OutDirectory = Out };
 
-        var exit = await Run(settings, job => new ProcessStartInfo("/bin/sh") { ArgumentList = { "-c", script, "sh", job.Seed.ToString(), job.TimelineFile } }).RunAsync(CancellationToken.None);
+        var exit = await Run(settings, ShortPlaythrough).RunAsync(CancellationToken.None);
 
         Assert.Equal(BalanceRun.playthroughsFailed, exit);
         Assert.Equal(3, started);
@@ -100,14 +105,31 @@ public sealed class BalanceRunTests : IDisposable
     }
 
     [Fact]
+    public async Task A_setting_the_game_does_not_have_is_named_and_the_playthroughs_go_on()
+    {
+        var typo = WriteFile("typo.json", """{"EnemySpawnTime": "5", "EnemySpawnTme": "2"}""");
+
+        Assert.Equal(0, await Run(new BalanceSettings { Runs = 1, Minutes = 0.5, OutDirectory = Out, CompareFile = typo }, ShortPlaythrough).RunAsync(CancellationToken.None));
+
+        Assert.Equal("balance: --compare: the game has no setting \"EnemySpawnTme\"; it changes nothing.", errors.ToString().Trim());
+        Assert.Equal(2, started);
+    }
+
+    [Fact]
     public void The_real_game_plays_a_small_report_end_to_end()
     {
-        var run = GameProcess.Run(underXvfb: false, "balance", "--runs", "2", "--minutes", "1", "--out", Out);
+        var run = GameProcess.Run(underXvfb: false, "balance", "--runs", "2", "--minutes", "2", "--out", Out);
 
         Assert.True(run.exitCode == 0, $"exit {run.exitCode}: {run.errors}\n{run.output}");
-        var rows = File.ReadAllLines(Path.Combine(Out, BalanceRun.pointsCsvFile));
-        Assert.Equal(1 + 2 * 3, rows.Length);
-        Assert.Contains(rows, r => r.StartsWith("defaults,2,1,"));
+        var rows = File.ReadAllLines(Path.Combine(Out, BalanceRun.pointsCsvFile)).Skip(1).Select(r => r.Split(',')).ToList();
+        Assert.Equal(2 * 5, rows.Count);
+        // Each seed completes levels, and no point is read from a scene that has not restored its progress yet.
+        foreach (var seed in new[] { "1", "2" })
+        {
+            var levels = rows.Where(r => r[1] == seed).Select(r => int.Parse(r[5])).ToList();
+            Assert.Equal(levels.Order(), levels);
+            Assert.True(levels[^1] > 0, $"seed {seed} completed no level");
+        }
         // A fresh store plays the tutorial first, and each seed records when it ended.
         var events = File.ReadAllLines(Path.Combine(Out, BalanceRun.eventsCsvFile));
         Assert.Equal(2, events.Count(e => e.Contains(TimelineEvent.tutorialEnd)));

@@ -1,4 +1,7 @@
 using Axewood.Desktop.Balance;
+using Axewood.Engine;
+using Axewood.Game;
+using Axewood.Game.Scenes;
 
 namespace Axewood.Desktop.Tests;
 
@@ -47,6 +50,38 @@ public sealed class TimelineFileTests
                 writer.Write("""{"seconds":60,"wor""");
                 Assert.Equal(30, TimelineFile.ProgressSeconds(file));
             }
+        }
+        finally
+        {
+            File.Delete(file);
+        }
+    }
+
+    [Fact]
+    public void A_point_due_as_the_scene_reloads_waits_for_the_restored_progress()
+    {
+        var file = Path.GetTempFileName();
+        try
+        {
+            using (var host = new HeadlessHost(seed: 1))
+            {
+                GameSession.Begin(null, null);
+                host.Load(GameSceneBuilder.sceneName);
+                using var recorder = new TimelineRecorder(file);
+                void Frame()
+                {
+                    host.Frame();
+                    recorder.AfterFrame();
+                }
+                while (Time.unscaledTime < TimelineRecorder.pointSeconds - 1.5f * HeadlessHost.frameSeconds) Frame();
+                // The new scene is built at the end of the frame in which the half-minute point falls due.
+                SceneManager.LoadScene(GameSceneBuilder.sceneName);
+                Frame();
+                Frame();
+            }
+            var points = TimelineFile.Read(file).Points;
+            Assert.Equal([0.0, 30.0], points.Select(p => p.Seconds));
+            Assert.All(points, p => Assert.Equal(20, p.Coins));
         }
         finally
         {

@@ -22,7 +22,7 @@ public sealed class BalanceRun(BalanceSettings settings)
     /// <summary>How a playthrough process is started; the same program by default.</summary>
     public Func<PlaythroughJob, ProcessStartInfo> StartInfo { get; init; } = job => GameProgram.StartInfo(job.Arguments);
 
-    public IAnsiConsole Console { get; init; } = AnsiConsole.Console;
+    public IAnsiConsole Console { get; init; } = Terminal();
     public TextWriter Errors { get; init; } = System.Console.Error;
 
     public async Task<int> RunAsync(CancellationToken cancel)
@@ -33,6 +33,7 @@ public sealed class BalanceRun(BalanceSettings settings)
             foreach (var problem in problems) Errors.WriteLine("balance: " + problem);
             return badInput;
         }
+        foreach (var warning in settings.Warnings()) Errors.WriteLine("balance: " + warning);
         var configurations = settings.Configurations;
         var timelines = Path.Combine(settings.OutDirectory, timelineFolder);
         ClearOldRecords(timelines, "*.jsonl");
@@ -127,6 +128,14 @@ public sealed class BalanceRun(BalanceSettings settings)
         var folder = Directory.CreateDirectory(Path.Combine(settings.OutDirectory, failureFolder)).FullName;
         foreach (var f in failures)
             File.WriteAllText(Path.Combine(folder, $"{f.Job.Configuration.Key}-seed{f.Job.Seed}.log"), f.ErrorOutput + "\n");
+    }
+
+    /// <summary>The terminal; written to a file or a pipe, the table keeps its lines whole rather than fold at 80 columns.</summary>
+    static IAnsiConsole Terminal()
+    {
+        var console = AnsiConsole.Console;
+        if (System.Console.IsOutputRedirected) console.Profile.Width = ReportTable.plainWidth;
+        return console;
     }
 
     /// <summary>Records of an earlier report in the same folder would mix with this one's.</summary>

@@ -17,6 +17,9 @@ public static class ReportCharts
 
     static readonly IPalette palette = new ScottPlot.Palettes.Category10();
 
+    // The plotting library draws without the system's font lookup, so it is handed the game's face as a file.
+    static readonly string fontName = LoadFont();
+
     /// <summary>Writes the charts into the folder and answers their paths.</summary>
     public static IReadOnlyList<string> Save(string folder, IReadOnlyList<BalanceReport> reports)
     {
@@ -31,7 +34,7 @@ public static class ReportCharts
 
     static Plot Chart(string title, string figureName, IReadOnlyList<BalanceReport> reports, Func<TimelinePoint, double> figure, Func<BalanceReport, ReportSeries> series)
     {
-        var plot = new Plot();
+        var plot = NewPlot();
         for (var i = 0; i < reports.Count; i++) Draw(plot, reports[i], palette.GetColor(i), figure, series(reports[i]));
         plot.Title(title);
         plot.XLabel("simulated minutes");
@@ -45,7 +48,7 @@ public static class ReportCharts
         foreach (var run in report.Runs)
         {
             var line = plot.Add.ScatterLine(run.Timeline.Points.Select(p => p.Minutes).ToArray(), run.Timeline.Points.Select(figure).ToArray());
-            line.Color = colour.WithAlpha(0.15);
+            line.Color = colour.WithAlpha(0.25);
             line.LineWidth = 1;
         }
         var band = plot.Add.FillY(series.Minutes, series.P10, series.P90);
@@ -67,12 +70,12 @@ public static class ReportCharts
         for (var i = 0; i < reports.Count; i++)
         {
             var report = reports[i];
-            var level = new Plot();
+            var level = NewPlot();
             Draw(level, report, palette.GetColor(i), p => p.GameLevel, report.GameLevel);
             level.Title($"{report.Configuration}: game level");
             level.XLabel("simulated minutes");
             levels.Add(level);
-            var coin = new Plot();
+            var coin = NewPlot();
             Draw(coin, report, palette.GetColor(i), p => p.Coins, report.Coins);
             coin.Title($"{report.Configuration}: coins");
             coin.XLabel("simulated minutes");
@@ -95,6 +98,22 @@ public static class ReportCharts
         var limits = plots.Select(p => p.Axes.GetLimits()).ToArray();
         foreach (var plot in plots)
             plot.Axes.SetLimits(limits.Min(l => l.Left), limits.Max(l => l.Right), limits.Min(l => l.Bottom), limits.Max(l => l.Top));
+    }
+
+    /// <summary>A plot in the face the game's own text uses, where the system has it.</summary>
+    static Plot NewPlot()
+    {
+        var plot = new Plot();
+        plot.Font.Set(fontName);
+        return plot;
+    }
+
+    static string LoadFont()
+    {
+        if (Fonts.Candidates(null).FirstOrDefault(File.Exists) is not { } file) return ScottPlot.Fonts.Default;
+        const string name = "Axewood Sans";
+        ScottPlot.Fonts.AddFontFile(name, file);
+        return name;
     }
 
     static string SavePlot(Plot plot, string folder, string file)

@@ -23,10 +23,10 @@ public sealed class TimelineRecorder : IDisposable
 
     public TimelineRecorder(string file) => writer = TimelineFile.CreateWriter(file);
 
-    /// <summary>Call after each frame; a moment due while no game manager stands waits for the next frame.</summary>
+    /// <summary>Call after each frame; a moment due while no started game manager stands (a scene just loaded) waits for the next frame.</summary>
     public void AfterFrame()
     {
-        if (GameManager.instance is not { destroyed: false } game) return;
+        if (GameManager.instance is not { destroyed: false, hasStarted: true } game) return;
         var now = Time.unscaledTime + HeadlessHost.frameSeconds / 2;
         if (now >= nextCheck)
         {
@@ -54,9 +54,9 @@ public sealed class TimelineRecorder : IDisposable
             Coins = game.totalCoin,
             Wood = game.totalWood,
             Buildings = houses + bridges,
-            EnemiesKilled = SummaryInt("enemiesKilled"),
-            Deaths = SummaryInt("deaths"),
-            MillLevel = Prefs.GetInt("millLevel"),
+            EnemiesKilled = RunTotals.enemiesKilled,
+            Deaths = RunTotals.deaths,
+            MillLevel = Prefs.GetInt(MillPopUp.millLevelKey),
             TutorialStepsDone = tutorialKeys.Count(key => Prefs.GetInt(key, 1) == 0),
         };
     }
@@ -92,7 +92,4 @@ public sealed class TimelineRecorder : IDisposable
         var bridges = sceneBuildings.Count(b => b.buildingType == BuildingType.bridge && Prefs.GetInt(bridgeKey + b.bridgeID) != 0);
         return (houses, bridges);
     }
-
-    static int SummaryInt(string field) =>
-        RunSummary.Read().FirstOrDefault(f => f.name == field).value is { } value ? Convert.ToInt32(value) : 0;
 }

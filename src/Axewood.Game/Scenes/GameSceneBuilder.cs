@@ -24,7 +24,7 @@ public static class GameSceneBuilder
         var world = WorldBuilder.Build();
         var player = PlayerBuilder.Build(IslandLayout.playerStart);
         var camera = Camera(player.transform);
-        HudBuilder.Build();
+        var ui = HudBuilder.Build();
         AudioBuilder.Build();
 
         game.player = player.gameObject;
@@ -41,7 +41,7 @@ public static class GameSceneBuilder
         EconomyContent.EquipPlayer(player);
         EnemyContent.Populate(game, player, game.botSpawner);
         game.buildingToMake = 1;
-        new GameObject("Tutorial Manager").AddComponent<TutorialManager>();
+        BaseContent.Populate(game, ui, world.surface.transform, IslandLayout.islands[1]);
     }
 
     static GameObject Camera(Transform player)

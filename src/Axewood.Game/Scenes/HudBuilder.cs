@@ -24,10 +24,11 @@ public static class HudBuilder
         Hint(ui, canvas);
         StartPanel(ui, canvas);
         LevelCompletePanel(ui, canvas);
-        PopUps(ui, canvas);
+        BasePopUps.Build(ui, canvas);
         LoadingPanel(canvas);
         DeveloperPanelsBuilder.Build(canvas);
         PausePanelBuilder.Build(ui, canvas);
+        SaveNoticeBuilder.Build(canvas);
         ui.resourceSprite = new Template("Coin Icon", () =>
         {
             var icon = Element("Coin Icon", canvas, centre, Vector2.Zero, new Vector2(90, 90));
@@ -92,22 +93,6 @@ public static class HudBuilder
         ui.retryHomeBtn = Localized(Button("Home", panel.transform, centre, new Vector2(0, -230), new Vector2(340, 110), "HOME", new Color(0.4f, 0.6f, 1f)));
         panel.gameObject.SetActive(false);
         ui.levelCompletePanel = panel.gameObject;
-    }
-
-    static void PopUps(UIManager ui, Transform canvas)
-    {
-        ui.shopTradingPopupPanel = PopUp<ShopPopPup>("Shop Pop-up", canvas);
-        ui.lumbermillPopupPanel = PopUp<MillPopUp>("Mill Pop-up", canvas);
-        ui.housePopupPanel = PopUp<HousePopUp>("House Pop-up", canvas);
-        ui.smallIslandPopupPanel = PopUp<SmallIslandPopUp>("Small Island Pop-up", canvas);
-    }
-
-    static GameObject PopUp<T>(string name, Transform canvas) where T : Component, new()
-    {
-        var panel = Panel(name, canvas, centre, Vector2.Zero, new Vector2(900, 1000), Palette.panel, catchesPointer: true).gameObject;
-        panel.AddComponent<T>();
-        panel.SetActive(false);
-        return panel;
     }
 
     /// <summary>Covers the scene while the services start on the first load of a run; later loads drop it at once.</summary>

@@ -96,7 +96,7 @@ public class AxeSwing : Behaviour
         if (tree.AbsorbHit(x)) GameManager.UpdateGameData(GameData.LevelCount);
     }
 
-    /// <summary>Collects a wood pickup (while the basket has room) or a coin that the player's body touches.</summary>
+    /// <summary>Collects a wood pickup (while the basket has room) or a coin that the player's body touches; a bump into an ad reward spot asks it for its golden tree.</summary>
     public void Collect(Collision collision)
     {
         if (player == null || GameManager.instance is not { destroyed: false } game) return;
@@ -117,6 +117,7 @@ public class AxeSwing : Behaviour
             Spawn.Effect(game.hitGoldFX, transform.position, 0.5f, Quaternion.Identity, transform);
             other.Destroy();
         }
+        other.GetComponentInParent<AdRewardTree>()?.GenerateTree();
     }
 
     /// <summary>Throws four coins up from the point, a little weaker than a tree throws wood.</summary>
