@@ -27,6 +27,7 @@ public static class HudBuilder
         BasePopUps.Build(ui, canvas);
         LoadingPanel(canvas);
         PausePanelBuilder.Build(ui, canvas);
+        SaveNoticeBuilder.Build(canvas);
         ui.resourceSprite = new Template("Coin Icon", () =>
         {
             var icon = Element("Coin Icon", canvas, centre, Vector2.Zero, new Vector2(90, 90));
