@@ -15,6 +15,7 @@ public static class Runner
         try
         {
             using var owner = DataDirectoryLock.Claim(options.DataDirectory);
+            GameSession.Prepare();
             var pilot = options.Autopilot ? new Pilot() : null;
             var exit = options.Headless ? RunHeadless(options, pilot) : RunWindowed(options, pilot);
             GameSession.End();
@@ -39,7 +40,7 @@ public static class Runner
                 finger.Feed();
             };
         }
-        return WindowHost.Run(options, () => StartRun(options), GameSceneBuilder.sceneName, drive);
+        return WindowHost.Run(options, () => StartRun(options), GameSceneBuilder.sceneName, () => GameSession.textsInUse, drive);
     }
 
     static int RunHeadless(RunOptions options, Pilot? pilot)
@@ -75,6 +76,7 @@ public static class Runner
     static void StartRun(RunOptions options)
     {
         if (options.Language is { } language) DeviceInfo.systemLanguage = language;
+        if (options.SafeArea is { } margins) Screen.unsafeMargins = margins;
         GameSession.Begin(options.RemoteConfigFile, options.GameDataUrl);
     }
 }

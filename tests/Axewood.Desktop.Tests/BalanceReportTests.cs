@@ -71,7 +71,7 @@ public sealed class BalanceReportTests
         Assert.Contains("0/1", world3);
         Assert.Contains("1/3", world3);
         Assert.True(Array.FindIndex(lines, l => l.Contains("world 3 reached")) < Array.FindIndex(lines, l => l.Contains("coins at 10 min")));
-        Assert.Contains(lines, l => l.Contains("levels per hour") && l.Contains("30.0") && l.Contains("36.0–108"));
+        Assert.Contains(lines, l => l.Contains("levels per hour") && l.Contains("30.0–30.0") && l.Contains("36.0–108") && l.Contains("30.0–120"));
     }
 
     [Fact]
