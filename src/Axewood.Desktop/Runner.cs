@@ -61,6 +61,7 @@ public static class Runner
     static void StartRun(RunOptions options)
     {
         if (options.Language is { } language) DeviceInfo.systemLanguage = language;
+        if (options.SafeArea is { } margins) Screen.unsafeMargins = margins;
         GameSession.Begin(options.RemoteConfigFile, options.GameDataUrl);
     }
 }
