@@ -12,6 +12,7 @@ public static class Runner
     public static int Run(RunOptions options)
     {
         Log.AddSink(static (level, line) => Console.Error.WriteLine(level == Log.Level.Info ? line : $"{level}: {line}"));
+        GameSession.Prepare();
         var pilot = options.Autopilot ? new Pilot() : null;
         var exit = options.Headless ? RunHeadless(options, pilot) : RunWindowed(options, pilot);
         GameSession.End();
@@ -30,7 +31,7 @@ public static class Runner
                 finger.Feed();
             };
         }
-        return WindowHost.Run(options, () => StartRun(options), GameSceneBuilder.sceneName, drive);
+        return WindowHost.Run(options, () => StartRun(options), GameSceneBuilder.sceneName, () => GameSession.textsInUse, drive);
     }
 
     static int RunHeadless(RunOptions options, Pilot? pilot)
@@ -60,6 +61,7 @@ public static class Runner
     static void StartRun(RunOptions options)
     {
         if (options.Language is { } language) DeviceInfo.systemLanguage = language;
+        if (options.SafeArea is { } margins) Screen.unsafeMargins = margins;
         GameSession.Begin(options.RemoteConfigFile, options.GameDataUrl);
     }
 }

@@ -14,8 +14,9 @@ namespace Axewood.Desktop;
 public static class WindowHost
 {
     /// <param name="startRun">Called once the run is set up, before the scene loads: registers scenes and services.</param>
+    /// <param name="textsInUse">Once the run is started, the texts the game will show: the font carries their letters.</param>
     /// <param name="drivePointer">Given each frame's seconds, puts the pointer's state into the engine; null reads the mouse and keys.</param>
-    public static int Run(RunOptions options, Action startRun, string sceneName, Action<float>? drivePointer = null)
+    public static int Run(RunOptions options, Action startRun, string sceneName, Func<IEnumerable<string>> textsInUse, Action<float>? drivePointer = null)
     {
         RaylibLog.Attach();
         SetConfigFlags(ConfigFlags.VSyncHint | ConfigFlags.ResizableWindow);
@@ -34,7 +35,7 @@ public static class WindowHost
             startRun();
             var stats = new FrameStats();
             // The autopilot steps the game on fixed frames, so a seeded run repeats as a headless one does.
-            Play(options, sceneName, stats, drivePointer ?? new DesktopPointer().Feed, fixedFrames: drivePointer != null);
+            Play(options, sceneName, textsInUse(), stats, drivePointer ?? new DesktopPointer().Feed, fixedFrames: drivePointer != null);
             if (options.Summary) Console.WriteLine(SummaryLine.Build(stats));
         }
         finally
@@ -46,9 +47,9 @@ public static class WindowHost
     }
 
     /// <summary>The frame loop; the GPU and sound resources it makes are gone before the window closes.</summary>
-    static void Play(RunOptions options, string sceneName, FrameStats stats, Action<float> drivePointer, bool fixedFrames)
+    static void Play(RunOptions options, string sceneName, IEnumerable<string> texts, FrameStats stats, Action<float> drivePointer, bool fixedFrames)
     {
-        using var fonts = new Fonts(options.FontFile);
+        using var fonts = new Fonts(options.FontFile, texts);
         using var renderer = new SceneRenderer(fonts);
         using var audio = RaylibAudioDevice.TryOpen();
         Audio.Use(audio);

@@ -159,6 +159,7 @@ public static class WorldBuilder
                 }
             }
         }
+        StaticBatching.Combine(look);
         return look;
     }
 
