@@ -1,3 +1,6 @@
+using Axewood.Engine;
+using Norix;
+
 namespace Axewood.Desktop.Tests;
 
 public class ArabicTextTests
@@ -5,13 +8,32 @@ public class ArabicTextTests
     [Theory]
     // Latin and Cyrillic pass through untouched.
     [InlineData("Level 1 · Уровень 1", "Level 1 · Уровень 1")]
-    // سلام: seen initial, lam medial, alef final (no join after alef), meem isolated; then right to left.
-    [InlineData("\u0633\u0644\u0627\u0645", "\uFEE1\uFEFC\uFEB3")]
-    // باب: beh initial, alef final, beh isolated.
+    // سلام in screen order (meem at the left): meem isolated, alef final, lam joined into lam-alef, seen initial.
+    [InlineData("\u0645\u0627\u0644\u0633", "\uFEE1\uFEFC\uFEB3")]
+    // باب: beh isolated at the left, alef final, beh initial at the right.
     [InlineData("\u0628\u0627\u0628", "\uFE8F\uFE8E\uFE91")]
-    // An Arabic line keeps its number at the left end; a Latin line keeps the Arabic word in place.
-    [InlineData("\u0628\u0627\u0628 1", "1 \uFE8F\uFE8E\uFE91")]
-    [InlineData("Door \u0628\u0627\u0628!", "Door \uFE8F\uFE8E\uFE91!")]
-    public void Arabic_letters_take_their_joined_forms_in_visual_order(string text, string shown) =>
+    // Neither words nor numbers move: the order is already the screen's.
+    [InlineData("\u0628\u0627\u0628- 1", "\uFE8F\uFE8E\uFE91- 1")]
+    public void Arabic_letters_take_their_joined_forms_and_keep_their_screen_order(string text, string shown) =>
         Assert.Equal(shown, ArabicText.ForDisplay(text));
+
+    [Fact]
+    public void A_translated_arabic_word_reads_right_to_left_with_its_letters_joined()
+    {
+        var language = DeviceInfo.systemLanguage;
+        try
+        {
+            DeviceInfo.systemLanguage = SystemLanguage.Arabic;
+            LocalizationManager.Reset();
+            // العب ("play"): alef, lam, ain, beh in reading order.
+            var screen = ArabicText.ForDisplay(LocalizationManager.getInstance().getLocalizedString("PLAY"));
+            // From the left: beh final, ain medial, lam initial, alef isolated (it never joins after it).
+            Assert.Equal("\uFE90\uFECC\uFEDF\uFE8D", screen);
+        }
+        finally
+        {
+            DeviceInfo.systemLanguage = language;
+            LocalizationManager.Reset();
+        }
+    }
 }

@@ -3,10 +3,10 @@ using System.Text;
 namespace Axewood.Desktop;
 
 /// <summary>
-/// Prepares a line of text for a renderer that draws glyphs left to right one by one: Arabic
-/// letters take their joined forms (initial, medial, final, isolated; lam-alef as one glyph) and
-/// Arabic runs are put in visual order. A line that starts with Arabic reads right to left as a
-/// whole, so its Latin words and numbers keep their place at the left end.
+/// Gives Arabic letters their joined forms (initial, medial, final, isolated; lam-alef as one glyph)
+/// for a renderer that draws glyphs left to right one by one. The order of the letters is not
+/// decided here: the localization manager already hands Arabic texts over in screen order, so a
+/// letter joins the one on its right (before it in reading) and the one on its left (after it).
 /// </summary>
 public static class ArabicText
 {
@@ -32,35 +32,17 @@ public static class ArabicText
         return false;
     }
 
-    public static string ForDisplay(string line)
+    /// <summary>A line in screen order with its Arabic letters in their joined forms, still in screen order.</summary>
+    public static string ForDisplay(string line) => HasArabic(line) ? Reversed(Shape(Reversed(line))) : line;
+
+    static string Reversed(string s)
     {
-        if (!HasArabic(line)) return line;
-        var shaped = Shape(line);
-        var runs = Runs(shaped);
-        var rightToLeft = FirstStrongIsArabic(line);
-        if (rightToLeft) runs.Reverse();
-        var result = new StringBuilder(shaped.Length);
-        foreach (var (text, arabic) in runs)
-        {
-            if (arabic)
-            {
-                for (var i = text.Length - 1; i >= 0; i--) result.Append(text[i]);
-            }
-            else if (rightToLeft)
-            {
-                // Spaces between runs follow the line's direction: they swap ends with the run.
-                var core = text.Trim(' ');
-                var leading = text.Length - text.TrimStart(' ').Length;
-                result.Append(' ', text.Length - core.Length - leading).Append(core).Append(' ', leading);
-            }
-            else
-            {
-                result.Append(text);
-            }
-        }
-        return result.ToString();
+        var units = s.ToCharArray();
+        Array.Reverse(units);
+        return new string(units);
     }
 
+    /// <summary>Joined forms for letters in reading order.</summary>
     static string Shape(string line)
     {
         var result = new StringBuilder(line.Length);
@@ -126,38 +108,6 @@ public static class ArabicText
     }
 
     static bool IsArabic(char c) => c is >= '\u0600' and <= '\u06FF' or >= '\uFE70' and <= '\uFEFF';
-
-    static bool FirstStrongIsArabic(string s)
-    {
-        foreach (var c in s)
-        {
-            if (IsArabic(c)) return true;
-            if (char.IsLetter(c)) return false;
-        }
-        return false;
-    }
-
-    /// <summary>Splits into Arabic runs (spaces between Arabic words included) and the rest.</summary>
-    static List<(string text, bool arabic)> Runs(string s)
-    {
-        var runs = new List<(string, bool)>();
-        var start = 0;
-        while (start < s.Length)
-        {
-            var arabic = IsArabic(s[start]);
-            var end = start + 1;
-            while (end < s.Length)
-            {
-                if (IsArabic(s[end]) == arabic && !(arabic && s[end] == ' ')) { end++; continue; }
-                // A space inside Arabic belongs to the run when Arabic goes on after it.
-                if (arabic && s[end] == ' ' && end + 1 < s.Length && IsArabic(s[end + 1])) { end++; continue; }
-                break;
-            }
-            runs.Add((s[start..end], arabic));
-            start = end;
-        }
-        return runs;
-    }
 
     static int[] BuildFirstForms()
     {

@@ -177,9 +177,13 @@ public sealed class UIRenderer(Fonts fonts, GpuTextures textures)
                 continue;
             }
             line.Clear();
-            foreach (var word in paragraph.Split(' '))
+            // Arabic stands in screen order and reads from the right: its first line takes the right-hand words.
+            var rightToLeft = ArabicText.HasArabic(paragraph);
+            var words = paragraph.Split(' ');
+            if (rightToLeft) Array.Reverse(words);
+            foreach (var word in words)
             {
-                var candidate = line.Length == 0 ? word : line + " " + word;
+                var candidate = line.Length == 0 ? word : rightToLeft ? word + " " + line : line + " " + word;
                 if (Measure(candidate, size, spacing) <= width)
                 {
                     line.Clear().Append(candidate);
@@ -187,14 +191,17 @@ public sealed class UIRenderer(Fonts fonts, GpuTextures textures)
                 }
                 if (line.Length > 0) lines.Add(line.ToString());
                 line.Clear();
-                foreach (var ch in word)
+                for (var i = 0; i < word.Length; i++)
                 {
-                    if (line.Length > 0 && Measure(line.ToString() + ch, size, spacing) > width)
+                    var ch = word[rightToLeft ? word.Length - 1 - i : i];
+                    var longer = rightToLeft ? ch + line.ToString() : line.ToString() + ch;
+                    if (line.Length > 0 && Measure(longer, size, spacing) > width)
                     {
                         lines.Add(line.ToString());
                         line.Clear();
                     }
-                    line.Append(ch);
+                    if (rightToLeft) line.Insert(0, ch);
+                    else line.Append(ch);
                 }
             }
             lines.Add(line.ToString());

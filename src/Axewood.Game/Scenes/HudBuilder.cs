@@ -40,8 +40,8 @@ public static class HudBuilder
         var panel = Fill("Game Panel", canvas);
         var t = panel.transform;
         ui.gamePanel = panel;
-        ui.retryBtn = Button("Retry", t, topLeft, new Vector2(30, -30), new Vector2(170, 90), "RETRY", fontSize: 40);
-        ui.homeBtn = Button("Home", t, topLeft, new Vector2(30, -135), new Vector2(170, 90), "HOME", fontSize: 40);
+        ui.retryBtn = Localized(Button("Retry", t, topLeft, new Vector2(30, -30), new Vector2(230, 90), "RETRY", fontSize: 36));
+        ui.homeBtn = Localized(Button("Home", t, topLeft, new Vector2(30, -135), new Vector2(230, 90), "HOME", fontSize: 36));
         ui.txtLevelGamePanel = Label("Level", t, top, new Vector2(-20, -22), new Vector2(480, 80), "Level- 1", 64);
         ui.txtWorldGamePanel = Label("World", t, top, new Vector2(-20, -95), new Vector2(480, 56), "World- 1", 42);
         Picture(Element("Heart", t, top, new Vector2(-215, -158), new Vector2(72, 72)), Sprites.heart, Color.white);
@@ -58,7 +58,7 @@ public static class HudBuilder
     static void Hint(UIManager ui, Transform canvas)
     {
         var hint = Panel("How To Play", canvas, bottom, new Vector2(0, 220), new Vector2(760, 150), Palette.panel);
-        Caption(hint.transform, "Drag to walk - drag further to run", 52);
+        Localized(Caption(hint.transform, "Drag to walk - drag further to run", 52));
         Picture(Element("Arrow", hint.transform, new Vector2(0.5f, 1), new Vector2(0, 110), new Vector2(110, 110)), Sprites.arrow, Palette.button);
         ui.tutorial = hint.gameObject;
     }
@@ -75,8 +75,8 @@ public static class HudBuilder
         ui.txtWorld = Label("World", t, centre, new Vector2(200, -60), new Vector2(400, 80), "World- 1", 56);
         ui.txtCoin = Counter("Coins", t, centre, new Vector2(-170, -180), Sprites.coin, "0").value;
         ui.txtWood = Counter("Wood", t, centre, new Vector2(170, -180), Sprites.log, "0").value;
-        ui.playBtn = Button("Play", t, centre, new Vector2(0, -400), new Vector2(520, 170), "PLAY", fontSize: 80);
-        ui.worldsBtn = Button("Worlds", t, centre, new Vector2(0, -600), new Vector2(400, 120), "WORLDS", new Color(0.4f, 0.6f, 1f));
+        ui.playBtn = Localized(Button("Play", t, centre, new Vector2(0, -400), new Vector2(520, 170), "PLAY", fontSize: 80));
+        ui.worldsBtn = Localized(Button("Worlds", t, centre, new Vector2(0, -600), new Vector2(400, 120), "WORLDS", new Color(0.4f, 0.6f, 1f)));
         var worlds = Picture(Fill("Worlds Panel", canvas), null, new Color(0.08f, 0.12f, 0.2f, 0.92f), catchesPointer: true);
         worlds.gameObject.SetActive(false);
         ui.worldsPanel = worlds.gameObject;
@@ -86,9 +86,9 @@ public static class HudBuilder
     {
         var panel = Panel("Level Complete Panel", canvas, centre, Vector2.Zero, new Vector2(860, 700), Palette.panel);
         panel.raycastTarget = true;
-        Label("Title", panel.transform, top, new Vector2(0, -60), new Vector2(800, 140), "LEVEL COMPLETE!", 84, color: Palette.gold);
-        ui.nextBtn = Button("Next", panel.transform, centre, new Vector2(0, -40), new Vector2(440, 150), "NEXT", fontSize: 70);
-        ui.retryHomeBtn = Button("Home", panel.transform, centre, new Vector2(0, -230), new Vector2(340, 110), "HOME", new Color(0.4f, 0.6f, 1f));
+        Localized(Label("Title", panel.transform, top, new Vector2(0, -60), new Vector2(800, 140), "LEVEL COMPLETED", 84, color: Palette.gold));
+        ui.nextBtn = Localized(Button("Next", panel.transform, centre, new Vector2(0, -40), new Vector2(440, 150), "NEXT", fontSize: 70));
+        ui.retryHomeBtn = Localized(Button("Home", panel.transform, centre, new Vector2(0, -230), new Vector2(340, 110), "HOME", new Color(0.4f, 0.6f, 1f)));
         panel.gameObject.SetActive(false);
         ui.levelCompletePanel = panel.gameObject;
     }
@@ -121,6 +121,8 @@ public static class HudBuilder
         var loader = new GameObject("Loader", t).AddComponent<GameLoader>();
         loader.progressBarImg = Bar("Progress", t, centre, new Vector2(0, -200), new Vector2(700, 60), Palette.button);
         loader.progressBarImg.fillAmount = 0;
-        loader.loadingText = Label("Loading", t, centre, new Vector2(0, -300), new Vector2(700, 90), "Loading", 60);
+        loader.loadingText = Localized(Label("Loading", t, centre, new Vector2(0, -300), new Vector2(700, 90), "Loading", 60));
+        var loading = LocalizationManager.getInstance().getLocalizedString("Loading");
+        loader.texts = [loading, loading + ".", loading + "..", loading + "..."];
     }
 }

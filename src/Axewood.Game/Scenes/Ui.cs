@@ -95,4 +95,18 @@ public static class Ui
         var value = Label("Value", pill.transform, new Vector2(1, 0.5f), new Vector2(-20, 0), new Vector2(180, 100), text, 60, TextAnchor.MiddleRight);
         return (value, icon.GetComponent<RectTransform>()!);
     }
+
+    /// <summary>Shows the label in the device language when the scene starts: its text is its key in the string table.</summary>
+    public static Text Localized(Text label)
+    {
+        label.gameObject.AddComponent<LocalizationReplacer>().KEY = label.text;
+        return label;
+    }
+
+    /// <summary>Shows the button's caption in the device language.</summary>
+    public static Button Localized(Button button)
+    {
+        if (button.GetComponentInChildren<Text>() is { } caption) Localized(caption);
+        return button;
+    }
 }

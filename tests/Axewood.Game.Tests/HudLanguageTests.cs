@@ -1,0 +1,29 @@
+using Axewood.Engine;
+
+namespace Axewood.Game.Tests;
+
+public sealed class HudLanguageTests : IDisposable
+{
+    readonly LevelFixture level = new();
+
+    public void Dispose() => level.Dispose();
+
+    static string Caption(Button? button) => button!.GetComponentInChildren<Text>()!.text;
+
+    [Theory]
+    [InlineData("French", "RÉESSAYER", "ACCUEIL", "SUIVANT", "NIVEAU TERMINÉ")]
+    [InlineData("Russian", "ЕЩЁ РАЗ", "ДОМОЙ", "ДАЛЕЕ", "УРОВЕНЬ ПРОЙДЕН")]
+    [InlineData("English", "RETRY", "HOME", "NEXT", "LEVEL COMPLETED")]
+    public void The_scene_labels_read_in_the_device_language(string language, string retry, string home, string next, string complete)
+    {
+        DeviceInfo.systemLanguage = Enum.Parse<SystemLanguage>(language);
+        level.Start();
+        var ui = level.ui;
+        ui.levelCompletePanel!.SetActive(true);
+        level.host.Frame();
+        Assert.Equal((retry, home), (Caption(ui.retryBtn), Caption(ui.homeBtn)));
+        Assert.Equal(next, Caption(ui.nextBtn));
+        Assert.Contains(ui.levelCompletePanel.GetComponentsInChildren<Text>(), t => t.text == complete);
+        Assert.DoesNotContain(ui.gamePanel!.GetComponentsInChildren<Text>(true), t => t.text is "RETRY" or "HOME" && language != "English");
+    }
+}
