@@ -8,7 +8,7 @@ using static Raylib_cs.Raylib;
 namespace Axewood.Bench;
 
 /// <summary>
-/// Frame times of the renderer on a 540x960 window with 300 objects, and its cost against a bare
+/// Frame times of the renderer on a 540x960 window with 300 objects and their ground shadows (the shadow pass timed on its own), and its cost against a bare
 /// raylib loop that draws the same GPU meshes with the same matrices in the same run. Needs a
 /// display; without one it runs itself again under xvfb-run.
 /// </summary>
@@ -66,15 +66,18 @@ public sealed class RenderGroup : IBenchGroup
 
             var ours = new List<double>();
             var raylib = new List<double>();
+            var shadowPass = new List<double>();
             Frames(Ours, framesPerRound, null);
             Frames(Raylib, framesPerRound, null);
             for (var round = 0; round < rounds; round++)
             {
-                Frames(Ours, framesPerRound, ours);
+                Frames(() => { Ours(); shadowPass.Add(scene.shadowPassMilliseconds); }, framesPerRound, ours);
                 Frames(Raylib, framesPerRound, raylib);
             }
             Measure.Print("frame_ms_p50", Percentile(ours, 50), "ms");
             Measure.Print("frame_ms_p99", Percentile(ours, 99), "ms");
+            Measure.Print("shadow_pass_ms_p50", Percentile(shadowPass, 50), "ms");
+            Measure.Print("shadow_pass_ms_p99", Percentile(shadowPass, 99), "ms");
             Measure.Print("render_overhead_vs_raylib_ratio", Percentile(ours, 50) / Percentile(raylib, 50), "x");
         }
         CloseWindow();
@@ -96,7 +99,7 @@ public sealed class RenderGroup : IBenchGroup
         return sorted[Math.Clamp((int)Math.Ceiling(percent / 100 * sorted.Length) - 1, 0, sorted.Length - 1)];
     }
 
-    /// <summary>A field of 300 low-poly shapes under the game's camera, light and fog.</summary>
+    /// <summary>A field of 300 low-poly shapes, each with its ground shadow, under the game's camera, light and fog.</summary>
     static List<MeshRenderer> BuildScene()
     {
         RenderSettings.fog = true;
@@ -115,6 +118,7 @@ public sealed class RenderGroup : IBenchGroup
             var r = obj.AddComponent<MeshRenderer>();
             r.sharedMesh = shapes[i % shapes.Length];
             r.sharedMaterial = paints[i % paints.Length];
+            obj.AddComponent<BlobShadow>().radius = 0.7f;
             renderers.Add(r);
         }
         return renderers;

@@ -15,6 +15,7 @@ public static class Layers
     public const int pickup = 11;
     public const int playerTrigger = 12;
     public const int interactive = 13;
+    public const int tree = Transparent.treeLayer;
 
     public static void Configure()
     {
@@ -24,9 +25,11 @@ public static class Layers
         LayerMask.SetLayerName(pickup, "Pickup");
         LayerMask.SetLayerName(playerTrigger, "PlayerTrigger");
         LayerMask.SetLayerName(interactive, "Interactive");
+        LayerMask.SetLayerName(tree, "Tree");
         Physics.IgnoreLayerCollision(player, interactive);
         Physics.IgnoreLayerCollision(playerTrigger, ground);
         Physics.IgnoreLayerCollision(playerTrigger, obstacle);
+        Physics.IgnoreLayerCollision(playerTrigger, tree);
         Physics.IgnoreLayerCollision(playerTrigger, pickup);
         Physics.IgnoreLayerCollision(playerTrigger, 0);
     }
