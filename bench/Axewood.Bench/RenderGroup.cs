@@ -1,30 +1,30 @@
-using System.Diagnostics;
-using System.Numerics;
 using Axewood.Desktop;
 using Axewood.Engine;
-using Raylib_cs;
+using Axewood.Game;
 using static Raylib_cs.Raylib;
 
 namespace Axewood.Bench;
 
 /// <summary>
-/// Frame times of the renderer on a 540x960 window with 300 objects and their ground shadows (the shadow pass timed on its own), and its cost against a bare
-/// raylib loop that draws the same GPU meshes with the same matrices in the same run. Needs a
-/// display; without one it runs itself again under xvfb-run.
+/// The renderer on a 540x960 window: its overhead against bare raylib loops drawing the same
+/// meshes (and what the lit shader costs against raylib's unlit one), frame times of the game
+/// scene as it is (and of its ground shadows alone) and with ten times its trees and coins, and the peak memory of a minute's
+/// windowed play beside that of a bare raylib window. Needs a display; without one it runs itself
+/// again under xvfb-run.
 /// </summary>
 public sealed class RenderGroup : IBenchGroup
 {
-    const int objects = 300;
     const int rounds = 6;
     const int framesPerRound = 100;
+    const float memorySeconds = 60;
 
     public string Name => "render";
 
     public void Run()
     {
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        if (!Display.available)
         {
-            RunUnderXvfb();
+            Display.RunUnderXvfb(Name);
             return;
         }
         RaylibLog.Attach();
@@ -32,113 +32,75 @@ public sealed class RenderGroup : IBenchGroup
         SetTargetFPS(0);
         Engine.Screen.width = GetScreenWidth();
         Engine.Screen.height = GetScreenHeight();
-        using (var host = new HeadlessHost())
+        using (var fonts = new Fonts(null))
         {
-            var renderers = BuildScene();
-            using var fonts = new Fonts(null);
-            using var scene = new SceneRenderer(fonts);
-            using var meshes = new GpuMeshes();
-            var bare = LoadMaterialDefault();
-            var camera = RaylibSpace.Camera(Engine.Camera.main!, Vector3.Zero);
-            var drawList = renderers.Select(r => (mesh: meshes.Get(r.sharedMesh!)!.Value, matrix: RaylibSpace.Model(r.transform), color: RaylibSpace.ToRaylib(r.sharedMaterial!.color))).ToList();
-
-            void Ours()
-            {
-                GameLoop.Frame(HeadlessHost.frameSeconds);
-                BeginDrawing();
-                scene.Draw();
-                EndDrawing();
-            }
-
-            unsafe void Raylib()
-            {
-                BeginDrawing();
-                ClearBackground(Raylib_cs.Color.SkyBlue);
-                BeginMode3D(camera);
-                foreach (var (mesh, matrix, color) in drawList)
-                {
-                    bare.Maps[(int)MaterialMapIndex.Albedo].Color = color;
-                    DrawMesh(mesh, bare, matrix);
-                }
-                EndMode3D();
-                EndDrawing();
-            }
-
-            var ours = new List<double>();
-            var raylib = new List<double>();
-            var shadowPass = new List<double>();
-            Frames(Ours, framesPerRound, null);
-            Frames(Raylib, framesPerRound, null);
-            for (var round = 0; round < rounds; round++)
-            {
-                Frames(() => { Ours(); shadowPass.Add(scene.shadowPassMilliseconds); }, framesPerRound, ours);
-                Frames(Raylib, framesPerRound, raylib);
-            }
-            Measure.Print("frame_ms_p50", Percentile(ours, 50), "ms");
-            Measure.Print("frame_ms_p99", Percentile(ours, 99), "ms");
-            Measure.Print("shadow_pass_ms_p50", Percentile(shadowPass, 50), "ms");
-            Measure.Print("shadow_pass_ms_p99", Percentile(shadowPass, 99), "ms");
-            Measure.Print("render_overhead_vs_raylib_ratio", Percentile(ours, 50) / Percentile(raylib, 50), "x");
+            Overhead(fonts);
+            Scenes(fonts);
         }
         CloseWindow();
+        Memory();
     }
 
-    static void Frames(Action frame, int count, List<double>? samples)
+    static void Overhead(Fonts fonts)
     {
-        for (var i = 0; i < count; i++)
+        using var host = new HeadlessHost();
+        using var field = new ShapeField();
+        using var scene = new SceneRenderer(fonts);
+        void Ours()
         {
-            var start = Stopwatch.GetTimestamp();
-            frame();
-            samples?.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+            BeginDrawing();
+            scene.Draw();
+            EndDrawing();
         }
+        var samples = Frames.Interleaved(rounds, framesPerRound, Ours, field.DrawLit, field.DrawUnlit);
+        var (ours, lit, unlit) = (Frames.Percentile(samples[0], 50), Frames.Percentile(samples[1], 50), Frames.Percentile(samples[2], 50));
+        Measure.Print("render_overhead_vs_raylib_ratio", ours / lit, "x");
+        Measure.Print("lit_shader_cost_ms", lit - unlit, "ms");
+        Measure.Print("lit_shader_vs_unlit_ratio", lit / unlit, "x");
     }
 
-    static double Percentile(List<double> samples, double percent)
+    static void Scenes(Fonts fonts)
     {
-        var sorted = samples.Order().ToArray();
-        return sorted[Math.Clamp((int)Math.Ceiling(percent / 100 * sorted.Length) - 1, 0, sorted.Length - 1)];
+        var shadows = new List<double>();
+        var normal = SceneFrames(fonts, copies: 1, shadows);
+        var tenfold = SceneFrames(fonts, copies: 10, []);
+        var p50 = Frames.Percentile(normal, 50);
+        var x10 = Frames.Percentile(tenfold, 50);
+        Measure.Print("frame_ms_p50", p50, "ms");
+        Measure.Print("frame_ms_p99", Frames.Percentile(normal, 99), "ms");
+        Measure.Print("shadow_pass_ms_p50", Frames.Percentile(shadows, 50), "ms");
+        Measure.Print("shadow_pass_ms_p99", Frames.Percentile(shadows, 99), "ms");
+        Measure.Print("scene_x10_frame_ms_p50", x10, "ms");
+        Measure.Print("scene_x10_vs_normal_ratio", x10 / p50, "x");
     }
 
-    /// <summary>A field of 300 low-poly shapes, each with its ground shadow, under the game's camera, light and fog.</summary>
-    static List<MeshRenderer> BuildScene()
+    /// <summary>Whole frames of the game scene under the autopilot: the game's step, the drawing and the swap; the ground shadows' share on its own.</summary>
+    static List<double> SceneFrames(Fonts fonts, int copies, List<double> shadowPass)
     {
-        RenderSettings.fog = true;
-        var camera = new GameObject("Camera") { tag = "MainCamera" }.AddComponent<Engine.Camera>();
-        camera.transform.position = new Vector3(0, 22, -20);
-        camera.transform.LookAt(new Vector3(0, 0, 8));
-        new GameObject("Sun").AddComponent<Engine.Light>().transform.rotation = Rotation.LookRotation(new Vector3(0.4f, -1, 0.6f));
-        Engine.Mesh[] shapes = [MeshFactory.Box(), MeshFactory.Cylinder(), MeshFactory.Sphere(), MeshFactory.Cone(), MeshFactory.Capsule()];
-        Engine.Material[] paints = [.. Enumerable.Range(0, 6).Select(i => new Engine.Material("Paint " + i) { color = new Engine.Color(0.3f + i * 0.1f, 0.8f - i * 0.08f, 0.5f) })];
-        var renderers = new List<MeshRenderer>();
-        for (var i = 0; i < objects; i++)
+        using var host = new HeadlessHost(seed: 1);
+        using var scene = new SceneRenderer(fonts);
+        var step = GameScenes.Load(host, copies);
+        void Frame()
         {
-            var obj = new GameObject("Shape " + i);
-            obj.transform.position = new Vector3(i % 20 * 1.6f - 15, 0.5f, i / 20 * 1.6f - 2);
-            obj.transform.rotation = Rotation.Euler(0, i * 37 % 360, 0);
-            var r = obj.AddComponent<MeshRenderer>();
-            r.sharedMesh = shapes[i % shapes.Length];
-            r.sharedMaterial = paints[i % paints.Length];
-            obj.AddComponent<BlobShadow>().radius = 0.7f;
-            renderers.Add(r);
+            step();
+            BeginDrawing();
+            scene.Draw();
+            EndDrawing();
+            shadowPass.Add(scene.shadowPassMilliseconds);
         }
-        return renderers;
+        var samples = Frames.Interleaved(rounds, framesPerRound, Frame)[0];
+        GameSession.End();
+        return samples;
     }
 
-    static void RunUnderXvfb()
+    /// <summary>A minute of the game under the autopilot and a bare raylib window, side by side.</summary>
+    static void Memory()
     {
-        var self = Environment.ProcessPath ?? "dotnet";
-        var start = new ProcessStartInfo("xvfb-run") { UseShellExecute = false };
-        foreach (var a in new[] { "-a", "-s", "-screen 0 1280x1024x24", self }) start.ArgumentList.Add(a);
-        if (Path.GetFileNameWithoutExtension(self) == "dotnet") start.ArgumentList.Add(typeof(RenderGroup).Assembly.Location);
-        start.ArgumentList.Add("render");
-        try
-        {
-            using var process = Process.Start(start)!;
-            process.WaitForExit();
-        }
-        catch (System.ComponentModel.Win32Exception)
-        {
-            Console.Error.WriteLine("render: no display and no xvfb-run; install xvfb or run under a display");
-        }
+        var seconds = memorySeconds.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        var game = Task.Run(() => ChildRun.Game("--autopilot", "--seed", "1", "--seconds", seconds));
+        var bare = Task.Run(() => ChildRun.BareRaylib(memorySeconds));
+        Measure.Print("peak_rss_mb", game.Result.peakRssMb, "MB");
+        Measure.Print("bare_raylib_peak_rss_mb", bare.Result.peakRssMb, "MB");
+        Measure.Print("rss_vs_bare_raylib_ratio", game.Result.peakRssMb / bare.Result.peakRssMb, "x");
     }
 }

@@ -16,4 +16,5 @@ public sealed record RunOptions
     public string? ScreenshotFile { get; init; }
     public bool Summary { get; init; }
     public string? FontFile { get; init; }
+    public string? TimelineFile { get; init; }
 }

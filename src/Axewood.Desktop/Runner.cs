@@ -1,3 +1,4 @@
+using Axewood.Desktop.Balance;
 using Axewood.Engine;
 using Axewood.Game;
 using Axewood.Game.Autopilot;
@@ -36,6 +37,7 @@ public static class Runner
     {
         var stats = new FrameStats();
         using (var host = new HeadlessHost(options.DataDirectory, options.Seed ?? Environment.TickCount))
+        using (var timeline = options.TimelineFile is { } file ? new TimelineRecorder(file) : null)
         {
             StartRun(options);
             host.Load(GameSceneBuilder.sceneName);
@@ -46,6 +48,7 @@ public static class Runner
                 pilot?.Drive(host.pointer);
                 host.Frame();
                 stats.End();
+                timeline?.AfterFrame();
             }
             host.Quit();
             if (options.Summary) Console.WriteLine(SummaryLine.Build(stats));

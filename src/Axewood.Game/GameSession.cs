@@ -23,6 +23,10 @@ public static class GameSession
         RunSummary.Set("totalWood", static () => GameManager.instance?.totalWood);
         RunSummary.Set("botsKilled", static () => GameManager.instance?.botsKilled);
         RunSummary.Set("buildingMade", static () => GameManager.instance?.buildingMade);
+        RunTotals.Reset();
+        RunSummary.Set("enemiesKilled", static () => RunTotals.enemiesKilled);
+        RunSummary.Set("deaths", static () => RunTotals.deaths);
+        RunSummary.Set("levelsCompleted", static () => RunTotals.levelsCompleted);
     }
 
     /// <summary>After the quit steps: reports already on their way get a short grace to arrive.</summary>

@@ -20,7 +20,7 @@ public class UIEventsTests
 
     sealed class Scene
     {
-        public readonly Canvas canvas = UIFactory.Canvas();
+        public readonly Canvas canvas = Ui.Canvas();
         public readonly Button button;
         public readonly DragProbe probe = new GameObject("Player").AddComponent<DragProbe>();
         public int clicks;
@@ -28,7 +28,7 @@ public class UIEventsTests
         public Scene()
         {
             // 400x200 units in the middle: pixels 170..370 across, 430..530 up.
-            button = UIFactory.Button("Button", canvas.transform, "Go", new Vector2(400, 200), Color.white, Color.black);
+            button = Ui.Button("Button", canvas.transform, Ui.centre, Vector2.Zero, new Vector2(400, 200), "Go", Color.white);
             button.onClick.AddListener(() => clicks++);
         }
     }
@@ -96,7 +96,7 @@ public class UIEventsTests
     {
         using var host = new HeadlessHost();
         var scene = new Scene();
-        var cover = UIFactory.Panel("Cover", scene.canvas.transform, new Vector2(1080, 1920), Color.black);
+        var cover = Ui.Panel("Cover", scene.canvas.transform, Ui.centre, Vector2.Zero, new Vector2(1080, 1920), Color.black, catchesPointer: true);
         Tap(host, onButton, onButton);
         Assert.Equal(0, scene.clicks);
 
@@ -105,9 +105,9 @@ public class UIEventsTests
         Assert.Equal(1, scene.clicks);
 
         // A higher canvas sits over a lower one wherever the two overlap.
-        var top = UIFactory.Canvas("Popup");
+        var top = Ui.Canvas("Popup");
         top.sortingOrder = 10;
-        UIFactory.Panel("Popup Panel", top.transform, new Vector2(1080, 1920), Color.white);
+        Ui.Panel("Popup Panel", top.transform, Ui.centre, Vector2.Zero, new Vector2(1080, 1920), Color.white, catchesPointer: true);
         Tap(host, onButton, onButton);
         Assert.Equal(1, scene.clicks);
         top.gameObject.SetActive(false);
@@ -119,15 +119,15 @@ public class UIEventsTests
     public void A_scrolling_list_stacks_rows_in_creation_order_and_a_drag_on_a_row_button_scrolls_instead_of_clicking()
     {
         using var host = new HeadlessHost();
-        var canvas = UIFactory.Canvas();
-        var window = UIFactory.Panel("List", canvas.transform, new Vector2(600, 600), Color.white);
+        var canvas = Ui.Canvas();
+        var window = Ui.Panel("List", canvas.transform, Ui.centre, Vector2.Zero, new Vector2(600, 600), Color.white, catchesPointer: true);
         var list = window.gameObject.AddComponent<ScrollList>();
-        list.content = UIFactory.Element("Content", window.transform, Vector2.Zero);
+        list.content = Ui.Element("Content", window.transform, Ui.centre, Vector2.Zero, Vector2.Zero).GetComponent<RectTransform>()!;
         var clicks = 0;
         var rows = new List<RectTransform>();
         for (var i = 0; i < 6; i++)
         {
-            var row = UIFactory.Button("Row " + i, list.content.transform, "Row " + i, new Vector2(0, 200), Color.white, Color.black);
+            var row = Ui.Button("Row " + i, list.content.transform, Ui.centre, Vector2.Zero, new Vector2(0, 200), "Row " + i, Color.white);
             row.onClick.AddListener(() => clicks++);
             rows.Add(row.rectTransform);
         }
@@ -168,8 +168,8 @@ public class UIEventsTests
     public void Sliders_follow_the_pointer_and_toggles_flip_on_click()
     {
         using var host = new HeadlessHost();
-        var canvas = UIFactory.Canvas();
-        var slider = UIFactory.Slider("Slider", canvas.transform, new Vector2(800, 60), Color.green, 0);
+        var canvas = Ui.Canvas();
+        var slider = Ui.Slider("Slider", canvas.transform, Ui.centre, Vector2.Zero, new Vector2(800, 60), Color.green, 0);
         slider.maxValue = 10;
         slider.wholeNumbers = true;
         var values = new List<float>();
@@ -185,8 +185,8 @@ public class UIEventsTests
         Assert.Equal([3f, 8f], values);
         Assert.Equal(0.8f, slider.fillRect!.anchorMax.X, 3);
 
-        var toggle = UIFactory.Panel("Toggle", canvas.transform, new Vector2(100, 100), Color.white).gameObject.AddComponent<Toggle>();
-        var check = UIFactory.Icon("Check", toggle.transform, Sprites.check, 80);
+        var toggle = Ui.Panel("Toggle", canvas.transform, Ui.centre, Vector2.Zero, new Vector2(100, 100), Color.white, catchesPointer: true).gameObject.AddComponent<Toggle>();
+        var check = Ui.Picture(Ui.Element("Check", toggle.transform, Ui.centre, Vector2.Zero, new Vector2(80)), Sprites.check, Color.white);
         toggle.graphic = check;
         var states = new List<bool>();
         toggle.onValueChanged.AddListener(states.Add);
@@ -201,9 +201,9 @@ public class UIEventsTests
     public void A_text_field_takes_typing_while_focused_and_reports_the_end_of_the_edit()
     {
         using var host = new HeadlessHost();
-        var canvas = UIFactory.Canvas();
-        var field = UIFactory.Panel("Name", canvas.transform, new Vector2(600, 100), Color.white).gameObject.AddComponent<InputField>();
-        field.textComponent = UIFactory.Label("Text", field.transform, "", 40, Color.black, new Vector2(600, 100));
+        var canvas = Ui.Canvas();
+        var field = Ui.Panel("Name", canvas.transform, Ui.centre, Vector2.Zero, new Vector2(600, 100), Color.white, catchesPointer: true).gameObject.AddComponent<InputField>();
+        field.textComponent = Ui.Label("Text", field.transform, Ui.centre, Vector2.Zero, new Vector2(600, 100), "", 40, color: Color.black);
         field.characterLimit = 5;
         var ended = new List<string>();
         field.onEndEdit.AddListener(ended.Add);

@@ -17,8 +17,8 @@ public class UILayoutTests
         float x, float y, float width, float height)
     {
         using var host = new HeadlessHost();
-        var canvas = UIFactory.Canvas();
-        var rt = UIFactory.Element("E", canvas.transform, new Vector2(sizeX, sizeY));
+        var canvas = Ui.Canvas();
+        var rt = Element("E", canvas.transform, new Vector2(sizeX, sizeY));
         rt.anchorMin = new Vector2(minX, minY);
         rt.anchorMax = new Vector2(maxX, maxY);
         rt.pivot = new Vector2(pivotX, pivotY);
@@ -31,11 +31,11 @@ public class UILayoutTests
     public void A_resized_screen_keeps_elements_on_their_anchors()
     {
         using var host = new HeadlessHost();
-        var canvas = UIFactory.Canvas();
-        var corner = UIFactory.Element("Corner", canvas.transform, new Vector2(100, 100));
+        var canvas = Ui.Canvas();
+        var corner = Element("Corner", canvas.transform, new Vector2(100, 100));
         corner.anchorMin = corner.anchorMax = corner.pivot = Vector2.One;
         corner.anchoredPosition = new Vector2(-20, -20);
-        var child = UIFactory.Element("Child", corner.transform, new Vector2(0, 0));
+        var child = Element("Child", corner.transform, new Vector2(0, 0));
         child.Stretch();
         host.Frame();
         try
@@ -64,9 +64,9 @@ public class UILayoutTests
     public void Offsets_set_the_margins_from_stretched_anchors()
     {
         using var host = new HeadlessHost();
-        var canvas = UIFactory.Canvas();
-        var panel = UIFactory.Element("Panel", canvas.transform, new Vector2(400, 400));
-        var inner = UIFactory.Element("Inner", panel.transform, Vector2.Zero);
+        var canvas = Ui.Canvas();
+        var panel = Element("Panel", canvas.transform, new Vector2(400, 400));
+        var inner = Element("Inner", panel.transform, Vector2.Zero);
         inner.anchorMin = Vector2.Zero;
         inner.anchorMax = Vector2.One;
         inner.offsetMin = new Vector2(20, 40);
@@ -82,8 +82,8 @@ public class UILayoutTests
     public void Tweened_transforms_move_elements_in_screen_pixels()
     {
         using var host = new HeadlessHost();
-        var canvas = UIFactory.Canvas();
-        var icon = UIFactory.Element("Icon", canvas.transform, new Vector2(40, 40));
+        var canvas = Ui.Canvas();
+        var icon = Element("Icon", canvas.transform, new Vector2(40, 40));
         icon.transform.position = new Vector3(100, 200, 0);
         host.Frame();
         AssertRect(new Rect(90, 190, 20, 20), icon.screenRect);
@@ -94,7 +94,7 @@ public class UILayoutTests
     public void Elements_moved_to_another_parent_keep_their_world_place_or_their_anchors_as_asked()
     {
         using var host = new HeadlessHost();
-        var canvas = UIFactory.Canvas();
+        var canvas = Ui.Canvas();
         var icon = new Template("Coin Icon", () =>
         {
             var rt = new GameObject("Coin Icon").AddComponent<RectTransform>();
@@ -105,10 +105,10 @@ public class UILayoutTests
         host.Frame();
         AssertRect(new Rect(90, 190, 20, 20), flying.screenRect);
 
-        var bar = UIFactory.Element("Bar", canvas.transform, new Vector2(400, 100));
+        var bar = Element("Bar", canvas.transform, new Vector2(400, 100));
         bar.anchorMin = bar.anchorMax = new Vector2(0.5f, 0);
         bar.anchoredPosition = new Vector2(0, 100);
-        var badge = UIFactory.Element("Badge", canvas.transform, new Vector2(20, 20));
+        var badge = Element("Badge", canvas.transform, new Vector2(20, 20));
         badge.anchoredPosition = new Vector2(30, 0);
         host.Frame();
         badge.transform.SetParent(bar.transform, worldPositionStays: false);
@@ -125,7 +125,7 @@ public class UILayoutTests
     public void Screen_canvas_and_world_points_convert_both_ways()
     {
         using var host = new HeadlessHost();
-        var canvas = UIFactory.Canvas();
+        var canvas = Ui.Canvas();
         var camera = new GameObject("Camera").AddComponent<Camera>();
         camera.transform.position = new Vector3(0, 10, -10);
         camera.transform.LookAt(Vector3.Zero);
@@ -186,4 +186,7 @@ public class UILayoutTests
             && MathF.Abs(expected.width - actual.width) < 1e-3f && MathF.Abs(expected.height - actual.height) < 1e-3f,
             $"expected {expected}, got {actual}");
     }
+
+    static RectTransform Element(string name, Transform parent, Vector2 size) =>
+        Ui.Element(name, parent, Ui.centre, Vector2.Zero, size).GetComponent<RectTransform>()!;
 }

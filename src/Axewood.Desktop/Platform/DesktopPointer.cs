@@ -6,8 +6,8 @@ using static Raylib_cs.Raylib;
 namespace Axewood.Desktop;
 
 /// <summary>
-/// Feeds the engine's pointer from the mouse, or from WASD and the arrow keys as a finger would
-/// (see <see cref="KeyDrag"/>). The mouse wins while its button is down. While a text field has
+/// Feeds the engine's pointer from the mouse, or from WASD, the arrow keys and a gamepad's left
+/// stick or d-pad as a finger would (see <see cref="KeyDrag"/>; a stick pushed fully runs at once). The mouse wins while its button is down. While a text field has
 /// the focus, keys type into it instead.
 /// </summary>
 public sealed class DesktopPointer
@@ -23,7 +23,11 @@ public sealed class DesktopPointer
         var typing = UIEvents.focused != null;
         if (typing) TypeKeys();
 
-        if (!mouseHeld && keys.Step(typing ? Vector2.Zero : KeyDirection(), seconds, new Vector2(GetScreenWidth() / 2f, height / 2f)) is { } finger)
+        // While a menu holds the game, the direction keys move the focus instead (see MenuKeys).
+        var steering = !typing && !PausePanel.menuOpen;
+        var stick = Gamepad.Stick();
+        var direction = steering ? KeyDirection() + Gamepad.DPad() + stick : Vector2.Zero;
+        if (!mouseHeld && keys.Step(direction, seconds, new Vector2(GetScreenWidth() / 2f, height / 2f), stick.Length() >= Gamepad.fullPush) is { } finger)
         {
             Input.Feed(finger, true);
             return;

@@ -18,7 +18,8 @@ public sealed class KeyDrag
     float heldSeconds;
 
     /// <summary>The pointer position while a direction is held, or null when no key is.</summary>
-    public Vector2? Step(Vector2 direction, float seconds, Vector2 centre)
+    /// <param name="runNow">Run from the first step on (a stick pushed all the way).</param>
+    public Vector2? Step(Vector2 direction, float seconds, Vector2 centre, bool runNow = false)
     {
         if (direction == Vector2.Zero)
         {
@@ -32,7 +33,7 @@ public sealed class KeyDrag
             return centre;
         }
         heldSeconds += seconds;
-        return centre + Vector2.Normalize(direction) * (heldSeconds < runAfterSeconds ? walkPixels : runPixels);
+        return centre + Vector2.Normalize(direction) * (heldSeconds < runAfterSeconds && !runNow ? walkPixels : runPixels);
     }
 
     /// <summary>The mouse took over: the next key press starts a new drag.</summary>

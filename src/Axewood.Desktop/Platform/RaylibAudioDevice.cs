@@ -14,6 +14,7 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
     readonly Dictionary<int, (Sound alias, bool loop)> voices = [];
     readonly List<int> finished = [];
     int nextVoice;
+    bool silenced;
 
     RaylibAudioDevice() { }
 
@@ -45,9 +46,14 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
         if (voices.TryGetValue(voice, out var v)) SetSoundVolume(v.alias, volume);
     }
 
-    /// <summary>Once a frame: loops start over, finished one-shots are released.</summary>
+    /// <summary>Once a frame: the sound switch is followed, loops start over, finished one-shots are released.</summary>
     public void Update()
     {
+        if (Audio.muted != silenced)
+        {
+            silenced = Audio.muted;
+            SetMasterVolume(silenced ? 0 : 1);
+        }
         finished.Clear();
         foreach (var (id, v) in voices)
         {

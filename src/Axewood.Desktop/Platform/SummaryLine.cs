@@ -14,6 +14,7 @@ public static class SummaryLine
             ["frameMsP50"] = Math.Round(stats.Percentile(50), 3),
             ["frameMsP99"] = Math.Round(stats.Percentile(99), 3),
         };
+        if (stats.firstFrameMs is { } first) fields["firstFrameMs"] = Math.Round(first, 1);
         foreach (var (name, value) in RunSummary.Read()) fields[name] = value;
         return JsonSerializer.Serialize(fields);
     }

@@ -7,8 +7,9 @@ namespace Axewood.Desktop;
 
 /// <summary>
 /// Runs the game in a window: 540x960 portrait, resizable, vertical sync. Each frame feeds the
-/// pointer, runs the engine frame on the real frame time, and draws. Closing the window or Esc
-/// runs the application-quit steps; F11 switches between window and full screen.
+/// pointer and the menu keys, runs the engine frame on the real frame time, and draws. Closing the
+/// window or the pause menu's quit runs the application-quit steps; F11 switches between window
+/// and full screen.
 /// </summary>
 public static class WindowHost
 {
@@ -24,14 +25,16 @@ public static class WindowHost
             Console.Error.WriteLine("Could not open a window (is a display available?); --headless runs without one.");
             return 1;
         }
-        SetExitKey(KeyboardKey.Escape);
+        // Esc opens the pause menu; quitting is its button or closing the window.
+        SetExitKey(KeyboardKey.Null);
 
         RunSetup.Begin(options.DataDirectory, options.Seed ?? Environment.TickCount);
         try
         {
             startRun();
             var stats = new FrameStats();
-            Play(options, sceneName, stats, drivePointer ?? new DesktopPointer().Feed);
+            // The autopilot steps the game on fixed frames, so a seeded run repeats as a headless one does.
+            Play(options, sceneName, stats, drivePointer ?? new DesktopPointer().Feed, fixedFrames: drivePointer != null);
             if (options.Summary) Console.WriteLine(SummaryLine.Build(stats));
         }
         finally
@@ -43,13 +46,14 @@ public static class WindowHost
     }
 
     /// <summary>The frame loop; the GPU and sound resources it makes are gone before the window closes.</summary>
-    static void Play(RunOptions options, string sceneName, FrameStats stats, Action<float> drivePointer)
+    static void Play(RunOptions options, string sceneName, FrameStats stats, Action<float> drivePointer, bool fixedFrames)
     {
         using var fonts = new Fonts(options.FontFile);
         using var renderer = new SceneRenderer(fonts);
         using var audio = RaylibAudioDevice.TryOpen();
         Audio.Use(audio);
         var shake = new CameraShake();
+        var cap = new FrameCap();
         Vibration.vibrated += shake.Start;
         var limit = options.Seconds ?? float.PositiveInfinity;
         try
@@ -57,6 +61,7 @@ public static class WindowHost
             UpdateScreenSize();
             SceneManager.LoadNow(sceneName);
             var focused = true;
+            var menuKeys = new MenuKeys();
             while (!WindowShouldClose() && !Application.quitRequested && Engine.Time.unscaledTime < limit)
             {
                 stats.Begin();
@@ -68,7 +73,8 @@ public static class WindowHost
                     GameLoop.Pause(!focused);
                 }
                 UpdateScreenSize();
-                var seconds = GetFrameTime();
+                var seconds = fixedFrames ? HeadlessHost.frameSeconds : GetFrameTime();
+                menuKeys.Feed();
                 drivePointer(seconds);
                 GameLoop.Frame(seconds);
                 audio?.Update();
@@ -77,6 +83,8 @@ public static class WindowHost
                 renderer.Draw();
                 EndDrawing();
                 stats.End();
+                stats.Shown();
+                cap.EndFrame(seconds);
             }
             if (options.ScreenshotFile is { } file) SaveScreenshot(renderer, file);
             GameLoop.Quit();

@@ -71,7 +71,8 @@ public sealed class Fonts : IDisposable
     /// <summary>Space between letters: TrueType fonts carry their own, raylib's font needs some.</summary>
     public float Spacing(float size) => isDefault ? size / 10 : 0;
 
-    static IEnumerable<string> Candidates(string? requested)
+    /// <summary>Font files to try in order: the one asked for, DejaVu Sans as fontconfig finds it, then its usual places.</summary>
+    public static IEnumerable<string> Candidates(string? requested)
     {
         if (!string.IsNullOrWhiteSpace(requested))
         {

@@ -31,6 +31,7 @@ public sealed class UIRenderer(Fonts fonts, GpuTextures textures)
             canvas.Refresh();
             DrawTree(canvas.transform, full);
         }
+        if (UINavigation.selected is { } focus) DrawFocus(focus.rectTransform.screenRect);
     }
 
     void DrawTree(Engine.Transform t, Engine.Rect clip)
@@ -61,6 +62,14 @@ public sealed class UIRenderer(Fonts fonts, GpuTextures textures)
         EndScissorMode();
         if (r.width < Engine.Screen.width || r.height < Engine.Screen.height)
             BeginScissorMode((int)r.x, (int)(screenHeight - r.yMax), (int)MathF.Ceiling(r.width), (int)MathF.Ceiling(r.height));
+    }
+
+    /// <summary>The frame round the control that keys and gamepads work on.</summary>
+    void DrawFocus(Engine.Rect r)
+    {
+        var grown = ToScreen(r);
+        grown = new Rectangle(grown.X - 4, grown.Y - 4, grown.Width + 8, grown.Height + 8);
+        DrawRectangleRoundedLinesEx(grown, 0.35f, 8, 5, Raylib_cs.Color.White);
     }
 
     Rectangle ToScreen(Engine.Rect r) => new(r.x, screenHeight - r.yMax, r.width, r.height);

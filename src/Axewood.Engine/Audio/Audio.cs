@@ -6,6 +6,8 @@ namespace Axewood.Engine;
 /// </summary>
 public static class Audio
 {
+    static Audio() => GameLoop.OnReset(Reset);
+
     static IAudioDevice? device;
     static bool toldSilent;
 
@@ -13,6 +15,9 @@ public static class Audio
     public static event Action<AudioPlayback>? started;
 
     public static bool hasDevice => device != null;
+
+    /// <summary>The player's sound switch: while set, the host keeps its output silent; sources play on unheard.</summary>
+    public static bool muted { get; set; }
 
     /// <summary>The host installs its sound card here (null: silent).</summary>
     public static void Use(IAudioDevice? output)
@@ -47,5 +52,9 @@ public static class Audio
         if (voice.deviceVoice >= 0) device?.SetVolume(voice.deviceVoice, volume);
     }
 
-    internal static void Reset() => toldSilent = false;
+    internal static void Reset()
+    {
+        toldSilent = false;
+        muted = false;
+    }
 }

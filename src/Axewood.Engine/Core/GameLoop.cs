@@ -10,7 +10,10 @@ public static class GameLoop
     /// <summary>At most this many physics steps per frame; what is left over is dropped.</summary>
     public const int maxPhysicsStepsPerFrame = 8;
 
+    static readonly List<Action> resets = [];
     static float physicsAccumulator;
+
+    static GameLoop() => OnReset(() => physicsAccumulator = 0);
 
     public static void Frame(float unscaledSeconds)
     {
@@ -65,21 +68,12 @@ public static class GameLoop
     /// <summary>Forgets all objects, routines, tweens and time: a fresh engine for the next run or test.</summary>
     public static void Reset()
     {
-        SceneManager.Clear();
-        Steps.Clear();
-        Lifecycle.Clear();
-        Routines.Clear();
-        DelayedCalls.Clear();
-        Tweens.Clear();
-        Time.Reset();
-        Input.Reset();
-        Application.Reset();
-        Resources.Clear();
-        Physics.Reset();
-        NavMesh.Reset();
-        UIEvents.Reset();
-        Audio.Reset();
-        RunSummary.Clear();
-        physicsAccumulator = 0;
+        foreach (var reset in resets.ToArray()) reset();
     }
+
+    /// <summary>
+    /// Adds a system's way of forgetting its state to <see cref="Reset"/>. Each system with state
+    /// calls it from its static constructor, so it is on the list from its first use on.
+    /// </summary>
+    public static void OnReset(Action reset) => resets.Add(reset);
 }

@@ -6,6 +6,8 @@ namespace Axewood.Engine;
 /// </summary>
 public static class Time
 {
+    static Time() => GameLoop.OnReset(Reset);
+
     /// <summary>Length of one physics step, in seconds.</summary>
     public const float fixedDeltaTime = 0.02f;
 

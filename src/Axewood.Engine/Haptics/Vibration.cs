@@ -10,9 +10,14 @@ public static class Vibration
     public const int popMilliseconds = 50;
     public const int peekMilliseconds = 100;
 
+    static Vibration() => GameLoop.OnReset(Reset);
+
     public static event Action<VibrationCall>? vibrated;
 
     public static bool initialized { get; private set; }
+
+    /// <summary>The player's vibration switch: while off, no call reaches the vibrator.</summary>
+    public static bool enabled { get; set; } = true;
 
     public static void Init() => initialized = true;
 
@@ -23,5 +28,10 @@ public static class Vibration
 
     public static void VibratePeek() => Raise(new VibrationCall(VibrationKind.Peek, peekMilliseconds));
 
-    static void Raise(VibrationCall call) => vibrated?.Invoke(call);
+    static void Raise(VibrationCall call)
+    {
+        if (enabled) vibrated?.Invoke(call);
+    }
+
+    internal static void Reset() => enabled = true;
 }

@@ -6,6 +6,8 @@ namespace Axewood.Engine;
 /// </summary>
 public static class RunSummary
 {
+    static RunSummary() => GameLoop.OnReset(Clear);
+
     static readonly List<(string name, Func<object?> value)> fields = [];
 
     /// <summary>Adds or replaces a field; the value is read when the summary is written.</summary>

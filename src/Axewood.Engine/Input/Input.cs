@@ -8,6 +8,8 @@ namespace Axewood.Engine;
 /// </summary>
 public static class Input
 {
+    static Input() => GameLoop.OnReset(Reset);
+
     static bool held;
     static bool heldLastFrame;
     static bool fedHeld;

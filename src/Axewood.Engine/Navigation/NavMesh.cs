@@ -5,6 +5,8 @@ namespace Axewood.Engine;
 /// <summary>Queries on the built navigation surfaces of the loaded scene.</summary>
 public static class NavMesh
 {
+    static NavMesh() => GameLoop.OnReset(Reset);
+
     static readonly List<NavMeshSurface> surfaces = [];
     static readonly NavPathfinder pathfinder = new();
 

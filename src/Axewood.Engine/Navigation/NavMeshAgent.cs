@@ -99,7 +99,10 @@ public sealed class NavMeshAgent : Behaviour
     {
         if (placed is not { } last)
         {
+            // A destination given before the agent stood on the surface is still walked to.
+            var wanted = pending;
             if (!Warp(transform.position)) return;
+            pending = wanted;
             last = placed!.Value;
         }
         var here = StayOnSurface(last);

@@ -7,7 +7,11 @@ public struct LayerMask
 
     public int value;
 
-    static LayerMask() => ResetNames();
+    static LayerMask()
+    {
+        ResetNames();
+        GameLoop.OnReset(ResetNames);
+    }
 
     public LayerMask(int value) => this.value = value;
 

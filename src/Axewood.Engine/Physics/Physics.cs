@@ -8,6 +8,8 @@ namespace Axewood.Engine;
 /// </summary>
 public static class Physics
 {
+    static Physics() => GameLoop.OnReset(Reset);
+
     public const int AllLayers = ~0;
 
     static readonly uint[] ignoredLayers = new uint[32];
@@ -87,6 +89,5 @@ public static class Physics
         Array.Clear(ignoredLayers);
         gravity = defaultGravity;
         queriesHitTriggers = false;
-        LayerMask.ResetNames();
     }
 }

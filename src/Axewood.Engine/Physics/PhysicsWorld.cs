@@ -39,6 +39,9 @@ internal sealed class PhysicsWorld : IBroadPhaseFilter, IDisposable
     {
         this.scene = scene;
         jitter.BroadPhaseFilter = this;
+        // Jitter2 finds contact pairs in a hash set whose order changes from process to process; the
+        // deterministic solver sorts them by shape pair first, so a seeded run repeats exactly.
+        jitter.SolveMode = SolveMode.Deterministic;
         onBeginCollide = OnBeginCollide;
         rayFilter = AcceptsRay;
         // A ray that starts inside a shape does not hit it.

@@ -9,6 +9,8 @@ namespace Axewood.Engine;
 /// </summary>
 public static class Resources
 {
+    static Resources() => GameLoop.OnReset(Clear);
+
     public const string embeddedTextPrefix = "Axewood.Text.";
 
     static readonly Dictionary<string, string> embeddedTexts = [];

@@ -5,6 +5,8 @@ namespace Axewood.Engine;
 /// <summary>Methods called by name after a delay of scaled game time; they end with their behaviour's destruction.</summary>
 internal static class DelayedCalls
 {
+    static DelayedCalls() => GameLoop.OnReset(Clear);
+
     sealed record Call(Behaviour Target, string Method, MethodInfo Info, double DueTime);
 
     static readonly List<Call> pending = [];

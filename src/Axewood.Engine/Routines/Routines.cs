@@ -8,6 +8,8 @@ namespace Axewood.Engine;
 /// </summary>
 internal static class Routines
 {
+    static Routines() => GameLoop.OnReset(Clear);
+
     static readonly List<Routine> running = [];
 
     public static Routine Start(Behaviour owner, IEnumerator steps)

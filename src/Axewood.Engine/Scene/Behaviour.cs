@@ -11,6 +11,9 @@ public abstract class Behaviour : Component
     internal bool started;
     internal bool startPending;
 
+    /// <summary>Whether its before-first-frame step has run: until then a freshly loaded scene's state is not restored yet.</summary>
+    public bool hasStarted => started;
+
     protected internal virtual void Start() { }
     protected internal virtual void Update() { }
     protected internal virtual void FixedUpdate() { }

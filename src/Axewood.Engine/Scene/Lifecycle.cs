@@ -6,6 +6,8 @@ namespace Axewood.Engine;
 /// </summary>
 internal static class Lifecycle
 {
+    static Lifecycle() => GameLoop.OnReset(Clear);
+
     static readonly List<object> destroyQueue = [];
     static readonly List<(object target, double dueTime)> delayedDestroys = [];
     static int buildDepth;

@@ -6,6 +6,8 @@ namespace Axewood.Engine;
 /// </summary>
 public static class SceneManager
 {
+    static SceneManager() => GameLoop.OnReset(Clear);
+
     static readonly Dictionary<string, Action> builders = [];
     static string? pendingLoad;
 

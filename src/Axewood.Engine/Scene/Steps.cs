@@ -9,6 +9,8 @@ namespace Axewood.Engine;
 /// </summary>
 internal static class Steps
 {
+    static Steps() => GameLoop.OnReset(Clear);
+
     sealed class StepList(string method)
     {
         public readonly string Method = method;

@@ -6,6 +6,8 @@ namespace Axewood.Engine;
 /// </summary>
 public static class Tweens
 {
+    static Tweens() => GameLoop.OnReset(Clear);
+
     static readonly List<Tween> running = [];
     static bool anyEnded;
 

@@ -66,4 +66,14 @@ public sealed class ScrollList : Component
         var scale = transform.lossyScale.Y;
         if (scale > 0) scrollOffset += screenDeltaY / scale;
     }
+
+    /// <summary>Scrolls just far enough that a row inside the content shows whole in the window.</summary>
+    public void Reveal(RectTransform row)
+    {
+        var scale = transform.lossyScale.Y;
+        if (scale <= 0) return;
+        Rect window = rectTransform.screenRect, shown = row.screenRect;
+        if (shown.yMax > window.yMax) scrollOffset -= (shown.yMax - window.yMax) / scale;
+        else if (shown.y < window.y) scrollOffset += (window.y - shown.y) / scale;
+    }
 }

@@ -12,6 +12,8 @@ namespace Axewood.Engine;
 /// </summary>
 public static class UIEvents
 {
+    static UIEvents() => GameLoop.OnReset(Reset);
+
     /// <summary>Pointer travel, in pixels, after which a press on a button in a list scrolls the list instead.</summary>
     public const float dragThreshold = 10;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Axewood.Engine;
+using static Axewood.Game.Scenes.SceneKit;
 
 namespace Axewood.Game.Scenes;
 
@@ -11,15 +12,6 @@ namespace Axewood.Game.Scenes;
 /// </summary>
 public static class EconomyContent
 {
-    static readonly Color bark = new(0.45f, 0.29f, 0.16f), leaves = new(0.24f, 0.62f, 0.28f), sapling = new(0.45f, 0.78f, 0.35f);
-    static readonly Color gold = new(1f, 0.78f, 0.15f), fruit = new(0.95f, 0.35f, 0.2f), stone = new(0.62f, 0.6f, 0.56f);
-    static readonly Color timber = new(0.72f, 0.52f, 0.3f), plaster = new(0.96f, 0.9f, 0.76f), roof = new(0.8f, 0.25f, 0.2f);
-    static readonly Color grounds = new(0.55f, 0.45f, 0.3f), sign = new(0.2f, 0.2f, 0.25f, 0.85f), plankLight = new(0.78f, 0.58f, 0.34f);
-    static readonly Color plankDark = new(0.6f, 0.42f, 0.24f), arrow = new(1f, 0.85f, 0.1f);
-
-    static readonly Mesh box = MeshFactory.Box(), cylinder = MeshFactory.Cylinder(0.5f, 1), cone = MeshFactory.Cone(0.5f, 1), sphere = MeshFactory.Sphere(0.5f, 10, 6);
-    static readonly Mesh pyramid = MeshFactory.Cone(0.5f, 1, 4);
-
     const float grownScale = 0.75f;
 
     /// <summary>A bridge's width: the opening the shore leaves for it.</summary>
@@ -31,18 +23,18 @@ public static class EconomyContent
     /// <summary>Fills the game flow manager's templates and effects.</summary>
     public static void Templates(GameManager game)
     {
-        game.woodPickupTemplate = new Template("WoodPickup", () => Pickup("WoodPickup", "pickupWood", ResourceType.wood, 0.22f, 0.9f, bark));
-        game.adTreeWoodPickupTemplate = new Template("BigWoodPickup", () => Pickup("BigWoodPickup", "pickupWood", ResourceType.wood, 0.4f, 1.6f, gold));
-        game.coinTemplate = new Template("Coin", () => Pickup("Coin", "coin", ResourceType.gold, 0.35f, 0.12f, gold));
+        game.woodPickupTemplate = new Template("WoodPickup", () => Pickup("WoodPickup", "pickupWood", ResourceType.wood, 0.22f, 0.9f, Palette.bark));
+        game.adTreeWoodPickupTemplate = new Template("BigWoodPickup", () => Pickup("BigWoodPickup", "pickupWood", ResourceType.wood, 0.4f, 1.6f, Palette.gold));
+        game.coinTemplate = new Template("Coin", () => Pickup("Coin", "coin", ResourceType.gold, 0.35f, 0.12f, Palette.gold));
         game.flyingCoinTemplate = new Template("FlyingCoin", () => Coin(new GameObject("FlyingCoin")));
         // Logs fly lying on their side; the flying coin takes the same turn, so it flies edge-on.
         game.logTemplate = new Template("Log", () => Log(new GameObject("Log"))) { rotation = Rotation.Euler(0, 0, 90) };
         game.treeTemplate = new Template("Tree", () => BuildTree(null, Vector3.Zero, 0, 0));
-        game.hitTreeFX = Burst("HitTreeFX", 14, 0.6f, 4, leaves, bark);
-        game.hitGoldFX = Burst("HitGoldFX", 10, 0.4f, 3, gold, Color.white);
-        game.fruitFX = Burst("FruitFX", 8, 0.4f, 2.5f, fruit, gold);
-        game.buildStageCompleteFX = Burst("BuildStageCompleteFX", 30, 0.9f, 6, Color.white, plaster);
-        game.confettiFX = Burst("ConfettiFX", 80, 2f, 8, new Color(1f, 0.3f, 0.6f), new Color(0.3f, 0.8f, 1f));
+        game.hitTreeFX = Burst("HitTreeFX", 14, 0.6f, 4, Palette.leaves, Palette.bark);
+        game.hitGoldFX = Burst("HitGoldFX", 10, 0.4f, 3, Palette.gold, Color.white);
+        game.fruitFX = Burst("FruitFX", 8, 0.4f, 2.5f, Palette.fruit, Palette.gold);
+        game.buildStageCompleteFX = Burst("BuildStageCompleteFX", 30, 0.9f, 6, Color.white, Palette.plaster);
+        game.confettiFX = Burst("ConfettiFX", 80, 2f, 8, Palette.confettiPink, Palette.confettiBlue);
     }
 
     /// <summary>
@@ -82,7 +74,7 @@ public static class EconomyContent
 
         // On the tree layer, so the camera's see-through finds it; it blocks like any obstacle.
         var trunk = new GameObject("Trunk", root.transform) { tag = "treeWood", layer = Layers.tree };
-        var crown = TreeLook.Model(trunk.transform, bark, leaves);
+        var crown = TreeLook.Model(trunk.transform, Palette.bark, Palette.leaves);
         var piece = trunk.AddComponent<Farmable>();
         piece.resourceStatus = ResourceStatus.source;
         piece.resourceType = ResourceType.wood;
@@ -104,7 +96,7 @@ public static class EconomyContent
         for (var i = 0; i < 5; i++)
         {
             var angle = i * MathF.Tau / 5;
-            Shape("Fruit" + i, fruits.transform, sphere, fruit, new Vector3(MathF.Cos(angle) * 0.75f, 2.8f - i % 2 * 0.4f, MathF.Sin(angle) * 0.75f), new Vector3(0.32f));
+            Shape("Fruit" + i, Meshes.lowSphere, Palette.fruit, fruits.transform, new Vector3(MathF.Cos(angle) * 0.75f, 2.8f - i % 2 * 0.4f, MathF.Sin(angle) * 0.75f), new Vector3(0.32f));
         }
         // A bought tree's trunk lands on three-quarter scale after its purchase punch, so every grown
         // trunk stands at that scale, its parts sized up to the same look.
@@ -126,22 +118,22 @@ public static class EconomyContent
         var fx = leafBurst.AddComponent<ParticleEffect>();
         fx.playOnAwake = false;
         fx.burstCount = 12;
-        fx.startColor = leaves;
-        fx.endColor = sapling.WithAlpha(0);
+        fx.startColor = Palette.leaves;
+        fx.endColor = Palette.sapling.WithAlpha(0);
         tree.leafFX = leafBurst;
 
         tree.spawnPos = new GameObject("SpawnPos", root.transform);
-        tree.smallTree = Shape("Sapling", root.transform, cone, sapling, Vector3.Zero, new Vector3(0.8f, 1.2f, 0.8f));
+        tree.smallTree = Shape("Sapling", Meshes.cone, Palette.sapling, root.transform, Vector3.Zero, new Vector3(0.8f, 1.2f, 0.8f));
         tree.smallTree.SetActive(false);
 
-        var (canvas, label) = Sign(root.transform, "PriceSign", new Vector3(0, 2.2f, 0), price.ToString(), gold);
+        var (canvas, label) = Sign(root.transform, "PriceSign", new Vector3(0, 2.2f, 0), price.ToString(), Palette.gold);
         tree.buildCanvas = canvas;
         tree.txtReqGold = label;
         // The purchase zone lies in front of the tree, so the trunk that appears does not land on the player.
         var zone = new GameObject("BuyZone", root.transform) { tag = "treeWoodTrigger", layer = Layers.interactive };
         zone.transform.localPosition = new Vector3(0, 1, -2.2f);
         Trigger(zone, new Vector3(2.5f, 2, 2.4f));
-        Shape("Pad", zone.transform, box, gold.WithAlpha(0.5f), new Vector3(0, -0.98f, 0), new Vector3(2.5f, 0.04f, 2.4f));
+        Shape("Pad", Meshes.cube, Palette.gold.WithAlpha(0.5f), zone.transform, new Vector3(0, -0.98f, 0), new Vector3(2.5f, 0.04f, 2.4f));
         tree.triggerZone = zone;
         return root;
     }
@@ -158,7 +150,7 @@ public static class EconomyContent
         house.requiredWoodTotal = woodTotal;
 
         var habitat = new GameObject("Grounds", root.transform);
-        Shape("Yard", habitat.transform, box, grounds, new Vector3(0, 0.05f, 0), new Vector3(5, 0.1f, 5));
+        Shape("Yard", Meshes.cube, Palette.yard, habitat.transform, new Vector3(0, 0.05f, 0), new Vector3(5, 0.1f, 5));
         // Once founded the house stands in the way; the player builds from the zone in front.
         habitat.layer = Layers.obstacle;
         var wall = habitat.AddComponent<BoxCollider>();
@@ -169,10 +161,10 @@ public static class EconomyContent
 
         house.buildStages = [.. Enumerable.Range(0, 5).Select(s => Stage(root.transform, s))];
 
-        var (priceSign, priceLabel) = Sign(root.transform, "PriceSign", new Vector3(0, 2.5f, 0), price.ToString(), gold);
+        var (priceSign, priceLabel) = Sign(root.transform, "PriceSign", new Vector3(0, 2.5f, 0), price.ToString(), Palette.gold);
         house.buildCanvas = priceSign;
         house.txtReqGold = priceLabel;
-        var (evolve, evolveLabel) = Sign(root.transform, "EvolveSign", new Vector3(0, 5.5f, 0), (woodTotal / 4).ToString(), bark);
+        var (evolve, evolveLabel) = Sign(root.transform, "EvolveSign", new Vector3(0, 5.5f, 0), (woodTotal / 4).ToString(), Palette.bark);
         evolve.SetActive(false);
         house.evolveCanvas = evolve;
         house.txtReqFruit = evolveLabel;
@@ -181,7 +173,7 @@ public static class EconomyContent
         var zone = new GameObject("BuildZone", root.transform) { tag = "triggerZone", layer = Layers.interactive };
         var volume = Trigger(zone, new Vector3(4, 2, 2.5f));
         volume.center = new Vector3(0, 1, -3.6f);
-        Shape("Pad", zone.transform, box, gold.WithAlpha(0.5f), new Vector3(0, 0.02f, -3.6f), new Vector3(4, 0.04f, 2.5f));
+        Shape("Pad", Meshes.cube, Palette.gold.WithAlpha(0.5f), zone.transform, new Vector3(0, 0.02f, -3.6f), new Vector3(4, 0.04f, 2.5f));
         return house;
     }
 
@@ -192,32 +184,32 @@ public static class EconomyContent
         var root = new GameObject("Stage" + stage, house);
         root.transform.localScale = new Vector3(0.5f);
         var t = new GameObject("Model", root.transform).transform;
-        Shape("Slab", t, box, stone, new Vector3(0, 0.3f, 0), new Vector3(8, 0.6f, 8));
+        Shape("Slab", Meshes.cube, Palette.rock, t, new Vector3(0, 0.3f, 0), new Vector3(8, 0.6f, 8));
         var wallHeight = stage switch { 0 => 0f, 1 => 2f, _ => 4.4f };
-        var wallColor = stage == 4 ? plaster : timber;
+        var wallColor = stage == 4 ? Palette.plaster : Palette.timber;
         if (stage == 0)
-            foreach (var (x, z) in Corners(3.6f)) Shape("Post", t, box, timber, new Vector3(x, 1.2f, z), new Vector3(0.5f, 1.8f, 0.5f));
+            foreach (var (x, z) in Corners(3.6f)) Shape("Post", Meshes.cube, Palette.timber, t, new Vector3(x, 1.2f, z), new Vector3(0.5f, 1.8f, 0.5f));
         else
         {
             var y = 0.6f + wallHeight / 2;
-            Shape("WallBack", t, box, wallColor, new Vector3(0, y, 3.6f), new Vector3(7.6f, wallHeight, 0.5f));
-            Shape("WallLeft", t, box, wallColor, new Vector3(-3.6f, y, 0), new Vector3(0.5f, wallHeight, 7.6f));
-            Shape("WallRight", t, box, wallColor, new Vector3(3.6f, y, 0), new Vector3(0.5f, wallHeight, 7.6f));
-            Shape("WallFront", t, box, wallColor, new Vector3(0, y, -3.6f), new Vector3(7.6f, wallHeight, 0.5f));
+            Shape("WallBack", Meshes.cube, wallColor, t, new Vector3(0, y, 3.6f), new Vector3(7.6f, wallHeight, 0.5f));
+            Shape("WallLeft", Meshes.cube, wallColor, t, new Vector3(-3.6f, y, 0), new Vector3(0.5f, wallHeight, 7.6f));
+            Shape("WallRight", Meshes.cube, wallColor, t, new Vector3(3.6f, y, 0), new Vector3(0.5f, wallHeight, 7.6f));
+            Shape("WallFront", Meshes.cube, wallColor, t, new Vector3(0, y, -3.6f), new Vector3(7.6f, wallHeight, 0.5f));
         }
-        if (stage >= 2) Shape("Door", t, box, bark, new Vector3(0, 2, -3.9f), new Vector3(1.6f, 2.8f, 0.2f));
+        if (stage >= 2) Shape("Door", Meshes.cube, Palette.bark, t, new Vector3(0, 2, -3.9f), new Vector3(1.6f, 2.8f, 0.2f));
         if (stage == 3)
         {
-            var frame = Shape("RoofFrame", t, pyramid, timber, new Vector3(0, 5, 0), new Vector3(10.5f, 3.5f, 10.5f));
+            var frame = Shape("RoofFrame", Meshes.pyramid, Palette.timber, t, new Vector3(0, 5, 0), new Vector3(10.5f, 3.5f, 10.5f));
             frame.transform.localRotation = Rotation.Euler(0, 45, 0);
         }
         if (stage == 4)
         {
-            var top = Shape("Roof", t, pyramid, roof, new Vector3(0, 5, 0), new Vector3(11.5f, 4, 11.5f));
+            var top = Shape("Roof", Meshes.pyramid, Palette.roof, t, new Vector3(0, 5, 0), new Vector3(11.5f, 4, 11.5f));
             top.transform.localRotation = Rotation.Euler(0, 45, 0);
-            Shape("Chimney", t, box, stone, new Vector3(2, 7.5f, 1.5f), new Vector3(0.9f, 2.4f, 0.9f));
-            Shape("WindowLeft", t, box, new Color(0.5f, 0.8f, 1f), new Vector3(-2.2f, 3, -3.9f), new Vector3(1.2f, 1.2f, 0.2f));
-            Shape("WindowRight", t, box, new Color(0.5f, 0.8f, 1f), new Vector3(2.2f, 3, -3.9f), new Vector3(1.2f, 1.2f, 0.2f));
+            Shape("Chimney", Meshes.cube, Palette.rock, t, new Vector3(2, 7.5f, 1.5f), new Vector3(0.9f, 2.4f, 0.9f));
+            Shape("WindowLeft", Meshes.cube, Palette.glass, t, new Vector3(-2.2f, 3, -3.9f), new Vector3(1.2f, 1.2f, 0.2f));
+            Shape("WindowRight", Meshes.cube, Palette.glass, t, new Vector3(2.2f, 3, -3.9f), new Vector3(1.2f, 1.2f, 0.2f));
         }
         StagePose.Setup(root, t);
         root.SetActive(false);
@@ -273,10 +265,8 @@ public static class EconomyContent
             floor.size = new Vector3(deckWidth, 0.5f, 1);
             floor.center = new Vector3(0, -0.25f, 0.5f);
             floor.enabled = false;
-            var board = Shape("Board", plank.transform, box, plankLight.WithAlpha(0), new Vector3(0, -0.1f, 0.5f), new Vector3(deckWidth, 0.2f, 0.92f));
-            var renderer = board.GetComponent<MeshRenderer>()!;
-            renderer.material = Material("PlankGhost", plankLight.WithAlpha(0));
-            renderer.enabled = false;
+            var board = Shape("Board", Meshes.cube, Palette.plankLight.WithAlpha(0), plank.transform, new Vector3(0, -0.1f, 0.5f), new Vector3(deckWidth, 0.2f, 0.92f));
+            board.GetComponent<MeshRenderer>()!.enabled = false;
             bridge.buildStages[k] = plank;
         }
         var blocker = new GameObject("Blocker", root.transform) { layer = Layers.obstacle };
@@ -284,9 +274,9 @@ public static class EconomyContent
         var stop = blocker.AddComponent<BoxCollider>();
         stop.size = new Vector3(deckWidth + 0.6f, 3, 0.2f);
         stop.center = new Vector3(0, 1.5f, 0);
-        Shape("Rope", blocker.transform, box, fruit, new Vector3(0, 0.8f, 0), new Vector3(deckWidth + 0.6f, 0.12f, 0.12f));
+        Shape("Rope", Meshes.cube, Palette.fruit, blocker.transform, new Vector3(0, 0.8f, 0), new Vector3(deckWidth + 0.6f, 0.12f, 0.12f));
         bridge.bridgeCollider = blocker;
-        var (canvas, label) = Sign(root.transform, "PriceSign", new Vector3(0, 2.5f, -0.5f), planks.ToString(), gold);
+        var (canvas, label) = Sign(root.transform, "PriceSign", new Vector3(0, 2.5f, -0.5f), planks.ToString(), Palette.gold);
         bridge.buildCanvas = canvas;
         bridge.txtReqGold = label;
 
@@ -305,7 +295,7 @@ public static class EconomyContent
             zones[k] = zone;
             outer = zone.transform;
         }
-        Shape("Pad", zones[0].transform, box, gold.WithAlpha(0.5f), new Vector3(0, -0.98f, 0), new Vector3(deckWidth, 0.04f, 1.5f));
+        Shape("Pad", Meshes.cube, Palette.gold.WithAlpha(0.5f), zones[0].transform, new Vector3(0, -0.98f, 0), new Vector3(deckWidth, 0.04f, 1.5f));
         return bridge;
     }
 
@@ -318,7 +308,7 @@ public static class EconomyContent
         floor.size = new Vector3(deckWidth, 0.5f, planks);
         floor.center = new Vector3(0, -0.25f, planks / 2f);
         for (var k = 0; k < planks; k++)
-            Shape("Board" + k, root.transform, box, k % 2 == 0 ? plankLight : plankDark, new Vector3(0, -0.1f, k + 0.5f), new Vector3(deckWidth, 0.2f, 0.92f));
+            Shape("Board" + k, Meshes.cube, k % 2 == 0 ? Palette.plankLight : Palette.plankDark, root.transform, new Vector3(0, -0.1f, k + 0.5f), new Vector3(deckWidth, 0.2f, 0.92f));
         root.SetActive(false);
         return root;
     }
@@ -338,9 +328,9 @@ public static class EconomyContent
     {
         var a = new GameObject(name, parent);
         a.transform.position = at;
-        var head = Shape("Head", a.transform, cone, arrow, Vector3.Zero, new Vector3(1.2f, 1.4f, 1.2f));
+        var head = Shape("Head", Meshes.cone, Palette.guideArrow, a.transform, Vector3.Zero, new Vector3(1.2f, 1.4f, 1.2f));
         head.transform.localRotation = Rotation.Euler(180, 0, 0);
-        Shape("Shaft", a.transform, cylinder, arrow, new Vector3(0, 1.2f, 0), new Vector3(0.45f, 1.2f, 0.45f));
+        Shape("Shaft", Meshes.cylinder, Palette.guideArrow, a.transform, new Vector3(0, 1.2f, 0), new Vector3(0.45f, 1.2f, 0.45f));
         a.AddComponent<ArrowBob>();
         a.SetActive(shown);
     }
@@ -351,8 +341,8 @@ public static class EconomyContent
         var body = player.gameObject;
         if (body.GetComponent<AxeSwing>() == null) body.AddComponent<AxeSwing>();
         if (body.GetComponent<BuildRoutines>() == null) body.AddComponent<BuildRoutines>();
-        player.bridgeOpqMat1 ??= Material("PlankLight", plankLight);
-        player.bridgeOpqMat2 ??= Material("PlankDark", plankDark);
+        player.bridgeOpqMat1 ??= Mat(Palette.plankLight);
+        player.bridgeOpqMat2 ??= Mat(Palette.plankDark);
     }
 
     static GameObject Pickup(string name, string tag, ResourceType type, float radius, float length, Color color)
@@ -385,7 +375,7 @@ public static class EconomyContent
 
     static GameObject Coin(GameObject root)
     {
-        var disc = Shape("Disc", root.transform, cylinder, gold, Vector3.Zero, new Vector3(0.7f, 0.12f, 0.7f));
+        var disc = Shape("Disc", Meshes.cylinder, Palette.gold, root.transform, Vector3.Zero, new Vector3(0.7f, 0.12f, 0.7f));
         // Faces the camera, which looks down at 52 degrees.
         disc.transform.localRotation = Rotation.Euler(-38, 0, 0);
         return root;
@@ -394,11 +384,11 @@ public static class EconomyContent
     /// <summary>A log: bark brown, or gold for the ad tree's big piece.</summary>
     static GameObject Log(GameObject root, Color? color = null)
     {
-        Shape("Wood", root.transform, cylinder, color ?? bark, Vector3.Zero, new Vector3(0.45f, 0.9f, 0.45f));
+        Shape("Wood", Meshes.cylinder, color ?? Palette.bark, root.transform, Vector3.Zero, new Vector3(0.45f, 0.9f, 0.45f));
         return root;
     }
 
-    static Template Burst(string name, int count, float lifetime, float speed, Color start, Color end) => new(name, () =>
+    public static Template Burst(string name, int count, float lifetime, float speed, Color start, Color end) => new(name, () =>
     {
         var root = new GameObject(name);
         var fx = root.AddComponent<ParticleEffect>();
@@ -414,8 +404,8 @@ public static class EconomyContent
     {
         var root = new GameObject(name, parent);
         root.transform.localPosition = local;
-        Shape("Board", root.transform, box, sign, Vector3.Zero, new Vector3(2.2f, 1.1f, 0.1f));
-        Shape("Icon", root.transform, sphere, icon, new Vector3(-0.6f, 0, -0.1f), new Vector3(0.6f, 0.6f, 0.1f));
+        Shape("Board", Meshes.cube, Palette.signBoard, root.transform, Vector3.Zero, new Vector3(2.2f, 1.1f, 0.1f));
+        Shape("Icon", Meshes.lowSphere, icon, root.transform, new Vector3(-0.6f, 0, -0.1f), new Vector3(0.6f, 0.6f, 0.1f));
         var label = new GameObject("Text", root.transform);
         label.transform.localPosition = new Vector3(0.3f, 0, -0.12f);
         var mesh = label.AddComponent<TextMesh>();
@@ -424,11 +414,5 @@ public static class EconomyContent
         return (root, mesh);
     }
 
-    static BoxCollider Trigger(GameObject on, Vector3 size) => SceneKit.Box(on, size, trigger: true);
-
-    /// <summary>A coloured shape on the scene's shared material of that colour.</summary>
-    static GameObject Shape(string name, Transform parent, Mesh mesh, Color color, Vector3 local, Vector3 scale) =>
-        SceneKit.Shape(name, mesh, color, parent, local, scale);
-
-    static Material Material(string name, Color color) => new(name) { color = color, transparent = color.a < 1 };
+    static BoxCollider Trigger(GameObject on, Vector3 size) => Box(on, size, trigger: true);
 }

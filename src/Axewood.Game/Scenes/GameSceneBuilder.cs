@@ -40,6 +40,7 @@ public static class GameSceneBuilder
         game.homeBaseObject = new GameObject("Home Base");
         EconomyContent.Populate(game, world.surface.transform, IslandLayout.islands[0], (new Vector3(0, 0, IslandLayout.Gap(0).fromZ), 0, 15));
         EconomyContent.EquipPlayer(player);
+        EnemyContent.Populate(game, player, game.botSpawner);
         game.buildingToMake = 1;
         new GameObject("Tutorial Manager").AddComponent<TutorialManager>();
         SceneDressing.Dress(look, world, camera);

@@ -1,7 +1,8 @@
 using System.Numerics;
 using Axewood.Engine;
 using Norix;
-using static Axewood.Game.Scenes.Ui;
+using static Axewood.Engine.Ui;
+using static Axewood.Game.Scenes.SceneKit;
 
 namespace Axewood.Game.Scenes;
 
@@ -18,12 +19,14 @@ public static class HudBuilder
         var canvas = canvasObject.transform;
         var ui = new GameObject("UI Manager").AddComponent<UIManager>();
         ui.UICanvas = canvasObject;
+        ui.worldImages = [.. Enumerable.Range(0, 10).Select(WorldPictures.Of)];
         GamePanel(ui, canvas);
         Hint(ui, canvas);
         StartPanel(ui, canvas);
         LevelCompletePanel(ui, canvas);
         PopUps(ui, canvas);
         LoadingPanel(canvas);
+        PausePanelBuilder.Build(ui, canvas);
         ui.resourceSprite = new Template("Coin Icon", () =>
         {
             var icon = Element("Coin Icon", canvas, centre, Vector2.Zero, new Vector2(90, 90));
@@ -31,7 +34,6 @@ public static class HudBuilder
             return icon;
         });
         ui.coinSprite = Sprites.coin;
-        ui.worldImages = [.. Enumerable.Range(0, 10).Select(WorldPictures.Of)];
         return ui;
     }
 
@@ -40,8 +42,8 @@ public static class HudBuilder
         var panel = Fill("Game Panel", canvas);
         var t = panel.transform;
         ui.gamePanel = panel;
-        ui.retryBtn = Localized(Button("Retry", t, topLeft, new Vector2(30, -30), new Vector2(230, 90), "RETRY", fontSize: 36));
-        ui.homeBtn = Localized(Button("Home", t, topLeft, new Vector2(30, -135), new Vector2(230, 90), "HOME", fontSize: 36));
+        ui.retryBtn = Localized(Button("Retry", t, topLeft, new Vector2(30, -30), new Vector2(230, 90), "RETRY", Palette.button, 36));
+        ui.homeBtn = Localized(Button("Home", t, topLeft, new Vector2(30, -135), new Vector2(230, 90), "HOME", Palette.button, 36));
         // A solid banner under the title, so it reads over bright ground and water alike.
         Panel("Title Banner", t, top, new Vector2(-20, -18), new Vector2(400, 140), Palette.banner);
         ui.txtLevelGamePanel = Label("Level", t, top, new Vector2(-20, -22), new Vector2(480, 80), "Level- 1", 64);
@@ -79,19 +81,16 @@ public static class HudBuilder
         ui.txtWorld = Label("World", t, centre, new Vector2(200, -60), new Vector2(400, 80), "World- 1", 56);
         ui.txtCoin = Counter("Coins", t, centre, new Vector2(-170, -180), Sprites.coin, "0").value;
         ui.txtWood = Counter("Wood", t, centre, new Vector2(170, -180), Sprites.log, "0").value;
-        ui.playBtn = Localized(Button("Play", t, centre, new Vector2(0, -400), new Vector2(520, 170), "PLAY", fontSize: 80));
+        ui.playBtn = Localized(Button("Play", t, centre, new Vector2(0, -400), new Vector2(520, 170), "PLAY", Palette.button, 80));
         ui.worldsBtn = Localized(Button("Worlds", t, centre, new Vector2(0, -600), new Vector2(400, 120), "WORLDS", new Color(0.4f, 0.6f, 1f)));
-        var worlds = Picture(Fill("Worlds Panel", canvas), null, new Color(0.08f, 0.12f, 0.2f, 0.92f), catchesPointer: true);
-        worlds.gameObject.SetActive(false);
-        ui.worldsPanel = worlds.gameObject;
+        ui.worldsPanel = WorldsPanelBuilder.Build(ui, canvas);
     }
 
     static void LevelCompletePanel(UIManager ui, Transform canvas)
     {
-        var panel = Panel("Level Complete Panel", canvas, centre, Vector2.Zero, new Vector2(860, 700), Palette.panel);
-        panel.raycastTarget = true;
+        var panel = Panel("Level Complete Panel", canvas, centre, Vector2.Zero, new Vector2(860, 700), Palette.panel, catchesPointer: true);
         Localized(Label("Title", panel.transform, top, new Vector2(0, -60), new Vector2(800, 140), "LEVEL COMPLETED", 84, color: Palette.gold));
-        ui.nextBtn = Localized(Button("Next", panel.transform, centre, new Vector2(0, -40), new Vector2(440, 150), "NEXT", fontSize: 70));
+        ui.nextBtn = Localized(Button("Next", panel.transform, centre, new Vector2(0, -40), new Vector2(440, 150), "NEXT", Palette.button, 70));
         ui.retryHomeBtn = Localized(Button("Home", panel.transform, centre, new Vector2(0, -230), new Vector2(340, 110), "HOME", new Color(0.4f, 0.6f, 1f)));
         panel.gameObject.SetActive(false);
         ui.levelCompletePanel = panel.gameObject;
@@ -107,9 +106,7 @@ public static class HudBuilder
 
     static GameObject PopUp<T>(string name, Transform canvas) where T : Component, new()
     {
-        var image = Panel(name, canvas, centre, Vector2.Zero, new Vector2(900, 1000), Palette.panel);
-        image.raycastTarget = true;
-        var panel = image.gameObject;
+        var panel = Panel(name, canvas, centre, Vector2.Zero, new Vector2(900, 1000), Palette.panel, catchesPointer: true).gameObject;
         panel.AddComponent<T>();
         panel.SetActive(false);
         return panel;
@@ -128,5 +125,15 @@ public static class HudBuilder
         loader.loadingText = Localized(Label("Loading", t, centre, new Vector2(0, -300), new Vector2(700, 90), "Loading", 60));
         var loading = LocalizationManager.getInstance().getLocalizedString("Loading");
         loader.texts = [loading, loading + ".", loading + "..", loading + "..."];
+    }
+
+    /// <summary>A counter: an icon and a number on a soft pill; answers the number and the icon.</summary>
+    static (Text value, RectTransform icon) Counter(string name, Transform parent, Vector2 anchor, Vector2 position, Sprite sprite, string text)
+    {
+        var pill = Panel(name, parent, anchor, position, new Vector2(300, 110), Palette.panel);
+        var icon = Element("Icon", pill.transform, new Vector2(0, 0.5f), new Vector2(10, 0), new Vector2(96, 96));
+        Picture(icon, sprite, Color.white);
+        var value = Label("Value", pill.transform, new Vector2(1, 0.5f), new Vector2(-20, 0), new Vector2(180, 100), text, 60, TextAnchor.MiddleRight);
+        return (value, icon.GetComponent<RectTransform>()!);
     }
 }

@@ -5,7 +5,8 @@ namespace Axewood.Game.Scenes;
 /// <summary>
 /// The scene's physics layers. The woodcutter's solid body meets the ground, walls and pickups;
 /// its trigger volume alone meets what it can walk into (coins, portals, zones, trunks), so each
-/// contact is reported once.
+/// contact is reported once. The axe's blade meets trunks only, so a coin or portal it reaches
+/// beside the trigger volume is still handled once. Bots, shots and the shield meet only what they act on.
 /// </summary>
 public static class Layers
 {
@@ -15,6 +16,12 @@ public static class Layers
     public const int pickup = 11;
     public const int playerTrigger = 12;
     public const int interactive = 13;
+    public const int axe = 14;
+    public const int enemy = 15;
+    public const int enemyShot = 16;
+    public const int playerShot = 17;
+    public const int shield = 18;
+    public const int petSense = 19;
     public const int tree = Transparent.treeLayer;
 
     public static void Configure()
@@ -32,5 +39,24 @@ public static class Layers
         Physics.IgnoreLayerCollision(playerTrigger, tree);
         Physics.IgnoreLayerCollision(playerTrigger, pickup);
         Physics.IgnoreLayerCollision(playerTrigger, 0);
+        LayerMask.SetLayerName(axe, "Axe");
+        LayerMask.SetLayerName(enemy, "Enemy");
+        LayerMask.SetLayerName(enemyShot, "EnemyShot");
+        LayerMask.SetLayerName(playerShot, "PlayerShot");
+        LayerMask.SetLayerName(shield, "Shield");
+        LayerMask.SetLayerName(petSense, "PetSense");
+        MeetOnly(axe, obstacle, tree);
+        MeetOnly(enemy, playerTrigger, playerShot, petSense);
+        MeetOnly(enemyShot, ground, obstacle, tree, shield);
+        MeetOnly(playerShot, enemy);
+        MeetOnly(shield, enemyShot);
+        MeetOnly(petSense, enemy);
+    }
+
+    /// <summary>The layer meets the listed layers and no other.</summary>
+    static void MeetOnly(int layer, params int[] others)
+    {
+        for (var other = 0; other < 32; other++)
+            Physics.IgnoreLayerCollision(layer, other, !others.Contains(other));
     }
 }

@@ -19,12 +19,40 @@ public static class Palette
     public static readonly Color log = Color.FromBytes(150, 96, 52);
     public static readonly Color portalEnd = Color.FromBytes(120, 90, 255);
     public static readonly Color portalStart = Color.FromBytes(255, 140, 60);
+    public static readonly Color leaves = Color.FromBytes(61, 158, 71);
+    public static readonly Color sapling = Color.FromBytes(115, 199, 89);
+    public static readonly Color fruit = Color.FromBytes(242, 89, 51);
+    public static readonly Color timber = Color.FromBytes(184, 133, 77);
+    public static readonly Color plaster = Color.FromBytes(245, 230, 194);
+    public static readonly Color roof = Color.FromBytes(204, 64, 51);
+    public static readonly Color glass = Color.FromBytes(128, 204, 255);
+    public static readonly Color yard = Color.FromBytes(140, 115, 77);
+    public static readonly Color plankLight = Color.FromBytes(199, 148, 87);
+    public static readonly Color plankDark = Color.FromBytes(153, 107, 61);
+    public static readonly Color guideArrow = Color.FromBytes(255, 217, 26);
+    public static readonly Color signBoard = new(0.2f, 0.2f, 0.25f, 0.85f);
+    public static readonly Color confettiPink = new(1f, 0.3f, 0.6f);
+    public static readonly Color confettiBlue = new(0.3f, 0.8f, 1f);
+
+    /// <summary>The enemies, one clear colour per class, and the shots of both sides.</summary>
+    public static readonly Color follower = Color.FromBytes(214, 48, 48);
+    public static readonly Color shooter = Color.FromBytes(70, 176, 64);
+    public static readonly Color turret = Color.FromBytes(150, 80, 200);
+    public static readonly Color sniper = Color.FromBytes(52, 96, 210);
+    public static readonly Color bone = Color.FromBytes(236, 230, 210);
+    public static readonly Color clone = Color.FromBytes(190, 232, 170);
+    public static readonly Color bomber = Color.FromBytes(46, 46, 54);
+    public static readonly Color fuse = Color.FromBytes(255, 130, 30);
+    public static readonly Color eye = Color.white;
+    public static readonly Color pupil = Color.FromBytes(20, 20, 24);
+    public static readonly Color enemyShot = Color.FromBytes(255, 60, 60);
+    public static readonly Color playerShot = Color.FromBytes(255, 236, 90);
+    public static readonly Color shieldGlow = Color.FromBytes(90, 210, 255);
+    public static readonly Color pet = Color.FromBytes(240, 150, 60);
 
     public static readonly Color panel = new(0.1f, 0.12f, 0.2f, 0.72f);
     public static readonly Color banner = Color.FromBytes(30, 40, 70, 235);
     public static readonly Color button = Color.FromBytes(255, 176, 48);
-    public static readonly Color text = Color.white;
     public static readonly Color health = Color.FromBytes(236, 72, 72);
     public static readonly Color progress = Color.FromBytes(96, 208, 96);
-    public static readonly Color barBack = new(0, 0, 0, 0.45f);
 }

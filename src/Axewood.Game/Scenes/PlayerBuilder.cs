@@ -59,7 +59,7 @@ public static class PlayerBuilder
         controller.slashFX = Burst("Slash FX", player.transform, new Vector3(0, 1.1f, 1.1f), Color.white, 14);
         var axeCollider = Group("Axe Collider", player.transform, new Vector3(0, 1, 1.1f));
         Box(axeCollider, new Vector3(0.9f, 1.4f, 0.9f), trigger: true);
-        axeCollider.layer = Layers.playerTrigger;
+        axeCollider.layer = Layers.axe;
         controller.axeCollider = axeCollider;
         return controller;
     }

@@ -67,4 +67,18 @@ public static class SceneKit
         set(component);
         return component;
     }
+
+    /// <summary>Shows the label in the device language when the scene starts: its text is its key in the string table.</summary>
+    public static Text Localized(Text label)
+    {
+        label.gameObject.AddComponent<LocalizationReplacer>().KEY = label.text;
+        return label;
+    }
+
+    /// <summary>Shows the button's caption in the device language.</summary>
+    public static Button Localized(Button button)
+    {
+        if (button.GetComponentInChildren<Text>() is { } caption) Localized(caption);
+        return button;
+    }
 }

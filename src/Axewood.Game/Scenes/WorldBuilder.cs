@@ -79,6 +79,7 @@ public static class WorldBuilder
         var tile = Shape("Tile", Meshes.cube, material, parent, centre + new Vector3(0, -thickness / 2, 0), new Vector3(size, thickness, size));
         Box(tile, Vector3.One);
         tile.layer = Layers.ground;
+        tile.tag = "ground";
         return tile;
     }
 
@@ -111,6 +112,7 @@ public static class WorldBuilder
         var wall = Group("Wall", parent.transform, localPosition);
         Box(wall, size);
         wall.layer = Layers.obstacle;
+        wall.tag = "Wall";
     }
 
     /// <summary>Closes the shore opening of a gap that has no crossing yet.</summary>
@@ -120,6 +122,7 @@ public static class WorldBuilder
         var blocker = Group($"Gap {gap} Blocker", islands, new Vector3(0, 1, fromZ));
         Box(blocker, new Vector3(5.2f, 2, 0.6f));
         blocker.layer = Layers.obstacle;
+        blocker.tag = "Wall";
     }
 
     /// <summary>A standing ring with a glowing face; entering its trigger does what its tag says.</summary>

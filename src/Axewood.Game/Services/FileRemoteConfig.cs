@@ -46,9 +46,12 @@ public sealed class FileRemoteConfig(string? file) : IRemoteConfig
         : defaults.TryGetValue(key, out var local) ? local
         : "";
 
-    Dictionary<string, string> Read()
+    Dictionary<string, string> Read() =>
+        file == null ? throw new RemoteConfigFetchException("no --remote-config file was given") : ReadFile(file);
+
+    /// <summary>The key -> string pairs of a configuration file; anything else is a RemoteConfigFetchException saying why.</summary>
+    public static Dictionary<string, string> ReadFile(string file)
     {
-        if (file == null) throw new RemoteConfigFetchException("no --remote-config file was given");
         string text;
         try
         {

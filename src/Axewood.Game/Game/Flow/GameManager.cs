@@ -172,11 +172,8 @@ public class GameManager : Behaviour
         levelID++;
         Prefs.SetInt("levelCountWorld" + worldID, levelID);
         var hero = playerCon;
-        if (hero != null)
-        {
-            hero.health = Math.Min(hero.health + 10, 100);
-            Prefs.SetInt(hero.healthKey, hero.health);
-        }
+        hero?.Heal(10);
+        RunTotals.levelsCompleted++;
         Log.Info($"Level complete; level index now {levelID}");
         if (levelID > levelsPerWorld - 1)
         {
@@ -184,11 +181,7 @@ public class GameManager : Behaviour
             worldID++;
             Prefs.SetInt(worldKey, worldID);
             levelID = 0;
-            if (hero != null)
-            {
-                hero.health = hero.maxHealth;
-                Prefs.SetInt(hero.healthKey, hero.health);
-            }
+            hero?.RestoreFullHealth();
             UIManager.instance?.UpdateWorldUI(worldID);
         }
         var best = Prefs.HasKey("maxLevelCompleted") ? Prefs.GetInt("maxLevelCompleted") : 0;

@@ -54,7 +54,7 @@ public class BuildRoutines : Behaviour
             }
             PlayBuild();
             b.requiredWood--;
-            SetText(b.txtReqGold, b.requiredWood.ToString());
+            BuildingController.SetText(b.txtReqGold, b.requiredWood);
             Prefs.SetInt(BuildingController.RequiredWoodKey(b.homeID), b.requiredWood);
             TakeLog(game);
             FireStages(b, "Attack");
@@ -74,7 +74,7 @@ public class BuildRoutines : Behaviour
 
     void FoundationArrival(BuildingController b, GameObject other)
     {
-        SetText(b.txtReqGold, b.requiredGold.ToString());
+        BuildingController.SetText(b.txtReqGold, b.requiredGold);
         if (b.requiredGold > 0) return;
         b.HabitatComplete = true;
         if (b.buildStages.Length > 0) RaiseStage(b.buildStages[0], 0.2f);
@@ -83,7 +83,7 @@ public class BuildRoutines : Behaviour
         b.Habitat?.SetActive(true);
         b.evolveCanvas?.SetActive(true);
         b.requiredFoodEvolve = b.stageWood;
-        SetText(b.txtReqFruit, b.requiredFoodEvolve.ToString());
+        BuildingController.SetText(b.txtReqFruit, b.requiredFoodEvolve);
         b.delayEvolve();
         Prefs.SetInt(BuildingController.LevelKey(b.homeID), 0);
     }
@@ -93,7 +93,7 @@ public class BuildRoutines : Behaviour
         var q = b.stageWood;
         var total = b.requiredWoodTotal;
         b.requiredFoodEvolve--;
-        SetText(b.txtReqFruit, (q == 0 ? b.requiredWood : b.requiredWood % q).ToString());
+        BuildingController.SetText(b.txtReqFruit, q == 0 ? b.requiredWood : b.requiredWood % q);
         Punch(b.evolveCanvas, 0.05f, 0.1f, 5, 1);
         Spawn.Effect(game.fruitFX, other.transform.position, 0.5f, Quaternion.Identity);
         FireStages(b, "Idle");
@@ -113,7 +113,7 @@ public class BuildRoutines : Behaviour
         BuildFX(other);
         CoinSpread(other);
         b.requiredFoodEvolve = b.stageWood;
-        SetText(b.txtReqFruit, b.requiredFoodEvolve.ToString());
+        BuildingController.SetText(b.txtReqFruit, b.requiredFoodEvolve);
         AddHouseLevel(b);
         b.delayEvolve();
     }
@@ -140,7 +140,7 @@ public class BuildRoutines : Behaviour
     void FeedingArrival(GameManager game, BuildingController b, GameObject other)
     {
         b.requiredFruitEvolved--;
-        SetText(b.txtReqFruit, b.requiredFruitEvolved.ToString());
+        BuildingController.SetText(b.txtReqFruit, b.requiredFruitEvolved);
         Punch(b.evolveCanvas, 0.05f, 0.1f, 5, 1);
         Spawn.Effect(game.fruitFX, other.transform.position, 0.5f, Quaternion.Identity);
         FireStages(b, "Idle");
@@ -172,7 +172,7 @@ public class BuildRoutines : Behaviour
 
     void TreeArrival(TreeController tree, GameObject other)
     {
-        SetText(tree.txtReqGold, tree.requredGold.ToString());
+        BuildingController.SetText(tree.txtReqGold, tree.requredGold);
         if (tree.requredGold > 0) return;
         tree.treeActive = true;
         if (tree.bigTree is { destroyed: false } grown)
@@ -296,10 +296,5 @@ public class BuildRoutines : Behaviour
     {
         if (SoundManager.sharedInstance is { destroyed: false } sound && clip != null) sound.PlaySFX(clip);
         haptic(clip?.length ?? 0);
-    }
-
-    static void SetText(TextMesh? label, string value)
-    {
-        if (label != null) label.text = value;
     }
 }

@@ -5,7 +5,7 @@ using Axewood.Engine;
 /// The woodcutter: health kept across scenes, the dead flag, the tools in hand, the shield and
 /// triple-shot timers, and the dispatch of everything the character touches.
 /// </summary>
-public class PlayerController : Behaviour
+public partial class PlayerController : Behaviour
 {
     public Animator? anim;
     public Rigidbody? rb;
@@ -66,8 +66,7 @@ public class PlayerController : Behaviour
     public void GetPlayerHealth()
     {
         health = Prefs.GetInt(healthKey, maxHealth);
-        var bar = UIManager.instance?.healthBar;
-        if (bar != null) bar.fillAmount = (float)health / maxHealth;
+        ShowHealth();
     }
 
     protected override void Update()
@@ -133,7 +132,7 @@ public class PlayerController : Behaviour
                 break;
             case "coin":
                 game.GiveCoin(1);
-                UIManager.instance?.txtCoinCountInGame?.text = game.totalCoin.ToString();
+                HudCounters.ShowCoins(game);
                 other.gameObject.Destroy();
                 PlayCoinPick();
                 break;
@@ -188,7 +187,7 @@ public class PlayerController : Behaviour
             plus.Destroy(0.5f);
         }
         mill.GiveWood();
-        UIManager.instance?.txtWoodCountInGame?.text = game.totalWood.ToString();
+        HudCounters.ShowWood(game);
     }
 
     static void PlayCoinPick()

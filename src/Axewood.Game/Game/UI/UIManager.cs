@@ -81,7 +81,7 @@ public class UIManager : Behaviour
             txtWood?.text = game.totalWood.ToString();
             InGameProgressionText();
             if (levelProgBar != null) levelProgBar.fillAmount = (float)game.botsKilled / game.botsToKill;
-            txtBuildingCountInGame?.text = game.buildingMade + "/" + game.buildingToMake;
+            HudCounters.ShowBuildings(game);
         }
         Prefs.SetInt("Home", 1);
         IDFAAccessController.AskIDFAAccessAtTheBeginning();
@@ -111,9 +111,9 @@ public class UIManager : Behaviour
         InGameProgressionText();
         if (game != null)
         {
-            txtWoodCountInGame?.text = game.totalWood.ToString();
+            HudCounters.ShowWood(game);
             // The coin counter shows the total from the start too, not only after the first pickup.
-            txtCoinCountInGame?.text = game.totalCoin.ToString();
+            HudCounters.ShowCoins(game);
         }
         Networking.getInstance().SetGameStatus();
     }

@@ -226,7 +226,8 @@ public class BuildingController : Behaviour
         bridgeCollider.SetActive(true);
     }
 
-    static void SetText(TextMesh? label, int value)
+    /// <summary>Shows a count on one of a building's world-space signs.</summary>
+    public static void SetText(TextMesh? label, int value)
     {
         if (label != null) label.text = value.ToString();
     }

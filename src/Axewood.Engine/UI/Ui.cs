@@ -1,9 +1,11 @@
 using System.Numerics;
-using Axewood.Engine;
 
-namespace Axewood.Game.Scenes;
+namespace Axewood.Engine;
 
-/// <summary>Helpers for laying out the screen interface in canvas units (1080 x 1920 reference).</summary>
+/// <summary>
+/// Makers for the screen interface in canvas units (1080 x 1920 reference): each piece is a new
+/// object under a parent, anchored at one point of it with its pivot at the same point.
+/// </summary>
 public static class Ui
 {
     public static readonly Vector2 topLeft = new(0, 1);
@@ -11,6 +13,11 @@ public static class Ui
     public static readonly Vector2 topRight = new(1, 1);
     public static readonly Vector2 centre = new(0.5f, 0.5f);
     public static readonly Vector2 bottom = new(0.5f, 0);
+
+    /// <summary>The dark see-through track behind a bar's fill.</summary>
+    public static readonly Color barTrack = new(0, 0, 0, 0.45f);
+
+    public static Canvas Canvas(string name = "Canvas") => new GameObject(name).AddComponent<Canvas>();
 
     /// <summary>An element anchored at one point of its parent, with its pivot at the same point.</summary>
     public static GameObject Element(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size)
@@ -42,8 +49,9 @@ public static class Ui
         return image;
     }
 
-    public static Image Panel(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, Color color) =>
-        Picture(Element(name, parent, anchor, position, size), Sprites.rounded, color, ImageType.Sliced);
+    /// <summary>A rounded panel; one that catches the pointer keeps presses on it from reaching what lies under it.</summary>
+    public static Image Panel(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, Color color, bool catchesPointer = false) =>
+        Picture(Element(name, parent, anchor, position, size), Sprites.rounded, color, ImageType.Sliced, catchesPointer);
 
     public static Text Label(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, string text,
         float fontSize, TextAnchor alignment = TextAnchor.MiddleCenter, Color? color = null)
@@ -52,7 +60,7 @@ public static class Ui
         label.text = text;
         label.fontSize = fontSize;
         label.alignment = alignment;
-        label.color = color ?? Palette.text;
+        label.color = color ?? Color.white;
         return label;
     }
 
@@ -63,50 +71,44 @@ public static class Ui
         label.text = text;
         label.fontSize = fontSize;
         label.alignment = alignment;
-        label.color = Palette.text;
+        label.color = Color.white;
         return label;
     }
 
+    /// <summary>A rounded button with its caption stretched over it.</summary>
     public static Button Button(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, string caption,
-        Color? color = null, float fontSize = 56)
+        Color color, float fontSize = 56)
     {
         var obj = Element(name, parent, anchor, position, size);
-        Picture(obj, Sprites.rounded, color ?? Palette.button, ImageType.Sliced, catchesPointer: true);
+        Picture(obj, Sprites.rounded, color, ImageType.Sliced, catchesPointer: true);
         var button = obj.AddComponent<Button>();
         Caption(obj.transform, caption, fontSize);
         return button;
     }
 
-    /// <summary>A horizontal bar: a dark back and a filled front; answers the front.</summary>
+    /// <summary>A horizontal bar: a dark track and a filled front; answers the front.</summary>
     public static Image Bar(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, Color color)
     {
-        var back = Panel(name, parent, anchor, position, size, Palette.barBack);
+        var back = Panel(name, parent, anchor, position, size, barTrack);
         var front = Picture(Fill("Fill", back.transform), Sprites.rounded, color, ImageType.Filled);
         front.fillMethod = FillMethod.Horizontal;
         return front;
     }
 
-    /// <summary>A counter: an icon and a number on a soft pill; answers the number and the icon.</summary>
-    public static (Text value, RectTransform icon) Counter(string name, Transform parent, Vector2 anchor, Vector2 position, Sprite sprite, string text)
+    /// <summary>A horizontal slider: track, fill from the left and a round handle.</summary>
+    public static Slider Slider(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, Color fill, float value)
     {
-        var pill = Panel(name, parent, anchor, position, new Vector2(300, 110), Palette.panel);
-        var icon = Element("Icon", pill.transform, new Vector2(0, 0.5f), new Vector2(10, 0), new Vector2(96, 96));
-        Picture(icon, sprite, Color.white);
-        var value = Label("Value", pill.transform, new Vector2(1, 0.5f), new Vector2(-20, 0), new Vector2(180, 100), text, 60, TextAnchor.MiddleRight);
-        return (value, icon.GetComponent<RectTransform>()!);
+        var track = Panel(name, parent, anchor, position, size, new Color(0, 0, 0, 0.2f), catchesPointer: true);
+        var slider = track.gameObject.AddComponent<Slider>();
+        var area = Fill("Fill Area", track.transform);
+        var fillImage = Picture(Fill("Fill", area.transform), Sprites.rounded, fill, ImageType.Sliced);
+        var handle = Element("Handle", area.transform, centre, Vector2.Zero, new Vector2(size.Y * 1.6f, size.Y * 0.6f));
+        var knob = Picture(handle, Sprites.circle, Color.white);
+        slider.fillRect = fillImage.rectTransform;
+        slider.handleRect = handle.GetComponent<RectTransform>();
+        slider.targetGraphic = knob;
+        slider.SetValueWithoutNotify(value);
+        return slider;
     }
 
-    /// <summary>Shows the label in the device language when the scene starts: its text is its key in the string table.</summary>
-    public static Text Localized(Text label)
-    {
-        label.gameObject.AddComponent<LocalizationReplacer>().KEY = label.text;
-        return label;
-    }
-
-    /// <summary>Shows the button's caption in the device language.</summary>
-    public static Button Localized(Button button)
-    {
-        if (button.GetComponentInChildren<Text>() is { } caption) Localized(caption);
-        return button;
-    }
 }

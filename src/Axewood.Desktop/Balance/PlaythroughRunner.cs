@@ -1,0 +1,104 @@
+using System.Diagnostics;
+
+namespace Axewood.Desktop.Balance;
+
+/// <summary>
+/// Runs playthroughs as child processes, as many at once as asked. A playthrough that fails (an
+/// exit code other than 0, no usable timeline, or no end in time) is an outcome like any other,
+/// and the rest go on.
+/// </summary>
+public sealed class PlaythroughRunner(Func<PlaythroughJob, ProcessStartInfo> startInfo, int parallel, Func<PlaythroughJob, TimeSpan> timeLimit)
+{
+    const int errorLinesKept = 200;
+
+    public async Task<IReadOnlyList<PlaythroughOutcome>> RunAsync(IReadOnlyList<PlaythroughJob> jobs, Action<PlaythroughOutcome> finished, CancellationToken cancel)
+    {
+        using var slots = new SemaphoreSlim(parallel);
+        var runs = jobs.Select(async job =>
+        {
+            await slots.WaitAsync(cancel);
+            try
+            {
+                var outcome = await RunOneAsync(job, cancel);
+                finished(outcome);
+                return outcome;
+            }
+            finally
+            {
+                slots.Release();
+            }
+        });
+        return await Task.WhenAll(runs);
+    }
+
+    async Task<PlaythroughOutcome> RunOneAsync(PlaythroughJob job, CancellationToken cancel)
+    {
+        Directory.CreateDirectory(job.DataDirectory);
+        var info = startInfo(job);
+        info.RedirectStandardOutput = true;
+        info.RedirectStandardError = true;
+        info.UseShellExecute = false;
+        var errors = new Queue<string>();
+        using var process = new Process { StartInfo = info };
+        process.ErrorDataReceived += (_, e) =>
+        {
+            if (e.Data == null) return;
+            lock (errors)
+            {
+                errors.Enqueue(e.Data);
+                if (errors.Count > errorLinesKept) errors.Dequeue();
+            }
+        };
+        process.OutputDataReceived += (_, _) => { };
+        try
+        {
+            process.Start();
+        }
+        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException)
+        {
+            return new PlaythroughOutcome(job, null, $"could not start: {e.Message}", "");
+        }
+        process.BeginErrorReadLine();
+        process.BeginOutputReadLine();
+        using var limit = CancellationTokenSource.CreateLinkedTokenSource(cancel);
+        limit.CancelAfter(timeLimit(job));
+        try
+        {
+            await process.WaitForExitAsync(limit.Token);
+        }
+        catch (OperationCanceledException)
+        {
+            process.Kill(entireProcessTree: true);
+            await process.WaitForExitAsync(CancellationToken.None);
+            cancel.ThrowIfCancellationRequested();
+            return new PlaythroughOutcome(job, null, $"did not end within {timeLimit(job).TotalMinutes:0.#} minutes and was stopped", ErrorText(errors));
+        }
+        var errorText = ErrorText(errors);
+        if (process.ExitCode != 0)
+            return new PlaythroughOutcome(job, null, $"exit code {process.ExitCode}: {Reason(errorText)}", errorText);
+        try
+        {
+            var timeline = TimelineFile.Read(job.TimelineFile);
+            if (timeline.Points.Count == 0) return new PlaythroughOutcome(job, null, "its timeline holds no point", errorText);
+            return new PlaythroughOutcome(job, new Playthrough(job.Configuration.Label, job.Seed, timeline), null, errorText);
+        }
+        catch (Exception e) when (e is FormatException or IOException)
+        {
+            return new PlaythroughOutcome(job, null, $"its timeline cannot be read: {e.Message}", errorText);
+        }
+    }
+
+    static string ErrorText(Queue<string> errors)
+    {
+        lock (errors) return string.Join('\n', errors);
+    }
+
+    /// <summary>The line that says what went wrong: the unhandled exception if there is one, else the last line.</summary>
+    static string Reason(string errorText)
+    {
+        var lines = errorText.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        return lines.FirstOrDefault(l => l.StartsWith("Unhandled exception", StringComparison.Ordinal))
+            ?? lines.LastOrDefault()
+            ?? "no error output";
+    }
+}

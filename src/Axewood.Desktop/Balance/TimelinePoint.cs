@@ -1,0 +1,22 @@
+namespace Axewood.Desktop.Balance;
+
+/// <summary>
+/// Where one playthrough stands at one moment: the game's own indexes and totals (world and level
+/// as the game counts them, from 0), and the run totals since the fresh store.
+/// </summary>
+public sealed record TimelinePoint
+{
+    public double Seconds { get; init; }
+    public int World { get; init; }
+    public int Level { get; init; }
+    public int GameLevel { get; init; }
+    public int Coins { get; init; }
+    public int Wood { get; init; }
+    public int Buildings { get; init; }
+    public int EnemiesKilled { get; init; }
+    public int Deaths { get; init; }
+    public int MillLevel { get; init; }
+    public int TutorialStepsDone { get; init; }
+
+    public double Minutes => Seconds / 60;
+}

@@ -1,0 +1,37 @@
+using System.Numerics;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Axewood.Desktop;
+
+/// <summary>The first gamepad, when one is plugged in: left stick and d-pad as directions (Y up), face and start buttons.</summary>
+public static class Gamepad
+{
+    const int pad = 0;
+    const float deadZone = 0.2f;
+
+    /// <summary>How far the stick must lean to run at once.</summary>
+    public const float fullPush = 0.9f;
+
+    public static bool available => IsGamepadAvailable(pad);
+
+    public static Vector2 Stick()
+    {
+        if (!available) return Vector2.Zero;
+        var s = new Vector2(GetGamepadAxisMovement(pad, GamepadAxis.LeftX), -GetGamepadAxisMovement(pad, GamepadAxis.LeftY));
+        return s.Length() < deadZone ? Vector2.Zero : s;
+    }
+
+    public static Vector2 DPad()
+    {
+        if (!available) return Vector2.Zero;
+        var d = Vector2.Zero;
+        if (IsGamepadButtonDown(pad, GamepadButton.LeftFaceUp)) d.Y += 1;
+        if (IsGamepadButtonDown(pad, GamepadButton.LeftFaceDown)) d.Y -= 1;
+        if (IsGamepadButtonDown(pad, GamepadButton.LeftFaceRight)) d.X += 1;
+        if (IsGamepadButtonDown(pad, GamepadButton.LeftFaceLeft)) d.X -= 1;
+        return d;
+    }
+
+    public static bool Pressed(GamepadButton button) => available && IsGamepadButtonPressed(pad, button);
+}

@@ -1,0 +1,86 @@
+using System.Numerics;
+using Axewood.Engine;
+using Norix;
+
+/// <summary>The bot's hits and its death: the coin it leaves, the level's goal, the report and the cloner's split.</summary>
+public partial class BotController
+{
+    /// <summary>The layer a dead bot moves to, where nothing meets it any more.</summary>
+    public const int deadLayer = 11;
+
+    /// <summary>Each clone of a split cloner stands this far to one side of where the cloner fell.</summary>
+    public const float cloneSpread = 0.75f;
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (!other.CompareTag("bullet")) return;
+        health--;
+        var game = GameManager.instance;
+        var at = transform.position;
+        if (game?.damageTextTemplate?.Instantiate(at, Quaternion.Identity) is { } text)
+        {
+            if (text.GetComponentInChildren<TextMesh>() is { } label) label.text = "-10";
+            text.transform.TweenMoveY(at.Y + 1, 0.3f);
+            text.Destroy(0.3f);
+        }
+        other.gameObject.Destroy();
+        Spawn.Effect(game?.hitFX, at, 1, Quaternion.Identity);
+        transform.ShakeScale(0.2f, 0.1f, 10, 90, fadeOut: true);
+        if (health <= 0) Death();
+    }
+
+    public void Death()
+    {
+        anim?.SetTrigger("die");
+        var game = GameManager.instance;
+        var player = game?.playerCon;
+        if (player != null)
+        {
+            player.enemyContact = false;
+            player.closestEnemy = null;
+        }
+        BotSpawner.aliveEnemyCount--;
+        dead = true;
+        gameObject.tag = "botDead";
+        gameObject.layer = deadLayer;
+        enabled = false;
+        if (agent != null) agent.enabled = false;
+        if (GetComponent<Collider>() is { } body) body.enabled = false;
+        if (rb != null) rb.useGravity = false;
+        if (player != null) player.canShoot = false;
+        gameObject.Destroy(2);
+        var at = transform.position;
+        Spawn.Effect(game?.popFX, at, 1, Quaternion.Identity);
+        Spawn.Effect(game?.enemyDeathFX, at, 4, Quaternion.Identity);
+        if (game?.coinTemplate is { } coin) coin.Instantiate(at + new Vector3(0, 1, 0), coin.rotation);
+        var sound = SoundManager.sharedInstance;
+        if (sound is { destroyed: false } && sound.botKillSFX.Count > 0)
+        {
+            var clip = sound.GetRandomBotkillSFX();
+            sound.PlaySFX(clip);
+            HapticController.PlayEnemyDestroyedHaptic(clip.length);
+        }
+        ray?.SetActive(false);
+        if (bc == botClass.cloner && cloneLevel == 0) Split(at);
+        RunTotals.enemiesKilled++;
+        if (game != null)
+        {
+            game.botsKilled++;
+            if (UIManager.instance?.levelProgBar is { } bar) bar.fillAmount = (float)game.botsKilled / game.botsToKill;
+        }
+        Networking.getInstance().send_unpaid_user_battle_status(0, 1, 0, (int)GameData.EnemyCount);
+    }
+
+    /// <summary>A placed cloner falls apart into two clones that do not split again.</summary>
+    static void Split(Vector3 at)
+    {
+        var sound = SoundManager.sharedInstance;
+        if (sound?.doubleSkeletonSFX != null) sound.PlaySFX(sound.doubleSkeletonSFX);
+        if (BotSpawner.instance?.enemy_cloner is not { } template) return;
+        foreach (var side in (ReadOnlySpan<float>)[-cloneSpread, cloneSpread])
+        {
+            var clone = template.Instantiate(at + new Vector3(side, 0, 0), template.rotation);
+            if (clone.GetComponent<BotController>() is { } bot) bot.cloneLevel = 1;
+        }
+    }
+}

@@ -1,0 +1,64 @@
+using Axewood.Engine;
+using Norix;
+
+/// <summary>
+/// The woodcutter's health: every change goes through here, is stored at once under healthKey and
+/// shown on the HUD bar, so the next scene starts from the same value.
+/// </summary>
+public partial class PlayerController
+{
+    /// <summary>Health after level completion's bonus never goes above this.</summary>
+    public const int healCap = 100;
+
+    /// <summary>Sets, stores and shows the health.</summary>
+    public void SetHealth(int value)
+    {
+        health = value;
+        Prefs.SetInt(healthKey, health);
+        ShowHealth();
+    }
+
+    public void Heal(int amount) => SetHealth(Math.Min(health + amount, healCap));
+
+    public void RestoreFullHealth() => SetHealth(maxHealth);
+
+    /// <summary>A melee strike; true when it killed the woodcutter.</summary>
+    public bool TakeDamage(int amount)
+    {
+        SetHealth(health - amount);
+        return health <= 0;
+    }
+
+    void ShowHealth()
+    {
+        var bar = UIManager.instance?.healthBar;
+        if (bar != null) bar.fillAmount = (float)health / maxHealth;
+    }
+
+    /// <summary>
+    /// Killed by an enemy: the body falls and stops, the game panel goes and the game-over delay runs
+    /// (on the UI manager, so a killer shot down meanwhile cannot cancel the restart); health is
+    /// stored full again, so the level starts afresh at full health.
+    /// </summary>
+    public void Die()
+    {
+        anim?.SetTrigger("die");
+        dead = true;
+        enabled = false;
+        if (myAgent != null) myAgent.enabled = false;
+        if (rb != null) rb.isKinematic = true;
+        muzzleFlash?.SetActive(false);
+        var ui = UIManager.instance;
+        ui?.gamePanel?.SetActive(false);
+        ui?.GameOverPanelDelayRoutine();
+        var sound = SoundManager.sharedInstance;
+        if (sound is { destroyed: false } && sound.botKillSFX.Count > 0)
+        {
+            var clip = sound.GetRandomBotkillSFX();
+            sound.PlaySFX(clip);
+            HapticController.PlayEnemyDestroyedHaptic(clip.length);
+        }
+        RunTotals.deaths++;
+        RestoreFullHealth();
+    }
+}

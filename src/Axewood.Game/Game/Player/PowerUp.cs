@@ -1,0 +1,29 @@
+using Axewood.Engine;
+
+/// <summary>A pick-up lying in the level: walking into it raises the shield or starts the triple shot.</summary>
+public class PowerUp : Behaviour
+{
+    public enum Kind { Shield, TripleShot }
+
+    public Kind kind;
+    public int shieldLevels = 3;
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (other.GetComponentInParent<PlayerController>() is not { dead: false } player) return;
+        var sound = SoundManager.sharedInstance;
+        if (kind == Kind.Shield)
+        {
+            player.GetComponent<ShieldBearer>()?.Raise(shieldLevels);
+            if (sound?.healthPickSFX != null) sound.PlaySFX(sound.healthPickSFX);
+        }
+        else
+        {
+            player.hasTripleShoot = true;
+            player.tripleShootTimer = player.tripleShootTimerMax;
+            if (sound?.tripleFirePickSFX != null) sound.PlaySFX(sound.tripleFirePickSFX);
+        }
+        gameObject.Destroy();
+        enabled = false;
+    }
+}

@@ -1,0 +1,114 @@
+using Axewood.Engine;
+using Norix;
+
+/// <summary>
+/// The pause menu of the desktop: resume, the sound and vibration switches (stored), the worlds
+/// panel and quit. While it is open, and while a menu opened from it (the worlds panel, then the
+/// start panel) is still showing, the game's clock stands still.
+/// </summary>
+public class PausePanel : Behaviour
+{
+    public static PausePanel? instance;
+
+    public GameObject? panel;
+    public Button? btnResume;
+    public Button? btnSound;
+    public Button? btnVibration;
+    public Button? btnWorlds;
+    public Button? btnQuit;
+
+    /// <summary>Menus that keep the game still once the pause led to them.</summary>
+    public GameObject[] menus = [];
+
+    public const string soundKey = "soundOn";
+    public const string vibrationKey = "vibrationOn";
+
+    bool holding;
+    float heldTimeScale = 1;
+
+    /// <summary>Whether the game stands still for a menu of this panel.</summary>
+    public static bool menuOpen => instance is { holding: true };
+
+    protected override void Awake()
+    {
+        instance = this;
+        Audio.muted = Prefs.GetInt(soundKey, 1) == 0;
+        Vibration.enabled = Prefs.GetInt(vibrationKey, 1) == 1;
+        btnResume?.onClick.AddListener(Resume);
+        btnSound?.onClick.AddListener(ToggleSound);
+        btnVibration?.onClick.AddListener(ToggleVibration);
+        btnWorlds?.onClick.AddListener(OpenWorlds);
+        btnQuit?.onClick.AddListener(Application.Quit);
+        ShowSwitches();
+    }
+
+    protected override void Update()
+    {
+        if (holding && panel is not { activeSelf: true } && !menus.Any(m => m.activeSelf)) Release();
+    }
+
+    /// <summary>Esc: opens the menu, or closes it when it is open.</summary>
+    public static void Toggle()
+    {
+        if (instance == null) return;
+        if (instance.panel is { activeSelf: true }) instance.Resume();
+        else instance.Open();
+    }
+
+    public void Open()
+    {
+        if (!holding)
+        {
+            holding = true;
+            heldTimeScale = Time.timeScale;
+            Time.timeScale = 0;
+        }
+        ShowSwitches();
+        panel?.SetActive(true);
+        UINavigation.Select(btnResume);
+    }
+
+    public void Resume()
+    {
+        panel?.SetActive(false);
+        Update();
+    }
+
+    void Release()
+    {
+        holding = false;
+        Time.timeScale = heldTimeScale;
+    }
+
+    void OpenWorlds()
+    {
+        panel?.SetActive(false);
+        UIManager.instance?.WorldsBtnCallback();
+    }
+
+    void ToggleSound()
+    {
+        Audio.muted = !Audio.muted;
+        Prefs.SetInt(soundKey, Audio.muted ? 0 : 1);
+        ShowSwitches();
+    }
+
+    void ToggleVibration()
+    {
+        Vibration.enabled = !Vibration.enabled;
+        Prefs.SetInt(vibrationKey, Vibration.enabled ? 1 : 0);
+        ShowSwitches();
+    }
+
+    void ShowSwitches()
+    {
+        Caption(btnSound, Audio.muted ? "SOUND OFF" : "SOUND ON");
+        Caption(btnVibration, Vibration.enabled ? "VIBRATION ON" : "VIBRATION OFF");
+    }
+
+    static void Caption(Button? button, string key)
+    {
+        if (button?.GetComponentInChildren<Text>(true) is { } label)
+            label.text = LocalizationManager.getInstance().getLocalizedString(key);
+    }
+}

@@ -1,0 +1,300 @@
+using System.Numerics;
+using Axewood.Engine;
+using Norix;
+using static Axewood.Game.Scenes.SceneKit;
+
+namespace Axewood.Game.Scenes;
+
+/// <summary>
+/// The fight's scene content: one template per bot class, each with its own shape, colour and
+/// weapon; the shots of both sides, the bomb and the effects of hits and deaths; the level's bots
+/// and pick-ups from the level table; the woodcutter's gun and shield; and the pet at its side.
+/// </summary>
+public static class EnemyContent
+{
+    static readonly Material shotGlow = new("Enemy shot") { color = Palette.enemyShot, emissionColor = Palette.enemyShot * 0.8f };
+    static readonly Material playerShotGlow = new("Player shot") { color = Palette.playerShot, emissionColor = Palette.playerShot * 0.8f };
+    static readonly Material shieldGlow = new("Shield") { color = Palette.shieldGlow.WithAlpha(0.7f), emissionColor = Palette.shieldGlow * 0.6f, transparent = true };
+    static readonly Material aimLine = new("Aiming line") { color = Palette.enemyShot.WithAlpha(0.55f), emissionColor = Palette.enemyShot, transparent = true };
+
+    /// <summary>The fight of the level about to start, read from the stored world and level.</summary>
+    public static void Populate(GameManager game, PlayerController player, BotSpawner spawner)
+    {
+        var worldID = Prefs.GetInt(GameManager.worldKey, 0);
+        var levelID = Prefs.GetInt(GameManager.levelKey, 0) % GameManager.levelsPerWorld;
+        // Apart from the islands: the walkable surface is made from what lies under them.
+        var world = Group("Fight").transform;
+        Effects(game);
+        var playerBullet = new Template("PlayerBullet", PlayerBullet);
+        var templates = Templates();
+        spawner.enemy = [.. templates.Values];
+        spawner.enemy_cloner = Bot("Clone", botClass.cloner, cloneOf: true);
+        var level = LevelTable.For(worldID, levelID);
+        var bots = Group("Bots", world);
+        foreach (var (bc, at) in level.bots)
+        {
+            var bot = templates[bc].Instantiate(at, Quaternion.Identity, bots.transform);
+            bot.GetComponent<BotController>()!.maxHealth += level.extraHealth;
+        }
+        if (level.shield is { } shieldAt) PowerUp(world, shieldAt, global::PowerUp.Kind.Shield);
+        if (level.tripleShot is { } tripleAt) PowerUp(world, tripleAt, global::PowerUp.Kind.TripleShot);
+        Arm(player, playerBullet);
+        Pet(world, player.transform.position + new Vector3(1.6f, 0, -1.2f), playerBullet);
+    }
+
+    static void Effects(GameManager game)
+    {
+        game.hitFX = EconomyContent.Burst("HitFX", 12, 0.35f, 4, Palette.fuse, Color.white);
+        game.popFX = EconomyContent.Burst("PopFX", 24, 0.5f, 6, Color.white, Palette.bone);
+        game.enemyDeathFX = EconomyContent.Burst("EnemyDeathFX", 40, 1.2f, 3, new Color(0.35f, 0.2f, 0.45f), new Color(0.2f, 0.2f, 0.2f));
+        game.damageTextTemplate = new Template("DamageText", () =>
+        {
+            var text = new GameObject("DamageText");
+            var label = Group("Label", text.transform, new Vector3(0, 2.6f, 0));
+            label.With<TextMesh>(t => { t.text = "-10"; t.color = Palette.health; t.characterSize = 0.5f; });
+            return text;
+        });
+    }
+
+    static Dictionary<botClass, Template> Templates() => Enum.GetValues<botClass>().ToDictionary(bc => bc, bc => Bot(bc.ToString(), bc));
+
+    /// <summary>A bot: a kinematic body walked by its agent, a trigger volume tagged "bot", and its model as child 0.</summary>
+    static Template Bot(string name, botClass bc, bool cloneOf = false) => new(name, () =>
+    {
+        var root = new GameObject(name) { tag = "bot", layer = Layers.enemy };
+        var rb = root.AddComponent<Rigidbody>();
+        rb.isKinematic = true;
+        rb.useGravity = false;
+        var volume = root.AddComponent<CapsuleCollider>();
+        volume.isTrigger = true;
+        volume.radius = 0.6f;
+        volume.height = 2;
+        volume.center = new Vector3(0, 1, 0);
+        var agent = root.AddComponent<NavMeshAgent>();
+        var bot = root.AddComponent<BotController>();
+        bot.bc = bc;
+        bot.cloneLevel = cloneOf ? 1 : 0;
+        Stats(bot, agent, cloneOf);
+
+        var model = Group("Model", root.transform);
+        var animator = model.AddComponent<Animator>();
+        BotAnimations.Build(animator);
+        var pose = model.AddComponent<CharacterPose>();
+        pose.animator = animator;
+        var body = Group("Body", model.transform);
+        pose.body = body.transform;
+        var arm = Group("Arm", body.transform, new Vector3(0.55f, 1.1f, 0.1f));
+        pose.axePivot = arm.transform;
+        bot.firePoint = Group("Fire Point", body.transform, new Vector3(0, 1.2f, 0.9f)).transform;
+        Dress(bot, body.transform, arm.transform, cloneOf);
+        return root;
+    });
+
+    /// <summary>The numbers of each class: health, strike, ranges, rhythm and pace.</summary>
+    static void Stats(BotController bot, NavMeshAgent agent, bool clone)
+    {
+        bot.lookRadius = 18;
+        agent.stoppingDistance = 0.4f;
+        agent.speed = 2.2f;
+        agent.acceleration = 10;
+        switch (bot.bc)
+        {
+            case botClass.follower:
+                bot.maxHealth = 3;
+                bot.damage = [10];
+                agent.speed = 3.2f;
+                break;
+            case botClass.cloner:
+                bot.maxHealth = clone ? 2 : 5;
+                bot.damage = [clone ? 8 : 15];
+                agent.speed = clone ? 3.6f : 2.6f;
+                break;
+            case botClass.shooter:
+                bot.maxHealth = 3;
+                bot.shootRadius = 14;
+                bot.shootDelayMax = 1.6f;
+                break;
+            case botClass.shooter4Dir:
+                bot.maxHealth = 3;
+                break;
+            case botClass.sniper:
+                // It outranges its own sight: it fires on a woodcutter it has not spotted yet.
+                bot.maxHealth = 2;
+                bot.shootRadius = 22;
+                bot.shootDelayMax = 3;
+                break;
+            case botClass.bomber:
+                bot.maxHealth = 4;
+                bot.bombRadius = 12;
+                bot.bombDelayMax = 3.5f;
+                break;
+        }
+    }
+
+    /// <summary>Each class's look: readable at a glance by colour, build and what it holds.</summary>
+    static void Dress(BotController bot, Transform body, Transform arm, bool clone)
+    {
+        switch (bot.bc)
+        {
+            case botClass.follower:
+                Torso(body, Meshes.capsule, Palette.follower, new Vector3(0.95f, 0.5f, 0.8f), 1.0f);
+                Shape("Horn L", Meshes.lowCone, Palette.bone, body, new Vector3(-0.22f, 1.95f, 0), new Vector3(0.16f, 0.35f, 0.16f), new Vector3(0, 0, 20));
+                Shape("Horn R", Meshes.lowCone, Palette.bone, body, new Vector3(0.22f, 1.95f, 0), new Vector3(0.16f, 0.35f, 0.16f), new Vector3(0, 0, -20));
+                Shape("Club", Meshes.cylinder, Palette.bark, arm, new Vector3(0, 0.3f, 0.35f), new Vector3(0.22f, 0.9f, 0.22f), new Vector3(60, 0, 0));
+                break;
+            case botClass.shooter:
+                Torso(body, Meshes.cube, Palette.shooter, new Vector3(0.9f, 1.0f, 0.7f), 0.9f);
+                Gun(arm, 0.7f);
+                break;
+            case botClass.shooter4Dir:
+                Torso(body, Meshes.cylinder, Palette.turret, new Vector3(1.1f, 1.1f, 1.1f), 0.8f);
+                var head = Group("Turret", body, new Vector3(0, 1.55f, 0));
+                head.AddComponent<Spin>().degreesPerSecond = 45;
+                for (var i = 0; i < 4; i++)
+                    Shape("Barrel " + i, Meshes.cylinder, Palette.bomber, head.transform, Vector3.Transform(new Vector3(0, 0, 0.55f), Rotation.Euler(0, i * 90, 0)),
+                        new Vector3(0.16f, 0.6f, 0.16f), new Vector3(90, i * 90, 0));
+                break;
+            case botClass.sniper:
+                Torso(body, Meshes.capsule, Palette.sniper, new Vector3(0.6f, 0.62f, 0.55f), 1.2f);
+                Shape("Hood", Meshes.lowCone, Palette.sniper, body, new Vector3(0, 2.35f, 0), new Vector3(0.5f, 0.5f, 0.5f));
+                Gun(arm, 1.5f);
+                bot.ray = Shape("Aiming Line", Meshes.cube, aimLine, bot.firePoint, new Vector3(0, 0, 11), new Vector3(0.06f, 0.06f, 22));
+                bot.ray.SetActive(false);
+                break;
+            case botClass.cloner:
+                var scale = clone ? 0.8f : 1.35f;
+                body.localScale = new Vector3(scale);
+                Torso(body, Meshes.capsule, clone ? Palette.clone : Palette.bone, new Vector3(0.9f, 0.5f, 0.7f), 1.0f);
+                Shape("Ribs", Meshes.cube, Palette.pupil, body, new Vector3(0, 1.0f, 0.33f), new Vector3(0.5f, 0.08f, 0.08f));
+                Shape("Blade", Meshes.cube, Palette.steel, arm, new Vector3(0, 0.4f, 0.4f), new Vector3(0.08f, 0.9f, 0.2f), new Vector3(60, 0, 0));
+                break;
+            case botClass.bomber:
+                Torso(body, Meshes.sphere, Palette.bomber, new Vector3(1.2f, 1.2f, 1.2f), 0.75f);
+                Shape("Band", Meshes.cylinder, Palette.fuse, body, new Vector3(0, 0.85f, 0), new Vector3(1.22f, 0.14f, 1.22f));
+                Shape("Held Bomb", Meshes.sphere, Palette.bomber, arm, new Vector3(0, 0.3f, 0.25f), new Vector3(0.45f));
+                Shape("Fuse", Meshes.cylinder, Palette.fuse, arm, new Vector3(0, 0.58f, 0.25f), new Vector3(0.06f, 0.16f, 0.06f));
+                bot.bombTemplate = new Template("Bomb", Bomb);
+                bot.firePoint!.localPosition = new Vector3(0, 2.2f, 0.6f);
+                break;
+        }
+        if (bot.bc is botClass.shooter or botClass.sniper) bot.bulletTypes = [new Template("EnemyBullet", EnemyBullet)];
+    }
+
+    /// <summary>A body standing on the ground with a face: two eyes looking where the model looks.</summary>
+    static void Torso(Transform body, Mesh mesh, Color color, Vector3 size, float centreY)
+    {
+        Shape("Torso", mesh, color, body, new Vector3(0, centreY, 0), size);
+        var eyes = centreY + size.Y * (mesh == Meshes.capsule ? 0.7f : 0.25f);
+        var front = (mesh == Meshes.capsule ? size.Z * 0.5f : size.Z * 0.5f) + 0.02f;
+        foreach (var x in (ReadOnlySpan<float>)[-0.16f, 0.16f])
+        {
+            Shape("Eye", Meshes.lowSphere, Palette.eye, body, new Vector3(x, eyes, front - 0.05f), new Vector3(0.2f));
+            Shape("Pupil", Meshes.lowSphere, Palette.pupil, body, new Vector3(x, eyes, front + 0.04f), new Vector3(0.1f));
+        }
+    }
+
+    static void Gun(Transform arm, float length) =>
+        Shape("Gun", Meshes.cylinder, Palette.bomber, arm, new Vector3(0, 0.1f, length / 2), new Vector3(0.14f, length, 0.14f), new Vector3(90, 0, 0));
+
+    static GameObject EnemyBullet()
+    {
+        var root = new GameObject("EnemyBullet") { tag = "enemyBullet", layer = Layers.enemyShot };
+        root.AddComponent<Rigidbody>().isKinematic = true;
+        Ball(root, 0.2f, trigger: true);
+        root.AddComponent<BulletController>().speed = 12;
+        Shape("Glow", Meshes.lowSphere, shotGlow, root.transform, Vector3.Zero, new Vector3(0.35f));
+        return root;
+    }
+
+    /// <summary>A bomb: carried along its arc by the bomber's tweens, then falling until it meets the ground.</summary>
+    static GameObject Bomb()
+    {
+        var root = new GameObject("Bomb") { layer = Layers.enemyShot };
+        root.AddComponent<Rigidbody>().mass = 1;
+        Ball(root, 0.3f, trigger: true);
+        root.AddComponent<BombController>();
+        // Its own material: the bomber reddens each bomb as it flies.
+        Shape("Shell", Meshes.sphere, new Material("Bomb shell") { color = Palette.bomber }, root.transform, Vector3.Zero, new Vector3(0.6f));
+        return root;
+    }
+
+    static GameObject PlayerBullet()
+    {
+        var root = new GameObject("PlayerBullet") { tag = "bullet", layer = Layers.playerShot };
+        Ball(root, 0.25f, trigger: true);
+        root.AddComponent<PlayerBullet>();
+        Shape("Glow", Meshes.lowSphere, playerShotGlow, root.transform, Vector3.Zero, new Vector3(0.3f));
+        return root;
+    }
+
+    static GameObject ShieldPiece()
+    {
+        var piece = new GameObject("Shield Piece") { tag = "playerShield", layer = Layers.shield };
+        Ball(piece, 0.4f, trigger: true);
+        Shape("Glow", Meshes.sphere, shieldGlow, piece.transform, Vector3.Zero, new Vector3(0.55f));
+        return piece;
+    }
+
+    static void PowerUp(Transform world, Vector3 at, PowerUp.Kind kind)
+    {
+        var pickup = Group(kind + " Pick-up", world, at + new Vector3(0, 0.9f, 0));
+        pickup.layer = Layers.interactive;
+        Ball(pickup, 0.8f, trigger: true);
+        pickup.AddComponent<PowerUp>().kind = kind;
+        var spinner = Group("Spinner", pickup.transform);
+        spinner.AddComponent<Spin>();
+        if (kind == global::PowerUp.Kind.Shield)
+        {
+            Shape("Orb", Meshes.sphere, shieldGlow, spinner.transform, Vector3.Zero, new Vector3(0.8f));
+            Shape("Core", Meshes.lowSphere, Palette.shieldGlow, spinner.transform, Vector3.Zero, new Vector3(0.4f));
+            return;
+        }
+        for (var i = 0; i < 3; i++)
+            Shape("Shot " + i, Meshes.sphere, playerShotGlow, spinner.transform, new Vector3((i - 1) * 0.38f, 0, 0), new Vector3(0.32f));
+    }
+
+    /// <summary>The woodcutter's gun and shield: it shoots from the gun's muzzle and raises shield pieces on its layer.</summary>
+    static void Arm(PlayerController player, Template bullet)
+    {
+        var gun = player.gameObject.AddComponent<PlayerGun>();
+        gun.player = player;
+        gun.bulletTemplate = bullet;
+        gun.model = player.anim?.transform;
+        gun.muzzle = player.muzzleFlash?.transform;
+        var shield = player.gameObject.AddComponent<ShieldBearer>();
+        shield.player = player;
+        shield.pieceTemplate = new Template("ShieldPiece", ShieldPiece);
+    }
+
+    /// <summary>The pet: a small fox that follows the woodcutter, with a wide trigger volume that senses bots.</summary>
+    static void Pet(Transform world, Vector3 at, Template bullet)
+    {
+        var root = Group("Pet", world, at);
+        var model = Group("Model", root.transform);
+        // Its trigger volume senses bots only.
+        root.layer = Layers.petSense;
+        Ball(root, 7, trigger: true);
+        var agent = root.AddComponent<NavMeshAgent>();
+        agent.speed = 7;
+        agent.acceleration = 20;
+        agent.stoppingDistance = 2.2f;
+        var pet = root.AddComponent<PetController>();
+        pet.maxHealth = 1;
+        pet.bulletTypes = [bullet];
+        var animator = model.AddComponent<Animator>();
+        BotAnimations.Build(animator);
+        var pose = model.AddComponent<CharacterPose>();
+        pose.animator = animator;
+        var body = Group("Body", model.transform);
+        pose.body = body.transform;
+        Shape("Torso", Meshes.capsule, Palette.pet, body.transform, new Vector3(0, 0.45f, 0), new Vector3(0.45f, 0.22f, 0.7f), new Vector3(90, 0, 0));
+        Shape("Head", Meshes.sphere, Palette.pet, body.transform, new Vector3(0, 0.75f, 0.45f), new Vector3(0.42f));
+        Shape("Snout", Meshes.lowSphere, Palette.bone, body.transform, new Vector3(0, 0.68f, 0.66f), new Vector3(0.2f));
+        Shape("Ear L", Meshes.lowCone, Palette.pet, body.transform, new Vector3(-0.13f, 1.0f, 0.42f), new Vector3(0.14f, 0.24f, 0.1f));
+        Shape("Ear R", Meshes.lowCone, Palette.pet, body.transform, new Vector3(0.13f, 1.0f, 0.42f), new Vector3(0.14f, 0.24f, 0.1f));
+        Shape("Tail", Meshes.capsule, Palette.bone, body.transform, new Vector3(0, 0.55f, -0.5f), new Vector3(0.16f, 0.16f, 0.16f), new Vector3(-40, 0, 0));
+        pet.firePoint = Group("Fire Point", body.transform, new Vector3(0, 0.75f, 0.7f)).transform;
+        // The remote switch decides whether the pet comes along at all.
+        root.SetActive(TagManager.IsPetActivated());
+    }
+}

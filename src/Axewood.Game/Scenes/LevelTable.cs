@@ -1,0 +1,49 @@
+using System.Numerics;
+
+namespace Axewood.Game.Scenes;
+
+/// <summary>
+/// Which enemies each level places, and where. The first level is gentle (three followers on the
+/// far island, away from the tutorial); every level adds a bot every second level, a class is
+/// added as the levels go on (all six by the first levels of the second world), and from the
+/// second world the bots grow tougher. Bots stand on the islands the bridges reach; the home
+/// island gets some only from the second world.
+/// </summary>
+public static class LevelTable
+{
+    public sealed record Placement(botClass bc, Vector3 at);
+
+    public sealed record Level(Placement[] bots, int extraHealth, Vector3? shield, Vector3? tripleShot);
+
+    /// <summary>The class each class unlocks at: the game level (world × 9 + level) where it first appears.</summary>
+    static readonly (botClass bc, int from)[] unlocks =
+    [
+        (botClass.follower, 0), (botClass.shooter, 1), (botClass.shooter4Dir, 2),
+        (botClass.bomber, 4), (botClass.sniper, 6), (botClass.cloner, 9),
+    ];
+
+    /// <summary>Spots on the ground's top, in the order they fill: the far island first, then the home island's far side.</summary>
+    static readonly Vector3[] spots =
+    [
+        new(-6, 0, 37), new(6, 0, 37), new(0, 0, 43), new(-8, 0, 45), new(8, 0, 45), new(-5, 0, 50),
+        new(5, 0, 50), new(-10, 0, 52), new(10, 0, 52), new(-3, 0, 47), new(8, 0, 11), new(-4, 0, 12),
+    ];
+
+    /// <summary>The home island's spots, which stay empty in the first world.</summary>
+    const int farIslandSpots = 10;
+
+    const int firstBots = 3;
+
+    public static Level For(int world, int level)
+    {
+        var g = Math.Max(0, world) * GameManager.levelsPerWorld + Math.Max(0, level);
+        var open = unlocks.Where(u => u.from <= g).Select(u => u.bc).ToArray();
+        var room = world == 0 ? farIslandSpots : spots.Length;
+        var count = Math.Min(firstBots + g / 2, room);
+        // The newest class comes first, so each level shows what it adds.
+        var bots = Enumerable.Range(0, count).Select(i => new Placement(open[^(1 + i % open.Length)], spots[i])).ToArray();
+        Vector3? shield = g >= 1 ? new Vector3(1.5f, 0, 33) : null;
+        Vector3? tripleShot = g >= 3 ? new Vector3(-1.5f, 0, 33) : null;
+        return new Level(bots, world / 2, shield, tripleShot);
+    }
+}

@@ -1,0 +1,135 @@
+using System.Diagnostics;
+using Axewood.Desktop.Balance;
+using Spectre.Console;
+
+namespace Axewood.Desktop.Tests;
+
+public sealed class BalanceRunTests : IDisposable
+{
+    readonly string directory = Directory.CreateTempSubdirectory("axewood-balance-test-").FullName;
+    readonly StringWriter output = new();
+    readonly StringWriter errors = new();
+    int started;
+
+    public void Dispose() => Directory.Delete(directory, recursive: true);
+
+    string Out => Path.Combine(directory, "report");
+
+    string WriteFile(string name, string text)
+    {
+        var path = Path.Combine(directory, name);
+        File.WriteAllText(path, text);
+        return path;
+    }
+
+    BalanceRun Run(BalanceSettings settings, Func<PlaythroughJob, ProcessStartInfo>? start = null) => new(settings)
+    {
+        StartInfo = job =>
+        {
+            Interlocked.Increment(ref started);
+            return start?.Invoke(job) ?? throw new InvalidOperationException("no playthrough should start");
+        },
+        Console = AnsiConsole.Create(new AnsiConsoleSettings { Ansi = AnsiSupport.No, Interactive = InteractionSupport.No, Out = new AnsiConsoleOutput(output) }),
+        Errors = errors,
+    };
+
+    public static TheoryData<string, string> BadInputs => new()
+    {
+        { "runs 0", "--runs must be between 1 and 1000, not 0." },
+        { "runs 1001", "--runs must be between 1 and 1000, not 1001." },
+        { "minutes 0", "--minutes must be more than 0 and at most 1440, not 0." },
+        { "minutes -5", "--minutes must be more than 0 and at most 1440, not -5." },
+        { "minutes 1441", "--minutes must be more than 0 and at most 1440, not 1441." },
+        { "seed near the top", "leaves no room for 32 seeds" },
+        { "missing config", "--remote-config: cannot read" },
+        { "malformed config", "--remote-config: " },
+        { "config with a number", "--compare: " },
+        { "output under a file", "--out: cannot write the report to" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadInputs))]
+    public async Task Bad_input_is_a_clear_message_and_an_exit_before_any_playthrough(string input, string message)
+    {
+        var settings = input switch
+        {
+            "runs 0" => new BalanceSettings { Runs = 0 },
+            "runs 1001" => new BalanceSettings { Runs = 1001 },
+            "minutes 0" => new BalanceSettings { Minutes = 0 },
+            "minutes -5" => new BalanceSettings { Minutes = -5 },
+            "minutes 1441" => new BalanceSettings { Minutes = 1441 },
+            "seed near the top" => new BalanceSettings { Seed = int.MaxValue - 3 },
+            "missing config" => new BalanceSettings { RemoteConfigFile = Path.Combine(directory, "none.json") },
+            "malformed config" => new BalanceSettings { RemoteConfigFile = WriteFile("bad.json", "{\"EnemySpawnTime\": \"5\"") },
+            "config with a number" => new BalanceSettings { CompareFile = WriteFile("number.json", "{\"EnemySpawnTime\": 5}") },
+            "output under a file" => new BalanceSettings { OutDirectory = Path.Combine(WriteFile("plain-file", ""), "report") },
+            _ => throw new ArgumentException(input),
+        };
+        settings = input == "output under a file" ? settings : settings with { OutDirectory = Out };
+
+        Assert.Equal(BalanceRun.badInput, await Run(settings).RunAsync(CancellationToken.None));
+
+        Assert.Contains(message, errors.ToString());
+        Assert.StartsWith("balance: ", errors.ToString());
+        Assert.Equal(0, started);
+    }
+
+    [Fact]
+    public async Task A_crashing_playthrough_is_reported_with_its_seed_and_the_others_make_the_report()
+    {
+        // Seed 2 dies as an unhandled exception would; the others write a short timeline.
+        const string script = """
+            if [ "$1" = 2 ]; then echo 'Unhandled exception. System.InvalidOperationException: the pilot fell off the island' >&2; exit 134; fi
+            printf '%s\n' '{"seconds":0,"gameLevel":0,"coins":20}' '{"event":"firstHouse","seconds":12}' '{"seconds":30,"gameLevel":1,"coins":25}' > "$2"
+            """;
+        var settings = new BalanceSettings { Runs = 3, Minutes = 0.5, OutDirectory = Out };
+
+        var exit = await Run(settings, job => new ProcessStartInfo("/bin/sh") { ArgumentList = { "-c", script, "sh", job.Seed.ToString(), job.TimelineFile } }).RunAsync(CancellationToken.None);
+
+        Assert.Equal(BalanceRun.playthroughsFailed, exit);
+        Assert.Equal(3, started);
+        const string failure = "seed 2 (defaults) failed: exit code 134: Unhandled exception. System.InvalidOperationException: the pilot fell off the island";
+        Assert.Contains(failure, output.ToString().Replace("\n", ""));
+        var report = File.ReadAllText(Path.Combine(Out, BalanceRun.reportFile));
+        Assert.Contains(failure, report);
+        Assert.Contains("axewood --headless --autopilot --seed 2 --seconds 30", report);
+        Assert.Contains("the pilot fell off the island", File.ReadAllText(Path.Combine(Out, "failed", "a-seed2.log")));
+        var rows = File.ReadAllLines(Path.Combine(Out, BalanceRun.pointsCsvFile));
+        Assert.Equal(["defaults,1,0,", "defaults,1,0.5,", "defaults,3,0,", "defaults,3,0.5,"], rows.Skip(1).Select(r => string.Join(',', r.Split(',')[..3]) + ","));
+        Assert.Contains("2/2", report.Split('\n').Single(l => l.Contains("first house")));
+    }
+
+    [Fact]
+    public void The_real_game_plays_a_small_report_end_to_end()
+    {
+        var run = GameProcess.Run(underXvfb: false, "balance", "--runs", "2", "--minutes", "2", "--out", Out);
+
+        Assert.True(run.exitCode == 0, $"exit {run.exitCode}: {run.errors}\n{run.output}");
+        var rows = File.ReadAllLines(Path.Combine(Out, BalanceRun.pointsCsvFile)).Skip(1).Select(r => r.Split(',')).ToList();
+        Assert.Equal(2 * 5, rows.Count);
+        // Each seed completes levels, and no point is read from a scene that has not restored its progress yet.
+        foreach (var seed in new[] { "1", "2" })
+        {
+            var levels = rows.Where(r => r[1] == seed).Select(r => int.Parse(r[5])).ToList();
+            Assert.Equal(levels.Order(), levels);
+            Assert.True(levels[^1] > 0, $"seed {seed} completed no level");
+        }
+        // A fresh store plays the tutorial first, and each seed records when it ended.
+        var events = File.ReadAllLines(Path.Combine(Out, BalanceRun.eventsCsvFile));
+        Assert.Equal(2, events.Count(e => e.Contains(TimelineEvent.tutorialEnd)));
+        foreach (var chart in new[] { ReportCharts.gameLevelFile, ReportCharts.coinsFile }) Assert.True(File.Exists(Path.Combine(Out, chart)), chart);
+        Assert.Contains("levels per hour", run.output);
+    }
+
+    [Theory]
+    [InlineData("--runs", "0", "--runs must be between 1 and 1000")]
+    [InlineData("--runs", "many", "many")]
+    public void The_program_refuses_bad_options_with_a_message(string option, string value, string message)
+    {
+        var run = GameProcess.Run(underXvfb: false, "balance", option, value, "--out", Out);
+
+        Assert.NotEqual(0, run.exitCode);
+        Assert.Contains(message, run.errors);
+        Assert.False(File.Exists(Path.Combine(Out, BalanceRun.pointsCsvFile)));
+    }
+}
