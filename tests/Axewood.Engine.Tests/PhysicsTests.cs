@@ -117,6 +117,35 @@ public sealed class PhysicsTests
     }
 
     [Fact]
+    public void A_kept_body_and_collider_cross_a_scene_load_with_their_motion()
+    {
+        using var host = new HeadlessHost();
+        SceneManager.Register("Next", () => Box("next zone", new Vector3(3, 0, 0), Body.Static, trigger: true));
+        Box("old zone", new Vector3(3, 0, 0), Body.Static, trigger: true);
+        var traveller = Box("traveller", Vector3.Zero, Body.Dynamic, trigger: false);
+        var gate = Box("gate", new Vector3(6, 0, 0), Body.Static, trigger: true);
+        SceneManager.DontDestroyOnLoad(traveller);
+        SceneManager.DontDestroyOnLoad(gate);
+        var rb = traveller.GetComponent<Rigidbody>()!;
+        rb.velocity = new Vector3(4, 0, 0);
+        rb.angularDrag = 0;
+        rb.angularVelocity = new Vector3(0, 1, 0);
+        host.RunFrames(5);
+        var (x, spin) = (traveller.transform.position.X, rb.angularVelocity);
+
+        host.Load("Next");
+        host.RunSeconds(1);
+
+        Assert.Equal(x + 4, traveller.transform.position.X, 1);
+        Assert.Equal(new Vector3(4, 0, 0), rb.velocity);
+        Assert.Equal(spin.Y, rb.angularVelocity.Y, 3);
+        host.RunSeconds(1.5f);
+        Assert.Equal(["next zone", "gate"], EventsOf(traveller).Where(e => e.StartsWith("enter:")).Select(e => e[6..]));
+        Assert.Equal(["next zone", "gate"], EventsOf(traveller).Where(e => e.StartsWith("exit:")).Select(e => e[5..]));
+        Assert.Contains("enter:traveller", EventsOf(gate));
+    }
+
+    [Fact]
     public void A_collider_enabled_inside_a_volume_enters_at_the_next_step()
     {
         using var host = new HeadlessHost();

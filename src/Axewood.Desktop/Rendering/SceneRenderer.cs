@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Axewood.Engine;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
@@ -6,9 +7,10 @@ using static Raylib_cs.Raylib;
 namespace Axewood.Desktop;
 
 /// <summary>
-/// Draws the loaded scene: opaque meshes in scene order, then transparent ones from far to near,
-/// then particles and 3D labels, then the screen interface on top. Visibility follows the
-/// hierarchy: an inactive object hides its whole subtree.
+/// Draws the loaded scene: opaque meshes grouped by material, then transparent ones from far to
+/// near, then particles and 3D labels, then the screen interface on top. Visibility follows the
+/// hierarchy (an inactive object hides its whole subtree), and meshes wholly outside the camera's
+/// view are skipped.
 /// </summary>
 public sealed unsafe class SceneRenderer : IDisposable
 {
@@ -25,6 +27,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     readonly List<TextMesh> texts = [];
     Raylib_cs.Material surface;
     Engine.Light? sun;
+    ViewFrustum frustum;
 
     /// <summary>Added to the camera position when drawing (the vibration shake); the game never sees it.</summary>
     public Vector3 cameraOffset { get; set; }
@@ -52,7 +55,9 @@ public sealed unsafe class SceneRenderer : IDisposable
 
     void DrawWorld(Engine.Camera camera)
     {
+        frustum = ViewFrustum.Of(camera, cameraOffset);
         Collect();
+        opaque.Sort(byMaterial);
         var view = RaylibSpace.Camera(camera, cameraOffset);
         Rlgl.SetClipPlanes(camera.nearClipPlane, camera.farClipPlane);
         BeginMode3D(view);
@@ -108,11 +113,9 @@ public sealed unsafe class SceneRenderer : IDisposable
             if (!c.enabled || c.destroyed) continue;
             switch (c)
             {
-                case MeshRenderer { sharedMesh: not null } r when r.sharedMaterial?.transparent == true:
-                    transparent.Add((r, Vector3.DistanceSquared(eye, r.transform.position)));
-                    break;
-                case MeshRenderer { sharedMesh: not null } r:
-                    opaque.Add(r);
+                case MeshRenderer { sharedMesh: { } mesh } r when frustum.Sees(mesh, r.transform):
+                    if (r.sharedMaterial?.transparent == true) transparent.Add((r, Vector3.DistanceSquared(eye, r.transform.position)));
+                    else opaque.Add(r);
                     break;
                 case ParticleEffect { particleCount: > 0 } p:
                     effects.Add(p);
@@ -130,6 +133,10 @@ public sealed unsafe class SceneRenderer : IDisposable
         }
         foreach (var child in obj.transform) Collect(child.gameObject, eye);
     }
+
+    /// <summary>Same material side by side: the shader's surface values and the texture change least.</summary>
+    static readonly Comparison<MeshRenderer> byMaterial = static (a, b) =>
+        RuntimeHelpers.GetHashCode(a.sharedMaterial).CompareTo(RuntimeHelpers.GetHashCode(b.sharedMaterial));
 
     void DrawSurface(MeshRenderer r)
     {

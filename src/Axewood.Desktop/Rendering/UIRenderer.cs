@@ -32,6 +32,7 @@ public sealed class UIRenderer(Fonts fonts, GpuTextures textures)
             DrawTree(canvas.transform, full);
         }
         if (UINavigation.selected is { } focus) DrawFocus(focus.rectTransform.screenRect);
+        DrawUnsafeMargins();
     }
 
     void DrawTree(Engine.Transform t, Engine.Rect clip)
@@ -62,6 +63,19 @@ public sealed class UIRenderer(Fonts fonts, GpuTextures textures)
         EndScissorMode();
         if (r.width < Engine.Screen.width || r.height < Engine.Screen.height)
             BeginScissorMode((int)r.x, (int)(screenHeight - r.yMax), (int)MathF.Ceiling(r.width), (int)MathF.Ceiling(r.height));
+    }
+
+    /// <summary>A simulated notch (--safe-area): the margins outside the safe area are shaded as a phone's cut-outs would hide them.</summary>
+    static void DrawUnsafeMargins()
+    {
+        var m = Engine.Screen.unsafeMargins;
+        if (m == default) return;
+        int w = Engine.Screen.width, h = Engine.Screen.height, middle = h - m.top - m.bottom;
+        var shade = new Raylib_cs.Color(0, 0, 0, 170);
+        DrawRectangle(0, 0, w, m.top, shade);
+        DrawRectangle(0, h - m.bottom, w, m.bottom, shade);
+        DrawRectangle(0, m.top, m.left, middle, shade);
+        DrawRectangle(w - m.right, m.top, m.right, middle, shade);
     }
 
     /// <summary>The frame round the control that keys and gamepads work on.</summary>

@@ -23,7 +23,7 @@ public sealed class SphereCollider : Collider
         }
     }
 
-    float WorldRadius(Vector3 scale) => MathF.Abs(r) * PhysicsWorld.Largest(Vector3.Abs(scale));
+    float WorldRadius(Vector3 scale) => MathF.Abs(r) * Vector3.Abs(scale).Largest();
 
     internal override RigidBodyShape CreateShape(Vector3 scale) =>
         new SphereShape(MathF.Max(WorldRadius(scale), PhysicsWorld.minimumExtent));

@@ -20,6 +20,7 @@ public sealed class Pilot
     const float atGoal = 1.5f;
 
     readonly EconomyPilot economy = new();
+    readonly CombatPilot combat = new();
     readonly NavMeshPath path = new();
     readonly HashSet<GameObject> unreachable = [];
     GameObject? looseTarget;
@@ -88,6 +89,12 @@ public sealed class Pilot
     Vector3? ChooseTarget(Vector3 from)
     {
         looseTarget = null;
+        var (fight, spot) = combat.Next(from);
+        if (fight != CombatPilot.Goal.None)
+        {
+            goal = fight.ToString();
+            return spot;
+        }
         var (next, point) = economy.Next();
         if (next != EconomyPilot.Goal.None)
         {

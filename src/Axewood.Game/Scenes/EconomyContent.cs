@@ -58,7 +58,7 @@ public static class EconomyContent
     }
 
     /// <summary>A tree that can be chopped at once (treeId 0), or a locked one with its price (treeId above 0).</summary>
-    public static TreeController Tree(Transform parent, Vector3 position, int treeId = 0, int price = 0) =>
+    public static TreeController Tree(Transform? parent, Vector3 position, int treeId = 0, int price = 0) =>
         BuildTree(parent, position, treeId, price).GetComponent<TreeController>()!;
 
     static GameObject BuildTree(Transform? parent, Vector3 position, int treeId, int price)
@@ -400,7 +400,8 @@ public static class EconomyContent
         return root;
     });
 
-    static (GameObject sign, TextMesh label) Sign(Transform parent, string name, Vector3 local, string text, Color icon)
+    /// <summary>A price or count sign: a dark board, an icon and a 3D number.</summary>
+    public static (GameObject sign, TextMesh label) Sign(Transform parent, string name, Vector3 local, string text, Color icon)
     {
         var root = new GameObject(name, parent);
         root.transform.localPosition = local;

@@ -199,9 +199,10 @@ public static class EnemyContent
     static GameObject EnemyBullet()
     {
         var root = new GameObject("EnemyBullet") { tag = "enemyBullet", layer = Layers.enemyShot };
-        root.AddComponent<Rigidbody>().isKinematic = true;
-        Ball(root, 0.2f, trigger: true);
-        root.AddComponent<BulletController>().speed = 12;
+        var bullet = root.AddComponent<BulletController>();
+        bullet.speed = 12;
+        bullet.radius = 0.2f;
+        bullet.wallMask = 1 << Layers.obstacle;
         Shape("Glow", Meshes.lowSphere, shotGlow, root.transform, Vector3.Zero, new Vector3(0.35f));
         return root;
     }

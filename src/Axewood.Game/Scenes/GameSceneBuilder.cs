@@ -25,7 +25,7 @@ public static class GameSceneBuilder
         var world = WorldBuilder.Build(look);
         var player = PlayerBuilder.Build(IslandLayout.playerStart);
         var camera = Camera(player.transform, look);
-        HudBuilder.Build();
+        var ui = HudBuilder.Build();
         AudioBuilder.Build();
 
         game.player = player.gameObject;
@@ -42,7 +42,7 @@ public static class GameSceneBuilder
         EconomyContent.EquipPlayer(player);
         EnemyContent.Populate(game, player, game.botSpawner);
         game.buildingToMake = 1;
-        new GameObject("Tutorial Manager").AddComponent<TutorialManager>();
+        BaseContent.Populate(game, ui, world.surface.transform, IslandLayout.islands[1]);
         SceneDressing.Dress(look, world, camera);
     }
 

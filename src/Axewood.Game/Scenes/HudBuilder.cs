@@ -24,9 +24,11 @@ public static class HudBuilder
         Hint(ui, canvas);
         StartPanel(ui, canvas);
         LevelCompletePanel(ui, canvas);
-        PopUps(ui, canvas);
+        BasePopUps.Build(ui, canvas);
         LoadingPanel(canvas);
+        DeveloperPanelsBuilder.Build(canvas);
         PausePanelBuilder.Build(ui, canvas);
+        SaveNoticeBuilder.Build(canvas);
         ui.resourceSprite = new Template("Coin Icon", () =>
         {
             var icon = Element("Coin Icon", canvas, centre, Vector2.Zero, new Vector2(90, 90));
@@ -41,6 +43,7 @@ public static class HudBuilder
     {
         var panel = Fill("Game Panel", canvas);
         var t = panel.transform;
+        panel.AddComponent<NotchFix>();
         ui.gamePanel = panel;
         ui.retryBtn = Localized(Button("Retry", t, topLeft, new Vector2(30, -30), new Vector2(230, 90), "RETRY", Palette.button, 36));
         ui.homeBtn = Localized(Button("Home", t, topLeft, new Vector2(30, -135), new Vector2(230, 90), "HOME", Palette.button, 36));
@@ -72,7 +75,7 @@ public static class HudBuilder
     static void StartPanel(UIManager ui, Transform canvas)
     {
         var panel = Picture(Fill("Start Panel", canvas), null, new Color(0.08f, 0.12f, 0.2f, 0.85f), catchesPointer: true);
-        var t = panel.transform;
+        var t = SafeArea(panel.transform);
         ui.startPanel = panel.gameObject;
         Label("Title", t, top, new Vector2(0, -180), new Vector2(1000, 200), "AXEWOOD", 150, color: Palette.gold);
         ui.imgProdImage = Picture(Element("World Picture", t, centre, new Vector2(0, 380), new Vector2(520, 520)), null, Color.white);
@@ -96,30 +99,15 @@ public static class HudBuilder
         ui.levelCompletePanel = panel.gameObject;
     }
 
-    static void PopUps(UIManager ui, Transform canvas)
-    {
-        ui.shopTradingPopupPanel = PopUp<ShopPopPup>("Shop Pop-up", canvas);
-        ui.lumbermillPopupPanel = PopUp<MillPopUp>("Mill Pop-up", canvas);
-        ui.housePopupPanel = PopUp<HousePopUp>("House Pop-up", canvas);
-        ui.smallIslandPopupPanel = PopUp<SmallIslandPopUp>("Small Island Pop-up", canvas);
-    }
-
-    static GameObject PopUp<T>(string name, Transform canvas) where T : Component, new()
-    {
-        var panel = Panel(name, canvas, centre, Vector2.Zero, new Vector2(900, 1000), Palette.panel, catchesPointer: true).gameObject;
-        panel.AddComponent<T>();
-        panel.SetActive(false);
-        return panel;
-    }
-
     /// <summary>Covers the scene while the services start on the first load of a run; later loads drop it at once.</summary>
     static void LoadingPanel(Transform canvas)
     {
         var panel = Picture(Fill("Loading Panel", canvas), null, Color.FromBytes(32, 54, 86), catchesPointer: true);
-        var t = panel.transform;
+        var t = SafeArea(panel.transform);
         Label("Title", t, centre, new Vector2(0, 260), new Vector2(1000, 220), "AXEWOOD", 160, color: Palette.gold);
         Picture(Element("Coin", t, centre, new Vector2(0, 40), new Vector2(180, 180)), Sprites.coin, Color.white);
-        var loader = new GameObject("Loader", t).AddComponent<GameLoader>();
+        // The loader removes its parent, the whole panel, when the loading ends.
+        var loader = new GameObject("Loader", panel.transform).AddComponent<GameLoader>();
         loader.progressBarImg = Bar("Progress", t, centre, new Vector2(0, -200), new Vector2(700, 60), Palette.button);
         loader.progressBarImg.fillAmount = 0;
         loader.loadingText = Localized(Label("Loading", t, centre, new Vector2(0, -300), new Vector2(700, 90), "Loading", 60));

@@ -55,4 +55,5 @@ public static class Palette
     public static readonly Color button = Color.FromBytes(255, 176, 48);
     public static readonly Color health = Color.FromBytes(236, 72, 72);
     public static readonly Color progress = Color.FromBytes(96, 208, 96);
+    public static readonly Color warning = new(0.7f, 0.16f, 0.12f, 0.9f);
 }

@@ -31,6 +31,7 @@ public static class WorldDecoration
                     if (MathF.Abs(spot.X - centre.X) < 3.5f || keepClear.Any(b => Near(b, spot))) continue;
                     Place(environment.transform, look, i % 6, spot, size, turn);
                 }
+            StaticBatching.Combine(environment);
         }
     }
 

@@ -1,12 +1,84 @@
+using System.Collections;
 using Axewood.Engine;
 
-/// <summary>Shows the home base's buildings in their built or unbuilt forms.</summary>
+/// <summary>
+/// Shows each of the base's buildings (three houses, the trading shop and the lumber mill) in its
+/// unbuilt or its completed form by its stored completion key, and stores the key once the player
+/// has raised the unbuilt form to its last stage. A finished shop or mill turns into its working
+/// form at once; a finished house keeps being fed until the next start shows its completed form.
+/// </summary>
+[ExecutionOrder(-20)]
 public class TutorialManager : Behaviour
 {
     public static TutorialManager? instance;
 
+    public GameObject? house;
+    public GameObject? houseComplete;
+    public GameObject? house2;
+    public GameObject? houseComplete2;
+    public GameObject? house3;
+    public GameObject? houseComplete3;
     public GameObject? shop;
+    public GameObject? shopComplete;
     public GameObject? mill;
+    public GameObject? millComplete;
+    public GameObject? houseCompleteCamPos;
+    public GameObject? millCompleteCamPos;
+    public GameObject? shopCompleteCamPos;
+
+    /// <summary>Seconds the finished site's last stage and confetti show before the working facility replaces it.</summary>
+    public const float facilitySwapSeconds = 1.5f;
+
+    readonly HashSet<string> stored = [];
 
     protected override void Awake() => instance = this;
+
+    /// <summary>Runs before the game flow manager's start step, so the navigation is built around the forms shown.</summary>
+    protected override void Start() => BuildingStatusCheck();
+
+    /// <summary>One base building: its two forms, its completion key and its stored default.</summary>
+    IEnumerable<(GameObject? unbuilt, GameObject? complete, string key, int fallback, int house)> Buildings()
+    {
+        var game = GameManager.instance;
+        yield return (house, houseComplete, game?.homeCompletionKey ?? "home0Completion", 0, 0);
+        yield return (house2, houseComplete2, game?.home2CompletionKey ?? "home1Completion", 0, 1);
+        yield return (house3, houseComplete3, game?.home3CompletionKey ?? "home2Completion", 0, 2);
+        yield return (shop, shopComplete, game?.shopKey ?? "shopKey", game?.shopStatus ?? 0, -1);
+        yield return (mill, millComplete, game?.millKey ?? "millKey", game?.millStatus ?? 0, -1);
+    }
+
+    public void BuildingStatusCheck()
+    {
+        foreach (var (unbuilt, complete, key, fallback, home) in Buildings())
+        {
+            var done = Prefs.GetInt(key, fallback) == 1;
+            if (done) stored.Add(key);
+            ShowForm(unbuilt, complete, done);
+            if (done && home >= 0) complete?.GetComponent<BuildingController>()?.HouseUpgradeCheck(home);
+        }
+    }
+
+    static void ShowForm(GameObject? unbuilt, GameObject? complete, bool done)
+    {
+        unbuilt?.SetActive(!done);
+        complete?.SetActive(done);
+    }
+
+    protected override void Update()
+    {
+        foreach (var (unbuilt, complete, key, _, home) in Buildings())
+        {
+            if (stored.Contains(key) || unbuilt?.GetComponent<BuildingController>() is not { EvolveComplete: true }) continue;
+            stored.Add(key);
+            Prefs.SetInt(key, 1);
+            Log.Info($"base building finished: {key}");
+            if (home < 0) StartCoroutine(Swap(unbuilt, complete));
+        }
+    }
+
+    static IEnumerator Swap(GameObject unbuilt, GameObject? complete)
+    {
+        yield return new WaitForSeconds(facilitySwapSeconds);
+        ShowForm(unbuilt, complete, done: true);
+    }
 }

@@ -24,7 +24,8 @@ public class AxeSwing : Behaviour
     /// <summary>Starts a swing at the trunk whose collider entered the player's trigger, when the player may chop it.</summary>
     public void TryStartSwing(Collider other)
     {
-        if (player is not { canChop: false, dead: false }) return;
+        // A hidden axe (as while a golden tree rises) starts no swing.
+        if (player is not { canChop: false, dead: false } || player.axeCollider is { activeSelf: false }) return;
         if (other.GetComponentInParent<TreeController>() is not { canCut: true, bigTree: { destroyed: false } trunk } tree) return;
         var facing = other.transform.position;
         facing.Y = transform.position.Y;
@@ -96,7 +97,7 @@ public class AxeSwing : Behaviour
         if (tree.AbsorbHit(x)) GameManager.UpdateGameData(GameData.LevelCount);
     }
 
-    /// <summary>Collects a wood pickup (while the basket has room) or a coin that the player's body touches.</summary>
+    /// <summary>Collects a wood pickup (while the basket has room) or a coin that the player's body touches; a bump into an ad reward spot asks it for its golden tree.</summary>
     public void Collect(Collision collision)
     {
         if (player == null || GameManager.instance is not { destroyed: false } game) return;
@@ -117,6 +118,7 @@ public class AxeSwing : Behaviour
             Spawn.Effect(game.hitGoldFX, transform.position, 0.5f, Quaternion.Identity, transform);
             other.Destroy();
         }
+        other.GetComponentInParent<AdRewardTree>()?.GenerateTree();
     }
 
     /// <summary>Throws four coins up from the point, a little weaker than a tree throws wood.</summary>

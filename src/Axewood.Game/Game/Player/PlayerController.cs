@@ -104,15 +104,8 @@ public partial class PlayerController : Behaviour
     /// <summary>Ends play in place; kept for a level-complete panel, though level completion runs through the portal.</summary>
     public void CompleteLevel()
     {
-        anim?.SetTrigger("die");
-        dead = true;
-        enabled = false;
-        if (myAgent != null) myAgent.enabled = false;
-        if (rb != null) rb.isKinematic = true;
-        muzzleFlash?.SetActive(false);
-        var ui = UIManager.instance;
-        ui?.gamePanel?.SetActive(false);
-        ui?.levelCompletePanel?.SetActive(true);
+        StopPlaying();
+        UIManager.instance?.levelCompletePanel?.SetActive(true);
     }
 
     protected override void OnTriggerEnter(Collider other)
@@ -147,31 +140,15 @@ public partial class PlayerController : Behaviour
                 break;
             case "triggerZone":
                 if (!building && !dead && !canShoot && other.GetComponentInParent<BuildingController>() is { isComplete: true } facility)
-                    OpenFacility(game, facility);
+                    OpenFacility(game, facility, other.gameObject);
                 break;
         }
     }
 
-    void OpenFacility(GameManager game, BuildingController facility)
+    void OpenFacility(GameManager game, BuildingController facility, GameObject zone)
     {
-        var ui = UIManager.instance;
-        if (ui == null) return;
-        switch (facility.buildingType)
-        {
-            case BuildingType.shop when game.totalWood > 21:
-                ui.TradingShopOpen();
-                break;
-            case BuildingType.lumberMill:
-                ui.LumberMillOpen();
-                ShowWoodPlus(game, facility);
-                break;
-            case BuildingType.housecm:
-                ui.houseOpen(facility.homeID, facility.gameObject);
-                break;
-            case BuildingType.Small_Island:
-                ui.SmallIslandOpen(facility.homeID, facility.gameObject);
-                break;
-        }
+        UIManager.instance?.OpenFacilityPopUp(facility, zone);
+        if (facility.buildingType == BuildingType.lumberMill) ShowWoodPlus(game, facility);
     }
 
     void ShowWoodPlus(GameManager game, BuildingController facility)
@@ -215,34 +192,7 @@ public partial class PlayerController : Behaviour
             for (var i = 0; i < 5 && i < zone.buildStages.Length; i++)
                 zone.buildStages[i].GetComponent<Animator>()?.SetTrigger("Idle");
         axe?.SetActive(true);
-        if (!zone.isComplete) return;
-        var ui = UIManager.instance;
-        if (ui == null) return;
-        switch (zone.buildingType)
-        {
-            case BuildingType.house:
-                ui.housePopupPanel?.SetActive(false);
-                if (ui.housePopupPanel?.GetComponent<HousePopUp>() is { } house)
-                {
-                    house.txtNotEnoughCoin?.SetActive(false);
-                    house.notECPressed = false;
-                }
-                break;
-            case BuildingType.housecm:
-                ui.housePopupPanel?.SetActive(false);
-                break;
-            case BuildingType.shop:
-                ui.shopTradingPopupPanel?.SetActive(false);
-                break;
-            case BuildingType.lumberMill:
-                ui.lumbermillPopupPanel?.SetActive(false);
-                if (ui.lumbermillPopupPanel?.GetComponent<MillPopUp>() is { } mill)
-                {
-                    mill.txtNotEnoughCoin?.SetActive(false);
-                    mill.notECPressed = false;
-                }
-                break;
-        }
+        if (zone.isComplete) UIManager.instance?.CloseFacilityPopUps(zone.buildingType);
     }
 
     /// <summary>Takes the basket's direct children, in child order, as the twelve log slots.</summary>

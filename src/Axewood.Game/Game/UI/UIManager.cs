@@ -192,41 +192,55 @@ public class UIManager : Behaviour
         GameManager.instance?.ShowInterstitialAd();
     }
 
-    public void TradingShopOpen()
+    public void TradingShopOpen() => OpenPopUp(shopTradingPopupPanel, 0, null);
+
+    public void LumberMillOpen() => OpenPopUp(lumbermillPopupPanel, 0, null);
+
+    public void houseOpen(int homeId, GameObject building) => OpenPopUp(housePopupPanel, homeId, building);
+
+    public void SmallIslandOpen(int homeId, GameObject building) => OpenPopUp(smallIslandPopupPanel, homeId, building);
+
+    /// <summary>The building pop-ups the player's facility zones open and close.</summary>
+    IEnumerable<BuildingsPopPup> facilityPopUps =>
+        new[] { shopTradingPopupPanel, lumbermillPopupPanel, housePopupPanel, smallIslandPopupPanel }
+            .Select(panel => panel?.GetComponent<BuildingsPopPup>()).OfType<BuildingsPopPup>();
+
+    /// <summary>Opens the pop-up of the finished facility whose zone the player walked into.</summary>
+    public void OpenFacilityPopUp(BuildingController facility, GameObject zone)
     {
-        if (shopTradingPopupPanel == null) return;
-        shopTradingPopupPanel.SetActive(true);
-        if (shopTradingPopupPanel.GetComponent<ShopPopPup>() is { } shop)
-        {
-            shop.clientState = 0;
-            shop.SetClient(0);
-        }
+        foreach (var popUp in facilityPopUps)
+            if (popUp.OpensFor(facility)) OpenPopUp(popUp, facility.homeID, zone);
     }
 
-    public void LumberMillOpen() => lumbermillPopupPanel?.SetActive(true);
-
-    public void houseOpen(int homeId, GameObject building) => StartCoroutine(OpenHouse(homeId, building));
-
-    IEnumerator OpenHouse(int homeId, GameObject building)
+    /// <summary>Closes the pop-ups that walking out of a finished building of this kind closes.</summary>
+    public void CloseFacilityPopUps(BuildingType kind)
     {
-        yield return null;
-        if (housePopupPanel?.GetComponent<HousePopUp>() is not { } popup) yield break;
-        popup.homeId = homeId;
-        popup.UpdateUI();
-        popup.buildingObj = building;
-        housePopupPanel.SetActive(true);
+        foreach (var popUp in facilityPopUps)
+            if (popUp.ClosesOnLeaving(kind)) popUp.ZoneLeft();
     }
 
-    public void SmallIslandOpen(int homeId, GameObject building) => StartCoroutine(OpenSmallIsland(homeId, building));
+    void OpenPopUp(GameObject? panel, int homeId, GameObject? zone)
+    {
+        if (panel?.GetComponent<BuildingsPopPup>() is { } popUp) OpenPopUp(popUp, homeId, zone);
+    }
 
-    IEnumerator OpenSmallIsland(int homeId, GameObject building)
+    /// <summary>The one way a pop-up opens: it takes in its building, then its panel shows (at once or on the next frame).</summary>
+    public void OpenPopUp(BuildingsPopPup popUp, int homeId, GameObject? zone)
+    {
+        if (popUp.opensNextFrame) StartCoroutine(OpenNextFrame(popUp, homeId, zone));
+        else Show(popUp, homeId, zone);
+    }
+
+    static IEnumerator OpenNextFrame(BuildingsPopPup popUp, int homeId, GameObject? zone)
     {
         yield return null;
-        if (smallIslandPopupPanel?.GetComponent<SmallIslandPopUp>() is not { } popup) yield break;
-        popup.homeId = homeId;
-        popup.UpdateUI();
-        popup.buildingObj = building;
-        smallIslandPopupPanel.SetActive(true);
+        if (!popUp.destroyed) Show(popUp, homeId, zone);
+    }
+
+    static void Show(BuildingsPopPup popUp, int homeId, GameObject? zone)
+    {
+        popUp.Prepare(homeId, zone);
+        popUp.gameObject.SetActive(true);
     }
 
     public void PlayResourceClaimAnimationModified(int type, int total, RectTransform? startPos, int resourceAmount,

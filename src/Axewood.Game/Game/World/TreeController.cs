@@ -131,9 +131,11 @@ public class TreeController : Behaviour
             crown.TweenScaleZ(crown.localScale.Z - 0.25f, 0.1f);
         }
         if (treeHealth > 0) return false;
-        canSpawn = true;
+        // A golden tree does not grow back: its reward spot raises the next one.
+        canSpawn = treeType == TreeType.normal;
         trunk.Destroy();
         triggerZone?.Destroy();
+        farmComplete?.Invoke();
         return true;
     }
 }

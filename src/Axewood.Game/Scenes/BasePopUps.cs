@@ -1,0 +1,209 @@
+using System.Numerics;
+using Axewood.Engine;
+using Norix;
+using static Axewood.Engine.Ui;
+
+namespace Axewood.Game.Scenes;
+
+/// <summary>
+/// The base's pop-up panels: the lumber mill's and the home-base houses' coin and ad upgrades, the
+/// small island's, the trading shop with its three clients, and the product purchase. Every text
+/// comes from the string table.
+/// </summary>
+public static class BasePopUps
+{
+    static readonly Color usable = Color.FromBytes(255, 176, 48), adUsable = Color.FromBytes(92, 196, 92), spent = Color.FromBytes(128, 128, 136);
+    static readonly Color warning = Color.FromBytes(255, 96, 80), glow = Color.FromBytes(255, 236, 140, 90);
+
+    static readonly Lazy<Sprite> coinFace = new(() => Face("coin face", usable));
+    static readonly Lazy<Sprite> adFace = new(() => Face("ad face", adUsable));
+    static readonly Lazy<Sprite> spentFace = new(() => Face("spent face", spent));
+    static readonly Lazy<Sprite> play = new(() => new Sprite("play", new SpritePainter(128)
+        .Fill(SpritePainter.Circle(new(0.5f, 0.5f), 0.46f), Color.white)
+        .Fill(SpritePainter.Polygon(new(0.4f, 0.28f), new(0.74f, 0.5f), new(0.4f, 0.72f)), Color.FromBytes(60, 140, 60))
+        .ToTexture("play")));
+
+    /// <summary>The client pictures: three traders in their own colours.</summary>
+    static readonly Lazy<Sprite[]> clients = new(() =>
+    [
+        Client("client 1", Color.FromBytes(80, 150, 230), Color.FromBytes(240, 200, 160)),
+        Client("client 2", Color.FromBytes(230, 120, 60), Color.FromBytes(200, 150, 110)),
+        Client("client 3", Color.FromBytes(140, 90, 200), Color.FromBytes(250, 215, 180)),
+    ]);
+
+    public static string T(string key) => LocalizationManager.getInstance().getLocalizedString(key);
+
+    /// <summary>Builds the four facility pop-ups into the UI manager's panels.</summary>
+    public static void Build(UIManager ui, Transform canvas)
+    {
+        ui.lumbermillPopupPanel = Mill(canvas);
+        ui.housePopupPanel = House(canvas);
+        ui.smallIslandPopupPanel = SmallIsland(canvas);
+        ui.shopTradingPopupPanel = Shop(canvas);
+    }
+
+    static (GameObject panel, Transform t) Panel(string name, Transform canvas, string title, Vector2 size)
+    {
+        var image = Ui.Panel(name, canvas, centre, Vector2.Zero, size, Palette.panel.WithAlpha(0.92f));
+        image.raycastTarget = true;
+        var t = image.transform;
+        Label("Title", t, top, new Vector2(0, -40), new Vector2(size.X - 200, 110), T(title), 76, color: Palette.gold);
+        return (image.gameObject, t);
+    }
+
+    static Button Cross(Transform t) => Button("Cross", t, topRight, new Vector2(-24, -24), new Vector2(110, 110), "X", Palette.health, 60);
+
+    static GameObject Mill(Transform canvas)
+    {
+        var (panel, t) = Panel("Mill Pop-up", canvas, "LUMBER MILL", new Vector2(940, 1040));
+        var popUp = panel.AddComponent<MillPopUp>();
+        popUp.btnCross = Cross(t);
+        Label("Capacity", t, top, new Vector2(0, -170), new Vector2(800, 70), T("CAPACITY") + ": 40", 50);
+        Label("Rate", t, top, new Vector2(0, -240), new Vector2(800, 70), T("PER MIN") + ": 60", 50);
+        (popUp.txtMillLevelCoin, popUp.txtMillLevelAd) = Upgrades(popUp, t, T("UPGRADE"), UpgradePopUp.upgradePrice);
+        panel.SetActive(false);
+        return panel;
+    }
+
+    static GameObject House(Transform canvas)
+    {
+        var (panel, t) = Panel("House Pop-up", canvas, "HOUSE", new Vector2(940, 1040));
+        var popUp = panel.AddComponent<HousePopUp>();
+        popUp.btnCross = Cross(t);
+        popUp.btnCross.onClick.AddListener(popUp.BtnCrossCallback);
+        Label("About", t, top, new Vector2(0, -190), new Vector2(820, 120), T("HOUSE UPGRADE"), 44);
+        (popUp.txtHouseLevelCoin, popUp.txtHouseLevelAd) = Upgrades(popUp, t, T("UPGRADE"), UpgradePopUp.upgradePrice);
+        panel.SetActive(false);
+        return panel;
+    }
+
+    /// <summary>The coin and ad columns with their holders, highlights, level labels, the message and the close button; answers the level labels.</summary>
+    static (Text coinLevel, Text adLevel) Upgrades(UpgradePopUp popUp, Transform t, string caption, int price)
+    {
+        var coin = Column(t, "Coin", -220, caption, Sprites.coin, price.ToString(), coinFace.Value);
+        var ad = Column(t, "Ad", 220, T("FREE"), play.Value, "", adFace.Value);
+        (popUp.upgradeCoin, popUp.coinParent, popUp.coinEffects) = (coin.button, coin.holder, coin.effects);
+        (popUp.upgradeAdd, popUp.adParent, popUp.adEffects) = (ad.button, ad.holder, ad.effects);
+        (popUp.enableCoinBtnImg, popUp.disableCoinBtnImg) = (coinFace.Value, spentFace.Value);
+        (popUp.enableAdBtnImg, popUp.disableAdBtnImg) = (adFace.Value, spentFace.Value);
+        var message = Label("Not Enough Coins", t, centre, new Vector2(0, -250), new Vector2(860, 90), T("NOT ENOUGH COINS"), 58, color: warning);
+        message.gameObject.SetActive(false);
+        popUp.txtNotEnoughCoin = message.gameObject;
+        popUp.btnClose = Button("Close", t, bottom, new Vector2(0, 50), new Vector2(420, 110), T("NO THANKS"), Palette.panel, 48);
+        return (coin.level, ad.level);
+    }
+
+    /// <summary>One upgrade column: the level above a pulsing holder with its highlight and its button.</summary>
+    static (Button button, GameObject holder, GameObject effects, Text level) Column(Transform t, string name, float x, string caption,
+        Sprite icon, string price, Sprite face)
+    {
+        var level = Label(name + " Level", t, centre, new Vector2(x, 170), new Vector2(400, 80), T("LEVEL") + " 1", 56);
+        var holder = Element(name + " Holder", t, centre, new Vector2(x, 0), new Vector2(380, 200));
+        holder.AddComponent<ButtonWobble>();
+        var effects = Ui.Panel("Highlight", holder.transform, centre, Vector2.Zero, new Vector2(410, 230), glow).gameObject;
+        var obj = Element(name + " Button", holder.transform, centre, Vector2.Zero, new Vector2(380, 200));
+        Picture(obj, face, Color.white, ImageType.Sliced, catchesPointer: true);
+        var button = obj.AddComponent<Button>();
+        Label("Caption", obj.transform, top, new Vector2(0, -18), new Vector2(360, 80), caption, 50);
+        Picture(Element("Icon", obj.transform, bottom, new Vector2(price.Length > 0 ? -50 : 0, 18), new Vector2(80, 80)), icon, Color.white);
+        if (price.Length > 0) Label("Price", obj.transform, bottom, new Vector2(40, 18), new Vector2(120, 80), price, 56);
+        return (button, holder, effects, level);
+    }
+
+    static GameObject SmallIsland(Transform canvas)
+    {
+        var (panel, t) = Panel("Small Island Pop-up", canvas, "SMALL ISLAND", new Vector2(940, 900));
+        var popUp = panel.AddComponent<SmallIslandPopUp>();
+        popUp.btnCross = Cross(t);
+        popUp.btnCross.onClick.AddListener(popUp.BtnCrossCallback);
+        var coin = Column(t, "Coin", -220, T("UPGRADE"), Sprites.coin, "1", coinFace.Value);
+        var ad = Column(t, "Ad", 220, T("FREE"), play.Value, "", adFace.Value);
+        coin.holder.GetComponent<ButtonWobble>()!.enabled = false;
+        (popUp.upgradeCoin, popUp.txtHouseLevelCoin) = (coin.button, coin.level);
+        (popUp.upgradeAdd, popUp.txtHouseLevelAd) = (ad.button, ad.level);
+        (popUp.enableCoinBtnImg, popUp.disableCoinBtnImg) = (coinFace.Value, spentFace.Value);
+        popUp.btnClose = Button("Close", t, bottom, new Vector2(0, 50), new Vector2(420, 110), T("NO THANKS"), Palette.panel, 48);
+        panel.SetActive(false);
+        return panel;
+    }
+
+    static GameObject Shop(Transform canvas)
+    {
+        var (panel, t) = Panel("Shop Pop-up", canvas, "SHOP", new Vector2(960, 1300));
+        var shop = panel.AddComponent<ShopPopPup>();
+        shop.btnCross = Cross(t);
+        shop.spriteClients = clients.Value;
+        shop.imgClient = Picture(Element("Client", t, top, new Vector2(-250, -160), new Vector2(240, 240)), clients.Value[0], Color.white);
+        shop.textClienNo = Label("Client Number", t, top, new Vector2(130, -170), new Vector2(520, 80), "CLIENT 1/3", 56);
+        shop.imgDealPerfect = Badge(t, T("PERFECT DEAL"), Palette.progress);
+        shop.imgDealGood = Badge(t, T("GOOD DEAL"), Palette.button);
+        shop.imgDealBad = Badge(t, T("BAD DEAL"), Palette.health);
+        var rate = Element("Rate", t, top, new Vector2(0, -430), new Vector2(800, 90));
+        Picture(Element("Log", rate.transform, new Vector2(0, 0.5f), new Vector2(140, 0), new Vector2(80, 80)), Sprites.log, Color.white);
+        shop.offerValueTxtWood = Label("Wood", rate.transform, new Vector2(0, 0.5f), new Vector2(230, 0), new Vector2(140, 80), "10", 56, TextAnchor.MiddleLeft);
+        Label("Equals", rate.transform, centre, new Vector2(60, 0), new Vector2(100, 80), "=", 56);
+        Label("One", rate.transform, centre, new Vector2(150, 0), new Vector2(60, 80), "1", 56);
+        Picture(Element("Coin", rate.transform, centre, new Vector2(220, 0), new Vector2(80, 80)), Sprites.coin, Color.white);
+        (shop.btnOffer_1, shop.offer1TxtWood, shop.offer1TxtCoin) = Offer(t, "Offer 1", -560, T("SELL ALL"));
+        (shop.btnOffer_2, shop.offer2TxtWood, shop.offer2TxtCoin) = Offer(t, "Offer 2", -760, T("SELL HALF"));
+        shop.btnNextOffer = Button("Next Client", t, bottom, new Vector2(0, 190), new Vector2(520, 120), T("NEXT CLIENT"), new Color(0.4f, 0.6f, 1f), 52);
+        shop.btnClose = Button("Close", t, bottom, new Vector2(0, 50), new Vector2(420, 100), T("NO THANKS"), Palette.panel, 46);
+        var best = Element("Best Offer", t, topLeft, new Vector2(20, -20), new Vector2(260, 90));
+        shop.btnBestOffer = Button("Best Offer Button", best.transform, centre, Vector2.Zero, new Vector2(260, 90), T("BEST OFFER"), Palette.progress, 40);
+        shop.bestOffer = best;
+        panel.SetActive(false);
+        return panel;
+    }
+
+    static GameObject Badge(Transform t, string text, Color color)
+    {
+        var badge = Ui.Panel(text, t, top, new Vector2(130, -260), new Vector2(420, 80), color);
+        Caption(badge.transform, text, 44);
+        return badge.gameObject;
+    }
+
+    /// <summary>A trade button: its caption, the wood given and the coins paid.</summary>
+    static (Button button, Text wood, Text coins) Offer(Transform t, string name, float y, string caption)
+    {
+        var obj = Element(name, t, top, new Vector2(0, y), new Vector2(820, 170));
+        Picture(obj, coinFace.Value, Color.white, ImageType.Sliced, catchesPointer: true);
+        var button = obj.AddComponent<Button>();
+        Label("Caption", obj.transform, new Vector2(0, 0.5f), new Vector2(30, 0), new Vector2(300, 120), caption, 50, TextAnchor.MiddleLeft);
+        Picture(Element("Log", obj.transform, centre, new Vector2(20, 0), new Vector2(80, 80)), Sprites.log, Color.white);
+        var wood = Label("Wood", obj.transform, centre, new Vector2(130, 0), new Vector2(140, 90), "0", 56, TextAnchor.MiddleLeft);
+        Label("Arrow", obj.transform, centre, new Vector2(220, 0), new Vector2(60, 90), ">", 56);
+        Picture(Element("Coin", obj.transform, centre, new Vector2(290, 0), new Vector2(80, 80)), Sprites.coin, Color.white);
+        var coins = Label("Coins", obj.transform, centre, new Vector2(380, 0), new Vector2(120, 90), "0", 60, TextAnchor.MiddleLeft);
+        return (button, wood, coins);
+    }
+
+    /// <summary>The product purchase pop-up for a product land.</summary>
+    public static BuyProductPopUp Product(Transform canvas, ProductLand land)
+    {
+        var (panel, t) = Panel("Product Pop-up", canvas, "PRODUCTS", new Vector2(860, 640));
+        var popUp = panel.AddComponent<BuyProductPopUp>();
+        popUp.productLand = land;
+        popUp.btnCross = Cross(t);
+        Label("About", t, top, new Vector2(0, -160), new Vector2(760, 90), T("A NEW PRODUCT FOR YOUR LAND"), 44);
+        popUp.btnBuy = Button("Buy", t, centre, new Vector2(-200, -60), new Vector2(340, 160), T("BUY"), usable, 56);
+        popUp.btnBuyAd = Button("Buy Ad", t, centre, new Vector2(200, -60), new Vector2(340, 160), T("WATCH AD"), adUsable, 50);
+        panel.SetActive(false);
+        return popUp;
+    }
+
+    static Sprite Face(string name, Color color)
+    {
+        const int size = 64;
+        var texture = new SpritePainter(size).Fill(SpritePainter.Box(new(0.5f, 0.5f), new(0.49f, 0.49f), 0.37f), color).ToTexture(name);
+        return new Sprite(name, texture, new Vector4(size / 2 - 1));
+    }
+
+    static Sprite Client(string name, Color shirt, Color skin) => new(name, new SpritePainter(128)
+        .Fill(SpritePainter.Circle(new(0.5f, 0.5f), 0.48f), Color.FromBytes(250, 240, 220))
+        .Fill(SpritePainter.Box(new(0.5f, 0.18f), new(0.3f, 0.2f), 0.12f), shirt)
+        .Fill(SpritePainter.Circle(new(0.5f, 0.58f), 0.2f), skin)
+        .Fill(SpritePainter.Circle(new(0.43f, 0.6f), 0.025f), Color.FromBytes(40, 30, 30))
+        .Fill(SpritePainter.Circle(new(0.57f, 0.6f), 0.025f), Color.FromBytes(40, 30, 30))
+        .Fill(SpritePainter.Box(new(0.5f, 0.76f), new(0.22f, 0.06f), 0.05f), shirt)
+        .ToTexture(name));
+}
