@@ -1,4 +1,5 @@
 using Axewood.Engine;
+using Axewood.Game.Content;
 using Axewood.Game.Scenes;
 using Norix;
 
@@ -11,6 +12,9 @@ namespace Axewood.Game;
 /// </summary>
 public static class GameSession
 {
+    /// <summary>At process start: begins the slow work that needs nothing else (the sounds) while the host opens its window.</summary>
+    public static void Prepare() => SoundBank.Prepare();
+
     public static void Begin(string? remoteConfigFile, string? gameDataUrl)
     {
         ServiceSettings.remoteConfig = new FileRemoteConfig(remoteConfigFile);
@@ -28,6 +32,9 @@ public static class GameSession
         RunSummary.Set("deaths", static () => RunTotals.deaths);
         RunSummary.Set("levelsCompleted", static () => RunTotals.levelsCompleted);
     }
+
+    /// <summary>The texts the game shows in the language in use, so a window can prepare their letters.</summary>
+    public static IEnumerable<string> textsInUse => LocalizationManager.getInstance().texts;
 
     /// <summary>After the quit steps: reports already on their way get a short grace to arrive.</summary>
     public static void End() => Networking.getInstance().OnApplicationQuit();

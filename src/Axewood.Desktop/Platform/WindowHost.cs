@@ -14,8 +14,9 @@ namespace Axewood.Desktop;
 public static class WindowHost
 {
     /// <param name="startRun">Called once the run is set up, before the scene loads: registers scenes and services.</param>
+    /// <param name="textsInUse">Once the run is started, the texts the game will show: the font carries their letters.</param>
     /// <param name="drivePointer">Given each frame's seconds, puts the pointer's state into the engine; null reads the mouse and keys.</param>
-    public static int Run(RunOptions options, Action startRun, string sceneName, Action<float>? drivePointer = null)
+    public static int Run(RunOptions options, Action startRun, string sceneName, Func<IEnumerable<string>> textsInUse, Action<float>? drivePointer = null)
     {
         RaylibLog.Attach();
         SetConfigFlags(ConfigFlags.VSyncHint | ConfigFlags.ResizableWindow);
@@ -34,21 +35,24 @@ public static class WindowHost
             startRun();
             var stats = new FrameStats();
             // The autopilot steps the game on fixed frames, so a seeded run repeats as a headless one does.
-            Play(options, sceneName, stats, drivePointer ?? new DesktopPointer().Feed, fixedFrames: drivePointer != null);
+            var saved = Play(options, sceneName, textsInUse(), stats, drivePointer ?? new DesktopPointer().Feed, fixedFrames: drivePointer != null);
             if (options.Summary) Console.WriteLine(SummaryLine.Build(stats));
+            return saved ? 0 : 1;
         }
         finally
         {
             RunSetup.End();
             CloseWindow();
         }
-        return 0;
     }
 
-    /// <summary>The frame loop; the GPU and sound resources it makes are gone before the window closes.</summary>
-    static void Play(RunOptions options, string sceneName, FrameStats stats, Action<float> drivePointer, bool fixedFrames)
+    /// <summary>
+    /// The frame loop; the GPU and sound resources it makes are gone before the window closes.
+    /// Answers whether the screenshot asked for was saved; the quit steps run either way.
+    /// </summary>
+    static bool Play(RunOptions options, string sceneName, IEnumerable<string> texts, FrameStats stats, Action<float> drivePointer, bool fixedFrames)
     {
-        using var fonts = new Fonts(options.FontFile);
+        using var fonts = new Fonts(options.FontFile, texts);
         using var renderer = new SceneRenderer(fonts);
         using var audio = RaylibAudioDevice.TryOpen();
         Audio.Use(audio);
@@ -86,11 +90,11 @@ public static class WindowHost
                 stats.Shown();
                 cap.EndFrame(seconds);
             }
-            if (options.ScreenshotFile is { } file) SaveScreenshot(renderer, file);
-            GameLoop.Quit();
+            return options.ScreenshotFile is not { } file || SaveScreenshot(renderer, file);
         }
         finally
         {
+            GameLoop.Quit();
             Vibration.vibrated -= shake.Start;
             Audio.Use(null);
         }
@@ -103,10 +107,9 @@ public static class WindowHost
     }
 
     /// <summary>Draws the last frame once more and writes it as a PNG.</summary>
-    static void SaveScreenshot(SceneRenderer renderer, string file)
+    static bool SaveScreenshot(SceneRenderer renderer, string file)
     {
         var path = Path.GetFullPath(file);
-        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
         renderer.cameraOffset = Vector3.Zero;
         BeginDrawing();
         renderer.Draw();
@@ -117,5 +120,6 @@ public static class WindowHost
         UnloadImage(image);
         if (saved) Log.Info($"Screenshot saved to {path}");
         else Log.Error($"Could not save the screenshot to {path}");
+        return saved;
     }
 }

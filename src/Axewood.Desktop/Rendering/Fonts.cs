@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Text;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
@@ -6,8 +7,10 @@ namespace Axewood.Desktop;
 
 /// <summary>
 /// The font every text is drawn with: the one asked for (--font or AXEWOOD_FONT), else DejaVu Sans
-/// as fontconfig or the usual paths find it, else raylib's own. It carries the glyphs of the
-/// string table's scripts: Latin with Turkish letters, Cyrillic and Arabic.
+/// at the usual paths or as fontconfig finds it, else raylib's own. It carries Latin-1 and every
+/// letter of the texts in use (the string table's column for the device language), with
+/// Arabic's joined forms when those texts are Arabic: rasterising only these keeps the start
+/// quick and the atlas small.
 /// </summary>
 public sealed class Fonts : IDisposable
 {
@@ -24,16 +27,16 @@ public sealed class Fonts : IDisposable
         "C:\\Windows\\Fonts\\DejaVuSans.ttf",
     ];
 
-    static readonly (int first, int last)[] scripts =
+    static readonly (int first, int last)[] always =
     [
         (0x20, 0x7E),     // Basic Latin
-        (0xA0, 0x17F),    // Latin-1 and Latin Extended-A (Turkish ğ ş ı İ)
-        (0x400, 0x4FF),   // Cyrillic
-        (0x600, 0x6FF),   // Arabic
-        (0xFE70, 0xFEFF), // Arabic presentation forms
+        (0xA0, 0xFF),     // Latin-1
         (0x2010, 0x2027), // dashes, quotes, ellipsis
         (0x20AC, 0x20AC), // euro sign
     ];
+
+    static readonly (int first, int last) arabicLetters = (0x600, 0x6FF);
+    static readonly (int first, int last) arabicJoinedForms = (0xFE70, 0xFEFF);
 
     public Font font { get; }
     public bool isDefault { get; }
@@ -41,12 +44,13 @@ public sealed class Fonts : IDisposable
     /// <summary>Where the font came from, for the log.</summary>
     public string source { get; }
 
-    public Fonts(string? requested)
+    /// <param name="texts">The texts the game will show; their letters are added to Latin-1.</param>
+    public Fonts(string? requested, IEnumerable<string> texts)
     {
+        var codepoints = Codepoints(texts);
         foreach (var path in Candidates(requested))
         {
             if (!File.Exists(path)) continue;
-            var codepoints = scripts.SelectMany(r => Enumerable.Range(r.first, r.last - r.first + 1)).ToArray();
             var loaded = LoadFontEx(path, loadSize, codepoints, codepoints.Length);
             if (loaded.GlyphCount <= 1 || loaded.Texture.Id == GetFontDefault().Texture.Id)
             {
@@ -68,6 +72,20 @@ public sealed class Fonts : IDisposable
         Engine.Log.Warning("No TrueType font found (DejaVu Sans or --font); using raylib's own font, which has Latin letters only");
     }
 
+    static int[] Codepoints(IEnumerable<string> texts)
+    {
+        var set = new SortedSet<int>(always.SelectMany(Range));
+        foreach (var text in texts)
+            foreach (var rune in text.EnumerateRunes())
+                if (!Rune.IsControl(rune)) set.Add(rune.Value);
+        // Arabic is drawn in its joined forms, which no text holds as such.
+        if (set.Any(c => c >= arabicLetters.first && c <= arabicLetters.last))
+            set.UnionWith(Range(arabicJoinedForms));
+        return [.. set];
+    }
+
+    static IEnumerable<int> Range((int first, int last) r) => Enumerable.Range(r.first, r.last - r.first + 1);
+
     /// <summary>Space between letters: TrueType fonts carry their own, raylib's font needs some.</summary>
     public float Spacing(float size) => isDefault ? size / 10 : 0;
 
@@ -79,8 +97,9 @@ public sealed class Fonts : IDisposable
             if (!File.Exists(requested)) Engine.Log.Warning($"Font {requested} does not exist; looking for DejaVu Sans");
             yield return requested;
         }
-        if (FontConfigMatch() is { } matched) yield return matched;
+        // The usual paths first: asking fontconfig starts a process, which costs the start time.
         foreach (var path in knownPaths) yield return path;
+        if (FontConfigMatch() is { } matched) yield return matched;
     }
 
     static string? FontConfigMatch()

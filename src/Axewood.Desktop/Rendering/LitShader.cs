@@ -66,6 +66,11 @@ public sealed class LitShader : IDisposable
 
     readonly int emission, uvTransform, lightDir, lightColor, ambient, viewPos, fogColor, fogRange;
 
+    // What the shader holds now: a uniform is sent only when its value changes.
+    Vector3 sentEmission = new(float.NaN), sentLightDir = new(float.NaN), sentLightColor = new(float.NaN), sentAmbient = new(float.NaN),
+        sentViewPos = new(float.NaN), sentFogColor = new(float.NaN), sentFogRange = new(float.NaN);
+    Vector4 sentUvTransform = new(float.NaN);
+
     public Shader shader { get; }
 
     public LitShader()
@@ -83,18 +88,27 @@ public sealed class LitShader : IDisposable
 
     public void SetScene(Vector3 raylibLightDirection, Vector3 light, Vector3 ambientLight, Vector3 raylibEye, Vector3 fog, Vector3 fogStartEndOn)
     {
-        SetShaderValue(shader, lightDir, raylibLightDirection, ShaderUniformDataType.Vec3);
-        SetShaderValue(shader, lightColor, light, ShaderUniformDataType.Vec3);
-        SetShaderValue(shader, ambient, ambientLight, ShaderUniformDataType.Vec3);
-        SetShaderValue(shader, viewPos, raylibEye, ShaderUniformDataType.Vec3);
-        SetShaderValue(shader, fogColor, fog, ShaderUniformDataType.Vec3);
-        SetShaderValue(shader, fogRange, fogStartEndOn, ShaderUniformDataType.Vec3);
+        Send(lightDir, raylibLightDirection, ref sentLightDir);
+        Send(lightColor, light, ref sentLightColor);
+        Send(ambient, ambientLight, ref sentAmbient);
+        Send(viewPos, raylibEye, ref sentViewPos);
+        Send(fogColor, fog, ref sentFogColor);
+        Send(fogRange, fogStartEndOn, ref sentFogRange);
     }
 
     public void SetSurface(Vector3 glow, Vector4 textureScaleOffset)
     {
-        SetShaderValue(shader, emission, glow, ShaderUniformDataType.Vec3);
+        Send(emission, glow, ref sentEmission);
+        if (textureScaleOffset == sentUvTransform) return;
         SetShaderValue(shader, uvTransform, textureScaleOffset, ShaderUniformDataType.Vec4);
+        sentUvTransform = textureScaleOffset;
+    }
+
+    void Send(int location, Vector3 value, ref Vector3 sent)
+    {
+        if (value == sent) return;
+        SetShaderValue(shader, location, value, ShaderUniformDataType.Vec3);
+        sent = value;
     }
 
     public void Dispose() => UnloadShader(shader);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Axewood.Engine;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
@@ -6,15 +7,17 @@ using static Raylib_cs.Raylib;
 namespace Axewood.Desktop;
 
 /// <summary>
-/// Draws the loaded scene: opaque meshes in scene order, then transparent ones from far to near,
-/// then particles and 3D labels, then the screen interface on top. Visibility follows the
-/// hierarchy: an inactive object hides its whole subtree.
+/// Draws the loaded scene: opaque meshes grouped by material, then transparent ones from far to
+/// near, then particles and 3D labels, then the screen interface on top. Visibility follows the
+/// hierarchy (an inactive object hides its whole subtree), and meshes wholly outside the camera's
+/// view are skipped.
 /// </summary>
 public sealed unsafe class SceneRenderer : IDisposable
 {
     readonly GpuMeshes meshes = new();
     readonly GpuTextures textures = new();
     readonly LitShader lit = new();
+    readonly BlobShadowPass shadows = new();
     readonly Fonts fonts;
     readonly UIRenderer ui;
     readonly WorldLabels labels;
@@ -24,9 +27,13 @@ public sealed unsafe class SceneRenderer : IDisposable
     readonly List<TextMesh> texts = [];
     Raylib_cs.Material surface;
     Engine.Light? sun;
+    ViewFrustum frustum;
 
     /// <summary>Added to the camera position when drawing (the vibration shake); the game never sees it.</summary>
     public Vector3 cameraOffset { get; set; }
+
+    /// <summary>What the last frame's ground shadows took to draw, in milliseconds.</summary>
+    public double shadowPassMilliseconds => shadows.lastMilliseconds;
 
     public SceneRenderer(Fonts fonts)
     {
@@ -48,7 +55,9 @@ public sealed unsafe class SceneRenderer : IDisposable
 
     void DrawWorld(Engine.Camera camera)
     {
+        frustum = ViewFrustum.Of(camera, cameraOffset);
         Collect();
+        opaque.Sort(byMaterial);
         var view = RaylibSpace.Camera(camera, cameraOffset);
         Rlgl.SetClipPlanes(camera.nearClipPlane, camera.farClipPlane);
         BeginMode3D(view);
@@ -60,6 +69,8 @@ public sealed unsafe class SceneRenderer : IDisposable
 
         Rlgl.SetCullFace(RaylibSpace.cullFaceForMirroredMeshes);
         foreach (var r in opaque) DrawSurface(r);
+        shadows.Draw(sunDirection);
+        Rlgl.SetCullFace(RaylibSpace.cullFaceForMirroredMeshes);
         if (transparent.Count > 0)
         {
             transparent.Sort(static (a, b) => b.distance.CompareTo(a.distance));
@@ -88,6 +99,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         transparent.Clear();
         effects.Clear();
         texts.Clear();
+        shadows.Clear();
         sun = null;
         var eye = Engine.Camera.main?.transform.position ?? Vector3.Zero;
         foreach (var root in SceneManager.activeScene.rootObjects) Collect(root, eye);
@@ -101,17 +113,18 @@ public sealed unsafe class SceneRenderer : IDisposable
             if (!c.enabled || c.destroyed) continue;
             switch (c)
             {
-                case MeshRenderer { sharedMesh: not null } r when r.sharedMaterial?.transparent == true:
-                    transparent.Add((r, Vector3.DistanceSquared(eye, r.transform.position)));
-                    break;
-                case MeshRenderer { sharedMesh: not null } r:
-                    opaque.Add(r);
+                case MeshRenderer { sharedMesh: { } mesh } r when frustum.Sees(mesh, r.transform):
+                    if (r.sharedMaterial?.transparent == true) transparent.Add((r, Vector3.DistanceSquared(eye, r.transform.position)));
+                    else opaque.Add(r);
                     break;
                 case ParticleEffect { particleCount: > 0 } p:
                     effects.Add(p);
                     break;
                 case TextMesh t when t.text.Length > 0:
                     texts.Add(t);
+                    break;
+                case BlobShadow b:
+                    shadows.Add(b);
                     break;
                 case Engine.Light l:
                     sun ??= l;
@@ -120,6 +133,10 @@ public sealed unsafe class SceneRenderer : IDisposable
         }
         foreach (var child in obj.transform) Collect(child.gameObject, eye);
     }
+
+    /// <summary>Same material side by side: the shader's surface values and the texture change least.</summary>
+    static readonly Comparison<MeshRenderer> byMaterial = static (a, b) =>
+        RuntimeHelpers.GetHashCode(a.sharedMaterial).CompareTo(RuntimeHelpers.GetHashCode(b.sharedMaterial));
 
     void DrawSurface(MeshRenderer r)
     {
@@ -150,6 +167,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         meshes.Dispose();
         textures.Dispose();
         MemFree(surface.Maps);
+        shadows.Dispose();
         lit.Dispose();
     }
 }

@@ -15,6 +15,9 @@ public sealed class Mesh(string name = "Mesh")
     Color[] colorArray = [];
     int[] triangleArray = [];
 
+    Bounds cachedBounds;
+    int boundsVersion = -1;
+
     public string name { get; set; } = name;
     public int version { get; private set; }
     public int vertexCount => vertexArray.Length;
@@ -58,6 +61,25 @@ public sealed class Mesh(string name = "Mesh")
     public ReadOnlySpan<Vector2> uvData => uvArray;
     public ReadOnlySpan<Color> colorData => colorArray;
     public ReadOnlySpan<int> triangleData => triangleArray;
+
+    /// <summary>The box around the vertices, in the mesh's own space.</summary>
+    public Bounds bounds
+    {
+        get
+        {
+            if (boundsVersion == version) return cachedBounds;
+            var min = vertexArray.Length > 0 ? new Vector3(float.MaxValue) : Vector3.Zero;
+            var max = vertexArray.Length > 0 ? new Vector3(float.MinValue) : Vector3.Zero;
+            foreach (var v in vertexArray)
+            {
+                min = Vector3.Min(min, v);
+                max = Vector3.Max(max, v);
+            }
+            cachedBounds = new Bounds(min, max);
+            boundsVersion = version;
+            return cachedBounds;
+        }
+    }
 
     /// <summary>Smooth normals from the triangles, each face weighted by its area.</summary>
     public void RecalculateNormals()

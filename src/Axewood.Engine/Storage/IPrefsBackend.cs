@@ -11,4 +11,14 @@ public interface IPrefsBackend : IDisposable
     bool Has(string key);
     void Delete(string key);
     void DeleteAll();
+
+    /// <summary>Writes until the matching <see cref="EndBatch"/> are committed together, all or none.</summary>
+    void BeginBatch();
+    void EndBatch();
+
+    /// <summary>Why the latest writes are not on disk, or null when everything is saved.</summary>
+    string? unsavedReason { get; }
+
+    /// <summary>Tries again, at once, the writes the disk refused.</summary>
+    void RetrySaving();
 }

@@ -22,5 +22,9 @@ public sealed class MemoryPrefsBackend : IPrefsBackend
     public bool Has(string key) => values.ContainsKey(key);
     public void Delete(string key) => values.Remove(key);
     public void DeleteAll() => values.Clear();
+    public void BeginBatch() { }
+    public void EndBatch() { }
+    public string? unsavedReason => null;
+    public void RetrySaving() { }
     public void Dispose() { }
 }

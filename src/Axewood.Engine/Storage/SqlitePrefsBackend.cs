@@ -3,9 +3,11 @@ using Microsoft.Data.Sqlite;
 namespace Axewood.Engine;
 
 /// <summary>
-/// The preference store on disk: one SQLite file, prefs.db, in the data directory. Each write is its
-/// own committed transaction in the write-ahead log, so a value survives the process being killed
-/// the moment Set returns. A file that is not a usable store is moved aside and a fresh one starts.
+/// The preference store on disk: one SQLite file, prefs.db, in the data directory. Each write (or
+/// batch of writes) is its own committed transaction in the write-ahead log, so a value survives the
+/// process being killed the moment Set returns. A file that is not a usable store is moved aside and
+/// a fresh one starts. A write the disk refuses (full, read-only, failing) is kept in memory, read
+/// back from there and tried again later; <see cref="unsavedReason"/> says why meanwhile.
 /// </summary>
 public sealed class SqlitePrefsBackend : IPrefsBackend
 {
@@ -14,11 +16,14 @@ public sealed class SqlitePrefsBackend : IPrefsBackend
     public const string tableSql =
         "CREATE TABLE prefs(key TEXT PRIMARY KEY, kind TEXT NOT NULL CHECK (kind IN ('int','float','string')), value NOT NULL)";
 
+    /// <summary>After a refused write, later writes wait this long before the disk is tried again.</summary>
+    public static readonly TimeSpan retryInterval = TimeSpan.FromSeconds(2);
+
     // SQLite cannot store NaN (it turns into NULL), so a NaN float is kept as this text.
     const string nanText = "NaN";
 
-    // Failures that say the file itself is no store; busy, full or I/O errors are not the file's fault.
-    static readonly HashSet<int> unusableFileCodes = [SQLitePCL.raw.SQLITE_NOTADB, SQLitePCL.raw.SQLITE_CORRUPT, SQLitePCL.raw.SQLITE_CANTOPEN, SQLitePCL.raw.SQLITE_READONLY];
+    // Failures that say the file itself is no store; busy, full, read-only or I/O errors are not the file's fault.
+    static readonly HashSet<int> unusableFileCodes = [SQLitePCL.raw.SQLITE_NOTADB, SQLitePCL.raw.SQLITE_CORRUPT];
 
     readonly SqliteConnection connection;
     readonly SqliteCommand select;
@@ -26,8 +31,17 @@ public sealed class SqlitePrefsBackend : IPrefsBackend
     readonly SqliteCommand exists;
     readonly SqliteCommand delete;
     readonly SqliteCommand deleteAll;
+    readonly PendingWrites pending = new();
+    long nextTryTicks;
+    int batchDepth;
 
     public string path { get; }
+
+    /// <summary>Why the latest writes are not on disk, or null when everything is saved.</summary>
+    public string? unsavedReason { get; private set; }
+
+    /// <summary>Tests put a failure here to stand for a disk that refuses every write.</summary>
+    internal Func<string?>? simulatedWriteFailure;
 
     public SqlitePrefsBackend(string dataDirectory)
     {
@@ -37,12 +51,14 @@ public sealed class SqlitePrefsBackend : IPrefsBackend
         {
             connection = OpenStore(path);
         }
-        catch (Exception e) when (IsUnusableFile(e) && Path.Exists(path))
+        catch (Exception e) when (IsUnusableFile(e, path))
         {
             var aside = MoveAside(path);
             Log.Warning($"The preference store {path} could not be used ({e.Message}); it was moved to {aside} and a fresh store was started.");
             connection = OpenStore(path);
         }
+        if (SQLitePCL.raw.sqlite3_db_readonly(connection.Handle, "main") == 1)
+            Refused($"{path} is read-only");
         select = Prepare("SELECT value FROM prefs WHERE key = $key AND kind = $kind", "$key", "$kind");
         upsert = Prepare("INSERT INTO prefs(key, kind, value) VALUES ($key, $kind, $value) ON CONFLICT(key) DO UPDATE SET kind = excluded.kind, value = excluded.value", "$key", "$kind", "$value");
         exists = Prepare("SELECT 1 FROM prefs WHERE key = $key", "$key");
@@ -52,6 +68,13 @@ public sealed class SqlitePrefsBackend : IPrefsBackend
 
     public bool TryGet(string key, PrefKind kind, out object? value)
     {
+        if (pending.TryGet(key, out var entry))
+        {
+            value = entry is { } e && e.kind == kind ? e.value : null;
+            return value != null;
+        }
+        value = null;
+        if (pending.clearedAll) return false;
         select.Parameters[0].Value = key;
         select.Parameters[1].Value = KindName(kind);
         var stored = select.ExecuteScalar();
@@ -68,39 +91,124 @@ public sealed class SqlitePrefsBackend : IPrefsBackend
 
     public void Set(string key, PrefKind kind, object value)
     {
-        upsert.Parameters[0].Value = key;
-        upsert.Parameters[1].Value = KindName(kind);
-        upsert.Parameters[2].Value = (kind, value) switch
-        {
-            (PrefKind.Int, long) or (PrefKind.String, string) => value,
-            (PrefKind.Float, double d) => double.IsNaN(d) ? nanText : d,
-            _ => throw new ArgumentException($"A {kind} preference cannot hold a {value.GetType().Name}", nameof(value)),
-        };
-        upsert.ExecuteNonQuery();
+        if ((kind, value) is not ((PrefKind.Int, long) or (PrefKind.Float, double) or (PrefKind.String, string)))
+            throw new ArgumentException($"A {kind} preference cannot hold a {value.GetType().Name}", nameof(value));
+        pending.Set(key, (kind, value));
+        Save(now: false);
     }
 
     public bool Has(string key)
     {
+        if (pending.TryGet(key, out var entry)) return entry != null;
+        if (pending.clearedAll) return false;
         exists.Parameters[0].Value = key;
         return exists.ExecuteScalar() != null;
     }
 
     public void Delete(string key)
     {
-        delete.Parameters[0].Value = key;
-        delete.ExecuteNonQuery();
+        pending.Set(key, null);
+        Save(now: false);
     }
 
-    public void DeleteAll() => deleteAll.ExecuteNonQuery();
+    public void DeleteAll()
+    {
+        pending.ClearAll();
+        Save(now: false);
+    }
+
+    public void BeginBatch() => batchDepth++;
+
+    public void EndBatch()
+    {
+        if (batchDepth == 0) throw new InvalidOperationException("EndBatch without BeginBatch");
+        batchDepth--;
+        Save(now: false);
+    }
+
+    /// <summary>Tries the writes the disk refused before, at once.</summary>
+    public void RetrySaving() => Save(now: true);
 
     public void Dispose()
     {
+        batchDepth = 0;
+        Save(now: true);
+        if (unsavedReason != null) Log.Error($"Progress could not be saved before closing ({unsavedReason}); the last changes are lost.");
         foreach (var command in new[] { select, upsert, exists, delete, deleteAll }) command.Dispose();
         connection.Dispose();
     }
 
-    static bool IsUnusableFile(Exception e) =>
-        e is InvalidDataException || e is SqliteException s && unusableFileCodes.Contains(s.SqliteErrorCode);
+    /// <summary>Commits every write not yet on disk in one transaction; a refusal keeps them for later.</summary>
+    void Save(bool now)
+    {
+        if (batchDepth > 0 || pending.isEmpty) return;
+        if (!now && unsavedReason != null && Environment.TickCount64 < nextTryTicks) return;
+        try
+        {
+            if (simulatedWriteFailure?.Invoke() is { } failure) throw new IOException(failure);
+            using var transaction = connection.BeginTransaction();
+            if (pending.clearedAll) Run(deleteAll, transaction);
+            foreach (var (key, entry) in pending.entries)
+            {
+                if (entry is { } e)
+                {
+                    upsert.Parameters[0].Value = key;
+                    upsert.Parameters[1].Value = KindName(e.kind);
+                    upsert.Parameters[2].Value = e.value is double d && double.IsNaN(d) ? nanText : e.value;
+                    Run(upsert, transaction);
+                }
+                else
+                {
+                    delete.Parameters[0].Value = key;
+                    Run(delete, transaction);
+                }
+            }
+            transaction.Commit();
+        }
+        catch (Exception e) when (e is SqliteException or IOException)
+        {
+            Refused(Reason(e));
+            return;
+        }
+        pending.Clear();
+        if (unsavedReason != null) Log.Info($"Progress is saved again to {path}.");
+        unsavedReason = null;
+    }
+
+    void Refused(string reason)
+    {
+        nextTryTicks = Environment.TickCount64 + (long)retryInterval.TotalMilliseconds;
+        if (unsavedReason == null) Log.Error($"Progress is not being saved: {reason}. The game goes on and tries again.");
+        unsavedReason = reason;
+    }
+
+    /// <summary>What a refused write means to a player.</summary>
+    string Reason(Exception e) => (e as SqliteException)?.SqliteErrorCode switch
+    {
+        SQLitePCL.raw.SQLITE_FULL => $"the disk holding {path} is full",
+        SQLitePCL.raw.SQLITE_READONLY => $"{path} is read-only",
+        SQLitePCL.raw.SQLITE_BUSY or SQLitePCL.raw.SQLITE_LOCKED => $"{path} is busy",
+        SQLitePCL.raw.SQLITE_IOERR => $"the disk holding {path} reported an error",
+        _ => e.Message,
+    };
+
+    static void Run(SqliteCommand command, SqliteTransaction transaction)
+    {
+        command.Transaction = transaction;
+        try
+        {
+            command.ExecuteNonQuery();
+        }
+        finally
+        {
+            command.Transaction = null;
+        }
+    }
+
+    // A folder in the store's place cannot be opened; a file that cannot be opened is the disk's
+    // trouble (full, read-only), and moving it aside would only hide the player's progress.
+    static bool IsUnusableFile(Exception e, string path) => Path.Exists(path) && (e is InvalidDataException
+        || e is SqliteException s && (unusableFileCodes.Contains(s.SqliteErrorCode) || s.SqliteErrorCode == SQLitePCL.raw.SQLITE_CANTOPEN && Directory.Exists(path)));
 
     static string KindName(PrefKind kind) => kind switch
     {
@@ -126,12 +234,14 @@ public sealed class SqlitePrefsBackend : IPrefsBackend
         {
             connection.Open();
             // Checked before anything is written, so a file that is not ours is moved aside untouched.
-            var fresh = CheckSchema(connection);
+            var fresh = !PrefsSchema.Check(connection);
+            if (SQLitePCL.raw.sqlite3_db_readonly(connection.Handle, "main") == 1)
+                return fresh ? throw new IOException($"{path} is read-only and holds no preferences yet") : connection;
             // In WAL mode NORMAL never loses a committed write to a killed process (the log is in the
             // operating system's hands once the commit returns); only a power cut can drop the last ones.
-            Execute(connection, "PRAGMA journal_mode = WAL");
-            Execute(connection, "PRAGMA synchronous = NORMAL");
-            if (fresh) Execute(connection, tableSql);
+            PrefsSchema.Execute(connection, "PRAGMA journal_mode = WAL");
+            PrefsSchema.Execute(connection, "PRAGMA synchronous = NORMAL");
+            if (fresh) PrefsSchema.Execute(connection, tableSql);
             return connection;
         }
         catch
@@ -139,32 +249,6 @@ public sealed class SqlitePrefsBackend : IPrefsBackend
             connection.Dispose();
             throw;
         }
-    }
-
-    /// <summary>Answers whether the file is still empty; throws when it holds anything but a sound preference table.</summary>
-    static bool CheckSchema(SqliteConnection connection)
-    {
-        var tables = new List<(string name, string sql)>();
-        using (var command = connection.CreateCommand())
-        {
-            command.CommandText = "SELECT name, sql FROM sqlite_master WHERE type = 'table'";
-            using var reader = command.ExecuteReader();
-            while (reader.Read()) tables.Add((reader.GetString(0), reader.IsDBNull(1) ? "" : reader.GetString(1)));
-        }
-        if (tables.Count == 0) return true;
-        if (tables is not [("prefs", tableSql)])
-            throw new InvalidDataException("its tables are not the preference table");
-        var check = Execute(connection, "PRAGMA quick_check");
-        if (check != "ok")
-            throw new InvalidDataException($"its integrity check failed: {check}");
-        return false;
-    }
-
-    static string? Execute(SqliteConnection connection, string sql)
-    {
-        using var command = connection.CreateCommand();
-        command.CommandText = sql;
-        return command.ExecuteScalar()?.ToString();
     }
 
     /// <summary>Renames the store and its log files to prefs.db.corrupt-(unix time); answers the new name.</summary>

@@ -8,6 +8,9 @@ public static class SoundBank
 {
     static readonly Lazy<Dictionary<string, AudioClip>> clips = new(Build);
 
+    /// <summary>Starts making the clips on a worker, so they are ready, or nearly, when the scene asks.</summary>
+    public static void Prepare() => ThreadPool.QueueUserWorkItem(static _ => _ = clips.Value);
+
     public static AudioClip Get(string name) => clips.Value[name];
 
     public static List<AudioClip> List(string prefix) =>

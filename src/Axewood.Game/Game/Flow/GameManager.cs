@@ -83,9 +83,9 @@ public class GameManager : Behaviour
     protected override void Start()
     {
         if (player != null) playerCon = player.GetComponent<PlayerController>();
-        levelID = Prefs.GetInt(levelKey, 0) % levelsPerWorld;
-        gameLevel = Prefs.GetInt(gamelevelKey, 0);
-        worldID = Prefs.GetInt(worldKey, 0);
+        levelID = Prefs.GetInt(levelKey, 0, 0, int.MaxValue) % levelsPerWorld;
+        gameLevel = Prefs.GetInt(gamelevelKey, 0, 0, int.MaxValue);
+        worldID = Prefs.GetInt(worldKey, 0, 0, worldCount - 1);
         totalCoin = Prefs.GetInt(totalcoinKey, 20);
         totalWood = Prefs.GetInt(totalWoodKey, 0);
         UIManager.instance?.UpdateWorldUI(worldID);
@@ -163,7 +163,10 @@ public class GameManager : Behaviour
         if (shopStatus == 1) tutorial?.shop?.SetActive(true);
     }
 
-    public void LevelCompleteUponEnteringPortal()
+    /// <summary>Completes the level; its stored keys commit together, so a kill never leaves them disagreeing.</summary>
+    public void LevelCompleteUponEnteringPortal() => Prefs.Batch(CompleteLevel);
+
+    void CompleteLevel()
     {
         ShowInterstitialAd();
         FirebaseManager.GetInstance().LogAnalyticsEvent("LevelComplete_" + gameLevel);
@@ -190,8 +193,10 @@ public class GameManager : Behaviour
             Prefs.SetInt("maxLevelCompleted", gameLevel);
             best = gameLevel;
         }
-        if (best % 3 == 0) GiveCoin(LevelReward(best, worldID));
+        var reward = best % 3 == 0 ? LevelReward(best, worldID) : 0;
+        if (reward > 0) GiveCoin(reward);
         Prefs.SetInt(levelKey, levelID);
+        LevelCompleteBanner.Announce(reward);
         UIManager.instance?.NextBtnCallback();
         if (worldID > worldCount - 1)
         {

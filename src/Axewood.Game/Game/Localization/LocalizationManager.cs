@@ -36,6 +36,9 @@ public sealed class LocalizationManager
         valueMap = csvLoader.GetDictionaryValues(localeLanguage);
     }
 
+    /// <summary>Every text of the language in use, as the table holds it.</summary>
+    public IEnumerable<string> texts => valueMap.Values;
+
     public static LocalizationManager getInstance() => sharedInstance ??= new LocalizationManager();
 
     public string getLocalizedString(string key)

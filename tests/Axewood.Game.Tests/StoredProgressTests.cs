@@ -1,0 +1,91 @@
+using Axewood.Engine;
+
+namespace Axewood.Game.Tests;
+
+/// <summary>Progress in the store stays whole: completions commit together, odd values are brought into range.</summary>
+public sealed class StoredProgressTests : IDisposable
+{
+    readonly LevelFixture level = new();
+
+    public void Dispose() => level.Dispose();
+
+    [Fact]
+    public void Every_write_of_a_level_completion_commits_in_one_batch()
+    {
+        var store = new BatchRecorder();
+        store.Set("levelKey", PrefKind.Int, 8L);
+        store.Set("gamelevelKey", PrefKind.Int, 8L);
+        Prefs.Use(store);
+        level.Play();
+        store.writes.Clear();
+
+        level.game.LevelCompleteUponEnteringPortal();
+
+        Assert.Equal(1, store.batches);
+        Assert.Contains(("worldKey", true), store.writes);
+        Assert.Contains(("levelKey", true), store.writes);
+        Assert.Contains(("gamelevelKey", true), store.writes);
+        Assert.Contains(("totalcoinKey", true), store.writes);
+        Assert.Contains(("healthkey", true), store.writes);
+        Assert.All(store.writes, w => Assert.True(w.inBatch, $"{w.key} was committed on its own"));
+    }
+
+    [Fact]
+    public void Stored_progress_the_game_cannot_reach_is_brought_into_range_and_other_keys_are_kept()
+    {
+        var store = new MemoryPrefsBackend();
+        store.Set("levelKey", PrefKind.Int, 1_000_000_000_000);
+        store.Set("worldKey", PrefKind.Int, 99L);
+        store.Set("gamelevelKey", PrefKind.Int, -3L);
+        store.Set("totalcoinKey", PrefKind.Int, 500L);
+        Prefs.Use(store);
+        level.Play();
+
+        var game = level.game;
+        Assert.Equal(9, game.worldID);
+        Assert.InRange(game.levelID, 0, 8);
+        Assert.Equal(0, game.gameLevel);
+        Assert.Equal(500, game.totalCoin);
+        Assert.Equal("World- 10", level.ui.txtWorldGamePanel!.text);
+        foreach (var key in new[] { "levelKey", "worldKey", "gamelevelKey" })
+            Assert.Contains(level.host.log.Lines, l => l.level == Log.Level.Warning && l.line.Contains($"\"{key}\""));
+        Assert.DoesNotContain(level.host.log.Lines, l => l.line.Contains("\"totalcoinKey\""));
+    }
+
+    /// <summary>A memory store that notes, for each write, whether a batch was open.</summary>
+    sealed class BatchRecorder : IPrefsBackend
+    {
+        readonly MemoryPrefsBackend inner = new();
+        int depth;
+
+        public readonly List<(string key, bool inBatch)> writes = [];
+        public int batches;
+
+        public bool TryGet(string key, PrefKind kind, out object? value) => inner.TryGet(key, kind, out value);
+        public bool Has(string key) => inner.Has(key);
+        public string? unsavedReason => null;
+
+        public void Set(string key, PrefKind kind, object value)
+        {
+            writes.Add((key, depth > 0));
+            inner.Set(key, kind, value);
+        }
+
+        public void Delete(string key)
+        {
+            writes.Add((key, depth > 0));
+            inner.Delete(key);
+        }
+
+        public void DeleteAll() => inner.DeleteAll();
+
+        public void BeginBatch()
+        {
+            if (depth++ == 0) batches++;
+        }
+
+        public void EndBatch() => depth--;
+        public void RetrySaving() { }
+        public void Dispose() { }
+    }
+}
