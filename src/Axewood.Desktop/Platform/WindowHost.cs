@@ -85,7 +85,7 @@ public static class WindowHost
                 EndDrawing();
                 stats.End();
                 stats.Shown();
-                cap.EndFrame(seconds);
+                cap.EndFrame(GetFrameTime());
             }
             if (options.ScreenshotFile is { } file) SaveScreenshot(renderer, file);
             GameLoop.Quit();
