@@ -71,9 +71,7 @@ public sealed class EnemiesGroup : IBenchGroup
     static Scene Fight()
     {
         var scene = new Scene();
-        GameSession.Begin(null, null);
-        GameLoader.loadCompleted = true;
-        scene.host.Load(GameSceneBuilder.sceneName);
+        GameScenes.Load(scene.host, copies: 1);
         scene.host.RunSeconds(0.6f);
         foreach (var bot in BotSpawner.living.ToList()) bot.gameObject.Destroy();
         GameManager.instance!.player!.GetComponent<PlayerGun>()!.enabled = false;

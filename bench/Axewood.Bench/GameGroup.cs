@@ -21,6 +21,7 @@ public sealed class GameGroup : IBenchGroup
         Measure.Print("scene_load_ms", SceneLoad(), "ms");
         Measure.Print("headless_realtime_factor", RealtimeFactor(), "x");
         Measure.Print("headless_rss_growth_mb_per_hour", RssGrowthPerHour(), "MB");
+        TriggerPass.Print();
     }
 
     /// <summary>

@@ -17,4 +17,5 @@ public sealed record RunOptions
     public bool Summary { get; init; }
     public string? FontFile { get; init; }
     public string? TimelineFile { get; init; }
+    public ScreenMargins? SafeArea { get; init; }
 }

@@ -33,6 +33,16 @@ public sealed class BalanceRunTests : IDisposable
         Errors = errors,
     };
 
+    /// <summary>A stand-in playthrough: seed 2 dies as an unhandled exception would; the others write a short timeline.</summary>
+    static ProcessStartInfo ShortPlaythrough(PlaythroughJob job)
+    {
+        const string script = """
+            if [ "$1" = 2 ]; then echo 'Unhandled exception. System.InvalidOperationException: the pilot fell off the island' >&2; exit 134; fi
+            printf '%s\n' '{"seconds":0,"gameLevel":0,"coins":20}' '{"event":"firstHouse","seconds":12}' '{"seconds":30,"gameLevel":1,"coins":25}' > "$2"
+            """;
+        return new ProcessStartInfo("/bin/sh") { ArgumentList = { "-c", script, "sh", job.Seed.ToString(), job.TimelineFile } };
+    }
+
     public static TheoryData<string, string> BadInputs => new()
     {
         { "runs 0", "--runs must be between 1 and 1000, not 0." },
@@ -77,14 +87,9 @@ public sealed class BalanceRunTests : IDisposable
     [Fact]
     public async Task A_crashing_playthrough_is_reported_with_its_seed_and_the_others_make_the_report()
     {
-        // Seed 2 dies as an unhandled exception would; the others write a short timeline.
-        const string script = """
-            if [ "$1" = 2 ]; then echo 'Unhandled exception. System.InvalidOperationException: the pilot fell off the island' >&2; exit 134; fi
-            printf '%s\n' '{"seconds":0,"gameLevel":0,"coins":20}' '{"event":"firstHouse","seconds":12}' '{"seconds":30,"gameLevel":1,"coins":25}' > "$2"
-            """;
         var settings = new BalanceSettings { Runs = 3, Minutes = 0.5, OutDirectory = Out };
 
-        var exit = await Run(settings, job => new ProcessStartInfo("/bin/sh") { ArgumentList = { "-c", script, "sh", job.Seed.ToString(), job.TimelineFile } }).RunAsync(CancellationToken.None);
+        var exit = await Run(settings, ShortPlaythrough).RunAsync(CancellationToken.None);
 
         Assert.Equal(BalanceRun.playthroughsFailed, exit);
         Assert.Equal(3, started);
@@ -97,6 +102,17 @@ public sealed class BalanceRunTests : IDisposable
         var rows = File.ReadAllLines(Path.Combine(Out, BalanceRun.pointsCsvFile));
         Assert.Equal(["defaults,1,0,", "defaults,1,0.5,", "defaults,3,0,", "defaults,3,0.5,"], rows.Skip(1).Select(r => string.Join(',', r.Split(',')[..3]) + ","));
         Assert.Contains("2/2", report.Split('\n').Single(l => l.Contains("first house")));
+    }
+
+    [Fact]
+    public async Task A_setting_the_game_does_not_have_is_named_and_the_playthroughs_go_on()
+    {
+        var typo = WriteFile("typo.json", """{"EnemySpawnTime": "5", "EnemySpawnTme": "2"}""");
+
+        Assert.Equal(0, await Run(new BalanceSettings { Runs = 1, Minutes = 0.5, OutDirectory = Out, CompareFile = typo }, ShortPlaythrough).RunAsync(CancellationToken.None));
+
+        Assert.Equal("balance: --compare: the game has no setting \"EnemySpawnTme\"; it changes nothing.", errors.ToString().Trim());
+        Assert.Equal(2, started);
     }
 
     [Fact]

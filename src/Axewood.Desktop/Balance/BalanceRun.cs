@@ -33,6 +33,7 @@ public sealed class BalanceRun(BalanceSettings settings)
             foreach (var problem in problems) Errors.WriteLine("balance: " + problem);
             return badInput;
         }
+        foreach (var warning in settings.Warnings()) Errors.WriteLine("balance: " + warning);
         var configurations = settings.Configurations;
         var timelines = Path.Combine(settings.OutDirectory, timelineFolder);
         ClearOldRecords(timelines, "*.jsonl");

@@ -40,9 +40,8 @@ public sealed record BalanceSettings
         if (Runs is < 1 or > maxRuns) problems.Add($"--runs must be between 1 and {maxRuns}, not {Runs}.");
         else if ((long)Seed + Runs - 1 > int.MaxValue) problems.Add($"--seed {Seed} leaves no room for {Runs} seeds after it.");
         if (!(Minutes > 0 && Minutes <= maxMinutes)) problems.Add($"--minutes must be more than 0 and at most {maxMinutes}, not {Minutes}.");
-        foreach (var (option, file) in new[] { ("--remote-config", RemoteConfigFile), ("--compare", CompareFile) })
+        foreach (var (option, file) in ConfigurationFiles)
         {
-            if (file == null) continue;
             try
             {
                 FileRemoteConfig.ReadFile(file);
@@ -54,6 +53,28 @@ public sealed record BalanceSettings
         }
         if (CannotWrite(OutDirectory) is { } reason) problems.Add($"--out: cannot write the report to {OutDirectory}: {reason}");
         return problems;
+    }
+
+    /// <summary>Keys of the configuration files that the game has no setting for: most often a misspelt name, which changes nothing.</summary>
+    public IReadOnlyList<string> Warnings()
+    {
+        var known = TagManager.Defaults().Keys.ToHashSet();
+        var warnings = new List<string>();
+        foreach (var (option, file) in ConfigurationFiles)
+        {
+            var unknown = FileRemoteConfig.ReadFile(file).Keys.Where(key => !known.Contains(key)).Select(key => $"\"{key}\"").ToList();
+            if (unknown.Count > 0) warnings.Add($"{option}: the game has no setting {string.Join(", ", unknown)}; it changes nothing.");
+        }
+        return warnings;
+    }
+
+    IEnumerable<(string option, string file)> ConfigurationFiles
+    {
+        get
+        {
+            if (RemoteConfigFile != null) yield return ("--remote-config", RemoteConfigFile);
+            if (CompareFile != null) yield return ("--compare", CompareFile);
+        }
     }
 
     static string? CannotWrite(string folder)

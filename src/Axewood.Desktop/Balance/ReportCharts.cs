@@ -48,7 +48,7 @@ public static class ReportCharts
         foreach (var run in report.Runs)
         {
             var line = plot.Add.ScatterLine(run.Timeline.Points.Select(p => p.Minutes).ToArray(), run.Timeline.Points.Select(figure).ToArray());
-            line.Color = colour.WithAlpha(0.15);
+            line.Color = colour.WithAlpha(0.25);
             line.LineWidth = 1;
         }
         var band = plot.Add.FillY(series.Minutes, series.P10, series.P90);

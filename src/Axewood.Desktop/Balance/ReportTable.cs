@@ -4,7 +4,10 @@ using Spectre.Console.Rendering;
 
 namespace Axewood.Desktop.Balance;
 
-/// <summary>The report's terminal table: one line per figure, median and spread for each configuration side by side.</summary>
+/// <summary>
+/// The report's terminal table: one line per figure, for each configuration side by side its median,
+/// the 10th to 90th percentile and the extremes (where a stuck run shows).
+/// </summary>
 public static class ReportTable
 {
     /// <summary>Columns of the table where no terminal sets them: wide enough for two configurations.</summary>
@@ -19,6 +22,7 @@ public static class ReportTable
             var prefix = reports.Count > 1 ? report.Configuration + "\n" : "";
             table.AddColumn(new TableColumn(new Text(prefix + "median")).RightAligned());
             table.AddColumn(new TableColumn(new Text(prefix + "p10–p90")).RightAligned().NoWrap());
+            table.AddColumn(new TableColumn(new Text(prefix + "min–max")).RightAligned().NoWrap());
             table.AddColumn(new TableColumn(new Text(prefix + "runs")).RightAligned());
         }
         foreach (var figure in Figures(reports))
@@ -30,6 +34,7 @@ public static class ReportTable
                 var value = row?.Value;
                 cells.Add(new Text(value == null ? "—" : Number(value.Median)));
                 cells.Add(new Text(value == null ? "—" : Number(value.P10) + "–" + Number(value.P90)));
+                cells.Add(new Text(value == null ? "—" : Number(value.Min) + "–" + Number(value.Max)));
                 cells.Add(new Text(row == null ? $"0/{report.Runs.Count}" : $"{row.Runs}/{row.Of}"));
             }
             table.AddRow(cells);

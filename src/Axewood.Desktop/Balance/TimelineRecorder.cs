@@ -54,9 +54,9 @@ public sealed class TimelineRecorder : IDisposable
             Coins = game.totalCoin,
             Wood = game.totalWood,
             Buildings = houses + bridges,
-            EnemiesKilled = SummaryInt("enemiesKilled"),
-            Deaths = SummaryInt("deaths"),
-            MillLevel = Prefs.GetInt("millLevel"),
+            EnemiesKilled = RunTotals.enemiesKilled,
+            Deaths = RunTotals.deaths,
+            MillLevel = Prefs.GetInt(MillPopUp.millLevelKey),
             TutorialStepsDone = tutorialKeys.Count(key => Prefs.GetInt(key, 1) == 0),
         };
     }
@@ -92,7 +92,4 @@ public sealed class TimelineRecorder : IDisposable
         var bridges = sceneBuildings.Count(b => b.buildingType == BuildingType.bridge && Prefs.GetInt(bridgeKey + b.bridgeID) != 0);
         return (houses, bridges);
     }
-
-    static int SummaryInt(string field) =>
-        RunSummary.Read().FirstOrDefault(f => f.name == field).value is { } value ? Convert.ToInt32(value) : 0;
 }

@@ -23,8 +23,8 @@ public static class BaseContent
     const int house2Price = 20, shopPrice = 12, millPrice = 10;
     const int shopSiteId = 3, millSiteId = 4;
 
-    static readonly Vector3 millAt = new(-6.5f, 0, -8), shopAt = new(6.5f, 0, -8), house2At = new(-7, 0, 6);
-    static readonly Vector3 landAt = new(7, 0, 5), islandAt = new(-20.5f, 0, -1), rewardAt = new(-6, 0, 12.5f);
+    static readonly Vector3 millAt = new(-11.5f, 0, -9), shopAt = new(11.5f, 0, -9), house2At = new(-12, 0, 12.5f);
+    static readonly Vector3 landAt = new(11.5f, 0, 12), islandAt = new(-20.5f, 0, 0), rewardAt = new(-5, 0, 12.5f);
 
     /// <summary>Builds the base around the island's centre and the tutorial manager over it; the first island's two house sites are found by name.</summary>
     public static TutorialManager Populate(GameManager game, UIManager ui, Transform world, Vector3 centre)
@@ -44,7 +44,7 @@ public static class BaseContent
         SmallIsland(world, centre + islandAt);
         ProductLand(world, centre + landAt, ui);
         RewardSpot(world, centre + rewardAt);
-        foreach (var at in new[] { new Vector3(5.5f, 0, -1.5f), new Vector3(-4.5f, 0, 0), new Vector3(12, 0, 12), new Vector3(6, 0, 12) })
+        foreach (var at in new[] { new Vector3(13, 0, 0), new Vector3(-4.5f, 0, -5), new Vector3(5, 0, 12) })
             EconomyContent.Tree(world, centre + at);
         return tutorial;
     }
@@ -177,7 +177,7 @@ public static class BaseContent
         island.requiredGold = 1;
         var t = root.transform;
         Shape("Beach", Meshes.cylinder, Palette.sand, t, new Vector3(0, IslandLayout.waterLevel + 0.1f, 0), new Vector3(6.5f, 0.5f, 6.5f));
-        Shape("Grass", Meshes.cylinder, Palette.springGrass[2], t, new Vector3(0, -0.1f, 0), new Vector3(4.6f, 0.4f, 4.6f));
+        Shape("Grass", Meshes.cylinder, WorldLook.Current.ground[2], t, new Vector3(0, -0.1f, 0), new Vector3(4.6f, 0.4f, 4.6f));
         Shape("Trunk", Meshes.cylinder, Palette.bark, t, new Vector3(0.8f, 1.3f, 0.6f), new Vector3(0.35f, 2.8f, 0.35f), new Vector3(0, 0, -10));
         Shape("Leaves", Meshes.lowCone, Color.FromBytes(70, 170, 80), t, new Vector3(1.05f, 2.9f, 0.6f), new Vector3(2.6f, 1, 2.6f));
         Shape("Hut", Meshes.cube, plank, t, new Vector3(-0.9f, 0.55f, -0.5f), new Vector3(1.4f, 1.1f, 1.2f));
@@ -196,13 +196,13 @@ public static class BaseContent
         var root = Group("Product Land", world, at);
         var land = root.AddComponent<ProductLand>();
         var t = root.transform;
-        Shape("Plot", Meshes.cube, soil, t, new Vector3(0, 0.05f, 0), new Vector3(7, 0.1f, 3));
-        foreach (var (x, z) in new[] { (-3.5f, 0f), (3.5f, 0f), (0f, -1.5f), (0f, 1.5f) })
-            Shape("Fence", Meshes.cube, timber, t, new Vector3(x, 0.3f, z), x == 0 ? new Vector3(7.2f, 0.5f, 0.12f) : new Vector3(0.12f, 0.5f, 3.2f));
+        Shape("Plot", Meshes.cube, soil, t, new Vector3(0, 0.05f, 0), new Vector3(6, 0.1f, 3));
+        foreach (var (x, z) in new[] { (-3f, 0f), (3f, 0f), (0f, -1.5f), (0f, 1.5f) })
+            Shape("Fence", Meshes.cube, timber, t, new Vector3(x, 0.3f, z), x == 0 ? new Vector3(6.2f, 0.5f, 0.12f) : new Vector3(0.12f, 0.5f, 3.2f));
         for (var i = 0; i < 4; i++)
         {
             // The places are scaled down, so the products' rise of fifteen of their own units is three metres.
-            var place = Group("Place" + i, t, new Vector3(-2.4f + i * 1.6f, 0.1f, 0));
+            var place = Group("Place" + i, t, new Vector3(-2.25f + i * 1.5f, 0, 0));
             place.transform.localScale = new Vector3(0.2f);
             land.products.Add(place.transform);
         }
@@ -213,7 +213,7 @@ public static class BaseContent
         fx.startColor = Palette.gold;
         fx.endColor = Color.white.WithAlpha(0);
         land.loadProductEffect = fx;
-        NameBoard(t, "PRODUCTS", new Vector3(-2.6f, 0.9f, -3.6f));
+        NameBoard(t, "PRODUCTS", new Vector3(-2.2f, 0.9f, -3.6f));
 
         var zone = Group("Zone", t, new Vector3(0, 0, -3));
         zone.layer = Layers.interactive;

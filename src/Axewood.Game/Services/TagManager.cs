@@ -46,7 +46,7 @@ public static class TagManager
     public static int[] adOrderList = [];
 
     /// <summary>Every setting with its local default, in the order they are registered with Remote Config.</summary>
-    internal static Dictionary<string, object> Defaults() => new()
+    public static Dictionary<string, object> Defaults() => new()
     {
         [KEY_AD_SEQUENCE] = VALUE_AD_SEQUENCE,
         [KEY_BANNER_ENABLED] = VALUE_BANNER_ENABLED,

@@ -53,13 +53,7 @@ public partial class BotController
         Spawn.Effect(game?.popFX, at, 1, Quaternion.Identity);
         Spawn.Effect(game?.enemyDeathFX, at, 4, Quaternion.Identity);
         if (game?.coinTemplate is { } coin) coin.Instantiate(at + new Vector3(0, 1, 0), coin.rotation);
-        var sound = SoundManager.sharedInstance;
-        if (sound is { destroyed: false } && sound.botKillSFX.Count > 0)
-        {
-            var clip = sound.GetRandomBotkillSFX();
-            sound.PlaySFX(clip);
-            HapticController.PlayEnemyDestroyedHaptic(clip.length);
-        }
+        PlayerController.BotKillSound();
         ray?.SetActive(false);
         if (bc == botClass.cloner && cloneLevel == 0) Split(at);
         RunTotals.enemiesKilled++;

@@ -24,7 +24,8 @@ public class AxeSwing : Behaviour
     /// <summary>Starts a swing at the trunk whose collider entered the player's trigger, when the player may chop it.</summary>
     public void TryStartSwing(Collider other)
     {
-        if (player is not { canChop: false, dead: false }) return;
+        // A hidden axe (as while a golden tree rises) starts no swing.
+        if (player is not { canChop: false, dead: false } || player.axeCollider is { activeSelf: false }) return;
         if (other.GetComponentInParent<TreeController>() is not { canCut: true, bigTree: { destroyed: false } trunk } tree) return;
         var facing = other.transform.position;
         facing.Y = transform.position.Y;

@@ -42,23 +42,32 @@ public partial class PlayerController
     /// </summary>
     public void Die()
     {
+        StopPlaying();
+        UIManager.instance?.GameOverPanelDelayRoutine();
+        BotKillSound();
+        RunTotals.deaths++;
+        RestoreFullHealth();
+    }
+
+    /// <summary>The woodcutter falls and stops: no more steps, no steering, a body that stays where it is, no game panel.</summary>
+    void StopPlaying()
+    {
         anim?.SetTrigger("die");
         dead = true;
         enabled = false;
         if (myAgent != null) myAgent.enabled = false;
         if (rb != null) rb.isKinematic = true;
         muzzleFlash?.SetActive(false);
-        var ui = UIManager.instance;
-        ui?.gamePanel?.SetActive(false);
-        ui?.GameOverPanelDelayRoutine();
+        UIManager.instance?.gamePanel?.SetActive(false);
+    }
+
+    /// <summary>A random bot-kill sound with the enemy-destroyed vibration for its length.</summary>
+    public static void BotKillSound()
+    {
         var sound = SoundManager.sharedInstance;
-        if (sound is { destroyed: false } && sound.botKillSFX.Count > 0)
-        {
-            var clip = sound.GetRandomBotkillSFX();
-            sound.PlaySFX(clip);
-            HapticController.PlayEnemyDestroyedHaptic(clip.length);
-        }
-        RunTotals.deaths++;
-        RestoreFullHealth();
+        if (sound is not { destroyed: false } || sound.botKillSFX.Count == 0) return;
+        var clip = sound.GetRandomBotkillSFX();
+        sound.PlaySFX(clip);
+        HapticController.PlayEnemyDestroyedHaptic(clip.length);
     }
 }

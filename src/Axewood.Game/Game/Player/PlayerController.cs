@@ -104,15 +104,8 @@ public partial class PlayerController : Behaviour
     /// <summary>Ends play in place; kept for a level-complete panel, though level completion runs through the portal.</summary>
     public void CompleteLevel()
     {
-        anim?.SetTrigger("die");
-        dead = true;
-        enabled = false;
-        if (myAgent != null) myAgent.enabled = false;
-        if (rb != null) rb.isKinematic = true;
-        muzzleFlash?.SetActive(false);
-        var ui = UIManager.instance;
-        ui?.gamePanel?.SetActive(false);
-        ui?.levelCompletePanel?.SetActive(true);
+        StopPlaying();
+        UIManager.instance?.levelCompletePanel?.SetActive(true);
     }
 
     protected override void OnTriggerEnter(Collider other)
