@@ -8,9 +8,9 @@ namespace Axewood.Desktop;
 /// <summary>The program's options, parsed with the platform's own parser.</summary>
 public static class CommandLine
 {
-    static readonly Option<string> dataDir = new("--data-dir") { Description = "Where prefs.db and the local logs live" };
+    static readonly Option<string> dataDir = new("--data-dir") { Description = "Where prefs.db and the local logs live", Validators = { OptionChecks.DataDirectory } };
     static readonly Option<bool> headless = new("--headless") { Description = "No window, no audio: simulated 1/60 s frames as fast as possible" };
-    static readonly Option<float?> seconds = new("--seconds") { Description = "Stop after N seconds of game time" };
+    static readonly Option<float?> seconds = new("--seconds") { Description = "Stop after N seconds of game time", Validators = { OptionChecks.Seconds } };
     static readonly Option<bool> autopilot = new("--autopilot") { Description = "A built-in player that drives the pointer through the level" };
     static readonly Option<int?> seed = new("--seed") { Description = "Fixed random seed" };
     static readonly Option<SystemLanguage?> language = new("--language")
@@ -21,7 +21,7 @@ public static class CommandLine
     };
     static readonly Option<string> remoteConfig = new("--remote-config") { Description = "JSON object key -> string served as the remote configuration" };
     static readonly Option<string> gameDataUrl = new("--gamedata-url") { Description = "Base URL of the game-data server (also AXEWOOD_GAMEDATA_URL)" };
-    static readonly Option<string> screenshot = new("--screenshot") { Description = "Save a PNG of the last frame before quitting" };
+    static readonly Option<string> screenshot = new("--screenshot") { Description = "Save a PNG of the last frame before quitting", Validators = { OptionChecks.Screenshot } };
     static readonly Option<bool> summary = new("--summary") { Description = "Print one JSON object at exit" };
     static readonly Option<string> font = new("--font") { Description = "TrueType font file for all text (also AXEWOOD_FONT); default DejaVu Sans" };
     static readonly Option<ScreenMargins?> safeArea = new("--safe-area")

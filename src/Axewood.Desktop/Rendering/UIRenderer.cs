@@ -107,6 +107,12 @@ public sealed class UIRenderer(Fonts fonts, GpuTextures textures)
         {
             var part = image.FilledRect(r);
             if (part.width <= 0 || part.height <= 0) return;
+            // A rounded fill keeps its ends round at any length instead of stretching its sprite.
+            if (image.type == ImageType.Filled && image.sprite is { border: var b } bordered && b != Vector4.Zero)
+            {
+                DrawSliced(bordered, texture, part, image.rectTransform.transform.lossyScale.X, tint);
+                return;
+            }
             float u0 = (part.x - r.x) / r.width, u1 = (part.xMax - r.x) / r.width;
             float v0 = (part.y - r.y) / r.height, v1 = (part.yMax - r.y) / r.height;
             var source = new Rectangle(u0 * texture.Width, (1 - v1) * texture.Height, (u1 - u0) * texture.Width, (v1 - v0) * texture.Height);

@@ -26,6 +26,7 @@ public static class HudBuilder
         LevelCompletePanel(ui, canvas);
         BasePopUps.Build(ui, canvas);
         LoadingPanel(canvas);
+        LevelCompleteBannerBuilder.Build(canvas);
         DeveloperPanelsBuilder.Build(canvas);
         PausePanelBuilder.Build(ui, canvas);
         SaveNoticeBuilder.Build(canvas);
@@ -47,6 +48,8 @@ public static class HudBuilder
         ui.gamePanel = panel;
         ui.retryBtn = Localized(Button("Retry", t, topLeft, new Vector2(30, -30), new Vector2(230, 90), "RETRY", Palette.button, 36));
         ui.homeBtn = Localized(Button("Home", t, topLeft, new Vector2(30, -135), new Vector2(230, 90), "HOME", Palette.button, 36));
+        // A solid banner under the title, so it reads over bright ground and water alike.
+        Panel("Title Banner", t, top, new Vector2(-20, -18), new Vector2(400, 140), Palette.banner);
         ui.txtLevelGamePanel = Label("Level", t, top, new Vector2(-20, -22), new Vector2(480, 80), "Level- 1", 64);
         ui.txtWorldGamePanel = Label("World", t, top, new Vector2(-20, -95), new Vector2(480, 56), "World- 1", 42);
         Picture(Element("Heart", t, top, new Vector2(-215, -158), new Vector2(72, 72)), Sprites.heart, Color.white);
@@ -58,6 +61,8 @@ public static class HudBuilder
         ui.uiCoinPos = coinIcon;
         ui.txtWoodCountInGame = Counter("Wood", t, topRight, new Vector2(-30, -155), Sprites.log, "0").value;
         ui.txtBuildingCountInGame = Counter("Buildings", t, topRight, new Vector2(-30, -280), Sprites.house, "0/1").value;
+        foreach (var counter in new[] { ui.txtCoinCountInGame, ui.txtWoodCountInGame, ui.txtBuildingCountInGame })
+            counter.transform.parent!.gameObject.AddComponent<CounterPulse>().value = counter;
     }
 
     static void Hint(UIManager ui, Transform canvas)
