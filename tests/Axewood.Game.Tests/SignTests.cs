@@ -22,8 +22,9 @@ public class SignTests
         using var host = new HeadlessHost();
         var camera = PlayCamera();
         var (sign, label) = EconomyContent.Sign(null!, "PriceSign", new Vector3(0, 2.5f, 2), "8", Palette.gold);
-        var face = sign.transform.Find("Face")!;
-        var stem = sign.transform.Find("Stem")!;
+        var post = sign.transform.Find("Post")!;
+        var face = post.Find("Face")!;
+        var stem = post.Find("Stem")!;
         host.RunSeconds(0.1f);
         Assert.True(face.gameObject.activeSelf);
         Assert.Equal(0, stem.position.Y - stem.lossyScale.Y / 2, 3);
@@ -38,12 +39,12 @@ public class SignTests
             sign.transform.position = new Vector3(0, 2.5f, z);
             host.Frame();
             var top = camera.WorldToScreenPoint(sign.transform.position + new Vector3(0, hud.topOffset, 0)).Y;
-            Assert.Equal(top < Screen.height * (1 - hud.hudBand), face.gameObject.activeSelf);
+            Assert.Equal(top < Screen.height * (1 - hud.hudBand), post.gameObject.activeSelf);
         }
-        Assert.False(face.gameObject.activeSelf);
+        Assert.False(post.gameObject.activeSelf);
         sign.transform.position = new Vector3(0, 2.5f, 2);
         host.Frame();
-        Assert.True(face.gameObject.activeSelf);
+        Assert.True(post.gameObject.activeSelf);
     }
 }
 

@@ -3,7 +3,7 @@ using Axewood.Engine;
 
 /// <summary>
 /// Keeps a world-space sign out of the HUD's band at the top of the screen: while the sign would
-/// show under the counters and bars, its face is put away.
+/// show under the counters and bars, it is put away, stem and all.
 /// </summary>
 public class HudBandGuard : Behaviour
 {
@@ -13,13 +13,13 @@ public class HudBandGuard : Behaviour
     /// <summary>How far above the sign's place its top edge stands.</summary>
     public float topOffset = 0.6f;
 
-    public GameObject? face;
+    public GameObject? sign;
 
     protected override void LateUpdate()
     {
-        if (face == null || Camera.main is not { } camera) return;
+        if (sign == null || Camera.main is not { } camera) return;
         var top = camera.WorldToScreenPoint(transform.position + new Vector3(0, topOffset, 0));
         var clear = top.Z > 0 && top.Y < Screen.height * (1 - hudBand);
-        if (face.activeSelf != clear) face.SetActive(clear);
+        if (sign.activeSelf != clear) sign.SetActive(clear);
     }
 }
