@@ -57,16 +57,7 @@ public static class DeveloperPanelsBuilder
         Button("Erase", t, top, new Vector2(330, -350), new Vector2(200, 110), "erase", Palette.health, 44)
             .onClick.AddListener(tester.EraseCharacterFromPattern);
 
-        var window = Element("Clips", t, Vector2.Zero, Vector2.Zero, Vector2.Zero).GetComponent<RectTransform>()!;
-        window.anchorMin = Vector2.Zero;
-        window.anchorMax = Vector2.One;
-        window.offsetMin = new Vector2(60, 40);
-        window.offsetMax = new Vector2(-60, -440);
-        Picture(window.gameObject, null, Color.clear, catchesPointer: true);
-        var list = window.gameObject.AddComponent<ScrollList>();
-        var content = new GameObject("Content", window.transform).AddComponent<RectTransform>();
-        list.content = content;
-        tester.buttonList = content.transform;
+        tester.buttonList = ScrollList("Clips", t, new Vector2(60, 40), new Vector2(60, 440)).content!.transform;
         tester.btnTemplate = new Template("Clip Button", () => Button("Clip", canvas, top, Vector2.Zero, new Vector2(900, 110), "", Palette.button, 48).gameObject);
         tester.cNps = [.. clipPatterns.Select(c => new ClipNPattern { audioClip = SoundBank.Get(c.clip), hapticPattern = c.pattern })];
         return panel;

@@ -86,7 +86,7 @@ public static class EconomyContent
         body.center = new Vector3(0, 2.5f, 0);
         // A reach around the trunk that the player's trigger touches while standing at the tree: stepping
         // out of it is what ends a swing at once, since the axe's own trigger is off during the swing.
-        var reach = new GameObject("ChopReach", trunk.transform) { tag = "treeWood", layer = Layers.interactive };
+        var reach = new GameObject("ChopReach", trunk.transform) { tag = "treeWood", layer = Layers.chopReach };
         var ring = reach.AddComponent<CapsuleCollider>();
         ring.radius = 0.6f;
         ring.height = 3;

@@ -26,6 +26,7 @@ public static class HudBuilder
         LevelCompletePanel(ui, canvas);
         BasePopUps.Build(ui, canvas);
         LoadingPanel(canvas);
+        LevelCompleteBannerBuilder.Build(canvas);
         DeveloperPanelsBuilder.Build(canvas);
         PausePanelBuilder.Build(ui, canvas);
         SaveNoticeBuilder.Build(canvas);

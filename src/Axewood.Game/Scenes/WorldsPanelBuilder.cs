@@ -27,17 +27,10 @@ public static class WorldsPanelBuilder
             ui.HomeCallback();
         });
 
-        var window = Element("List", t, Vector2.Zero, Vector2.Zero, Vector2.Zero).GetComponent<RectTransform>()!;
-        window.anchorMin = Vector2.Zero;
-        window.anchorMax = Vector2.One;
-        window.offsetMin = new Vector2(0, 20);
-        window.offsetMax = new Vector2(0, -190);
-        Picture(window.gameObject, null, Color.clear, catchesPointer: true);
-        var list = window.gameObject.AddComponent<ScrollList>();
+        var list = ScrollList("List", t, new Vector2(0, 20), new Vector2(0, 190));
         list.spacing = 14;
         list.padding = 24;
-        var content = new GameObject("Content", window.transform).AddComponent<RectTransform>();
-        list.content = content;
+        var content = list.content!;
 
         var worlds = panel.gameObject.AddComponent<PanelWorlds>();
         worlds.content = content.gameObject;
