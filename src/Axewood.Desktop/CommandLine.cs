@@ -24,12 +24,13 @@ public static class CommandLine
     static readonly Option<string> screenshot = new("--screenshot") { Description = "Save a PNG of the last frame before quitting" };
     static readonly Option<bool> summary = new("--summary") { Description = "Print one JSON object at exit" };
     static readonly Option<string> font = new("--font") { Description = "TrueType font file for all text (also AXEWOOD_FONT); default DejaVu Sans" };
+    static readonly Option<bool> fillAds = new("--fill-ads") { Description = "Developer option: the ad networks fill with a local stand-in ad, so the rewarded and interstitial paths can be walked through" };
     static readonly Option<string> timeline = new("--timeline") { Description = "Developer option (headless): write the run's progress every 30 s of play as JSON lines to FILE", HelpName = "FILE" };
 
     public static RootCommand Build(Func<RunOptions, int> run)
     {
         var root = new RootCommand("Axewood: chop, build and bridge your way across the islands");
-        foreach (var option in new Option[] { dataDir, headless, seconds, autopilot, seed, language, remoteConfig, gameDataUrl, screenshot, summary, font, timeline })
+        foreach (var option in new Option[] { dataDir, headless, seconds, autopilot, seed, language, remoteConfig, gameDataUrl, screenshot, summary, font, timeline, fillAds })
             root.Options.Add(option);
         root.SetAction(result => run(new RunOptions
         {
@@ -44,6 +45,7 @@ public static class CommandLine
             ScreenshotFile = result.GetValue(screenshot),
             Summary = result.GetValue(summary),
             FontFile = result.GetValue(font) ?? NonEmpty(Environment.GetEnvironmentVariable("AXEWOOD_FONT")),
+            FillAds = result.GetValue(fillAds),
             TimelineFile = result.GetValue(timeline),
         }));
         root.Subcommands.Add(BalanceCommand.Create());

@@ -3,6 +3,7 @@ using Axewood.Engine;
 using Axewood.Game;
 using Axewood.Game.Autopilot;
 using Axewood.Game.Scenes;
+using Norix;
 
 namespace Axewood.Desktop;
 
@@ -62,5 +63,6 @@ public static class Runner
     {
         if (options.Language is { } language) DeviceInfo.systemLanguage = language;
         GameSession.Begin(options.RemoteConfigFile, options.GameDataUrl);
+        if (options.FillAds) ServiceSettings.applovin = new StandInAds();
     }
 }
