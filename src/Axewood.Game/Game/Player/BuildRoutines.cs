@@ -81,6 +81,8 @@ public class BuildRoutines : Behaviour
         b.buildCanvas?.SetActive(false);
         BuildFX(other);
         b.Habitat?.SetActive(true);
+        // The founded house stands in the way: walkers find their way round it.
+        GameManager.instance?.surface?.BuildNavMesh();
         b.evolveCanvas?.SetActive(true);
         b.requiredFoodEvolve = b.stageWood;
         BuildingController.SetText(b.txtReqFruit, b.requiredFoodEvolve);

@@ -17,6 +17,9 @@ public sealed class StandInAds : IAds
     bool rewardedReady, interstitialReady;
     StandInAdPanel? panel;
 
+    /// <summary>The ad on screen, if one is.</summary>
+    public StandInAdPanel? showing => panel is { destroyed: false, showing: true } ? panel : null;
+
     public void Init(Action<bool> initCallback) => initCallback(true);
     public void InitRewardedAd() { }
     public void InitInterstitialAd() { }
