@@ -16,6 +16,7 @@ public sealed class GameGroup : IBenchGroup
     {
         Measure.Print("scene_load_ms", SceneLoad(), "ms");
         Measure.Print("headless_realtime_factor", RealtimeFactor(), "x");
+        TriggerPass.Print();
     }
 
     static double SceneLoad()

@@ -31,6 +31,7 @@ public sealed class PhysicsGroup : IBenchGroup
         Measured(out var engine, out var bare);
         Measure.Print("physics_step_300_bodies_ms", Measure.Median(engine), "ms");
         Measure.Print("physics_overhead_vs_jitter2_ratio", engine.Sum() / bare.Sum(), "x");
+        FixedStepCost.Print();
     }
 
     static void Measured(out double[] engine, out double[] bare)

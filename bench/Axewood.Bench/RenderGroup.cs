@@ -8,7 +8,7 @@ namespace Axewood.Bench;
 /// <summary>
 /// The renderer on a 540x960 window: its overhead against bare raylib loops drawing the same
 /// meshes (and what the lit shader costs against raylib's unlit one), frame times of the game
-/// scene as it is and with ten times its trees and coins, and the peak memory of a minute's
+/// scene as it is (and of its ground shadows alone) and with ten times its trees and coins, and the peak memory of a minute's
 /// windowed play beside that of a bare raylib window. Needs a display; without one it runs itself
 /// again under xvfb-run.
 /// </summary>
@@ -61,18 +61,21 @@ public sealed class RenderGroup : IBenchGroup
 
     static void Scenes(Fonts fonts)
     {
-        var normal = SceneFrames(fonts, copies: 1);
-        var tenfold = SceneFrames(fonts, copies: 10);
+        var shadows = new List<double>();
+        var normal = SceneFrames(fonts, copies: 1, shadows);
+        var tenfold = SceneFrames(fonts, copies: 10, []);
         var p50 = Frames.Percentile(normal, 50);
         var x10 = Frames.Percentile(tenfold, 50);
         Measure.Print("frame_ms_p50", p50, "ms");
         Measure.Print("frame_ms_p99", Frames.Percentile(normal, 99), "ms");
+        Measure.Print("shadow_pass_ms_p50", Frames.Percentile(shadows, 50), "ms");
+        Measure.Print("shadow_pass_ms_p99", Frames.Percentile(shadows, 99), "ms");
         Measure.Print("scene_x10_frame_ms_p50", x10, "ms");
         Measure.Print("scene_x10_vs_normal_ratio", x10 / p50, "x");
     }
 
-    /// <summary>Whole frames of the game scene under the autopilot: the game's step, the drawing and the swap.</summary>
-    static List<double> SceneFrames(Fonts fonts, int copies)
+    /// <summary>Whole frames of the game scene under the autopilot: the game's step, the drawing and the swap; the ground shadows' share on its own.</summary>
+    static List<double> SceneFrames(Fonts fonts, int copies, List<double> shadowPass)
     {
         using var host = new HeadlessHost(seed: 1);
         using var scene = new SceneRenderer(fonts);
@@ -83,6 +86,7 @@ public sealed class RenderGroup : IBenchGroup
             BeginDrawing();
             scene.Draw();
             EndDrawing();
+            shadowPass.Add(scene.shadowPassMilliseconds);
         }
         var samples = Frames.Interleaved(rounds, framesPerRound, Frame)[0];
         GameSession.End();

@@ -8,9 +8,9 @@ namespace Axewood.Desktop;
 /// <summary>The program's options, parsed with the platform's own parser.</summary>
 public static class CommandLine
 {
-    static readonly Option<string> dataDir = new("--data-dir") { Description = "Where prefs.db and the local logs live" };
+    static readonly Option<string> dataDir = new("--data-dir") { Description = "Where prefs.db and the local logs live", Validators = { OptionChecks.DataDirectory } };
     static readonly Option<bool> headless = new("--headless") { Description = "No window, no audio: simulated 1/60 s frames as fast as possible" };
-    static readonly Option<float?> seconds = new("--seconds") { Description = "Stop after N seconds of game time" };
+    static readonly Option<float?> seconds = new("--seconds") { Description = "Stop after N seconds of game time", Validators = { OptionChecks.Seconds } };
     static readonly Option<bool> autopilot = new("--autopilot") { Description = "A built-in player that drives the pointer through the level" };
     static readonly Option<int?> seed = new("--seed") { Description = "Fixed random seed" };
     static readonly Option<SystemLanguage?> language = new("--language")
@@ -21,16 +21,22 @@ public static class CommandLine
     };
     static readonly Option<string> remoteConfig = new("--remote-config") { Description = "JSON object key -> string served as the remote configuration" };
     static readonly Option<string> gameDataUrl = new("--gamedata-url") { Description = "Base URL of the game-data server (also AXEWOOD_GAMEDATA_URL)" };
-    static readonly Option<string> screenshot = new("--screenshot") { Description = "Save a PNG of the last frame before quitting" };
+    static readonly Option<string> screenshot = new("--screenshot") { Description = "Save a PNG of the last frame before quitting", Validators = { OptionChecks.Screenshot } };
     static readonly Option<bool> summary = new("--summary") { Description = "Print one JSON object at exit" };
     static readonly Option<string> font = new("--font") { Description = "TrueType font file for all text (also AXEWOOD_FONT); default DejaVu Sans" };
     static readonly Option<bool> fillAds = new("--fill-ads") { Description = "Developer option: the ad networks fill with a local stand-in ad, so the rewarded and interstitial paths can be walked through" };
+    static readonly Option<ScreenMargins?> safeArea = new("--safe-area")
+    {
+        Description = "Developer option: simulate a screen's unsafe margins (a notch, rounded corners) in pixels",
+        HelpName = "L,T,R,B",
+        CustomParser = ParseSafeArea,
+    };
     static readonly Option<string> timeline = new("--timeline") { Description = "Developer option (headless): write the run's progress every 30 s of play as JSON lines to FILE", HelpName = "FILE" };
 
     public static RootCommand Build(Func<RunOptions, int> run)
     {
         var root = new RootCommand("Axewood: chop, build and bridge your way across the islands");
-        foreach (var option in new Option[] { dataDir, headless, seconds, autopilot, seed, language, remoteConfig, gameDataUrl, screenshot, summary, font, timeline, fillAds })
+        foreach (var option in new Option[] { dataDir, headless, seconds, autopilot, seed, language, remoteConfig, gameDataUrl, screenshot, summary, font, timeline, safeArea, fillAds })
             root.Options.Add(option);
         root.SetAction(result => run(new RunOptions
         {
@@ -47,6 +53,7 @@ public static class CommandLine
             FontFile = result.GetValue(font) ?? NonEmpty(Environment.GetEnvironmentVariable("AXEWOOD_FONT")),
             FillAds = result.GetValue(fillAds),
             TimelineFile = result.GetValue(timeline),
+            SafeArea = result.GetValue(safeArea),
         }));
         root.Subcommands.Add(BalanceCommand.Create());
         return root;
@@ -57,6 +64,17 @@ public static class CommandLine
         var name = result.Tokens.Single().Value;
         if (Locales.TryParse(name, out var parsed)) return parsed;
         result.AddError($"Unknown language \"{name}\" for --language; use one of: {Locales.NameList}");
+        return null;
+    }
+
+    static ScreenMargins? ParseSafeArea(ArgumentResult result)
+    {
+        var text = result.Tokens.Single().Value;
+        var parts = text.Split(',');
+        var values = new int[parts.Length];
+        if (parts.Length == 4 && parts.Select((p, i) => int.TryParse(p.Trim(), out values[i]) && values[i] >= 0).All(ok => ok))
+            return new ScreenMargins(values[0], values[1], values[2], values[3]);
+        result.AddError($"--safe-area needs four pixel margins, left,top,right,bottom (e.g. 0,90,0,60); got \"{text}\"");
         return null;
     }
 

@@ -18,4 +18,5 @@ public sealed record RunOptions
     public string? FontFile { get; init; }
     public bool FillAds { get; init; }
     public string? TimelineFile { get; init; }
+    public ScreenMargins? SafeArea { get; init; }
 }

@@ -13,11 +13,20 @@ public static class Runner
     public static int Run(RunOptions options)
     {
         Log.AddSink(static (level, line) => Console.Error.WriteLine(level == Log.Level.Info ? line : $"{level}: {line}"));
-        GameSession.Prepare();
-        var pilot = options.Autopilot ? new Pilot() : null;
-        var exit = options.Headless ? RunHeadless(options, pilot) : RunWindowed(options, pilot);
-        GameSession.End();
-        return exit;
+        try
+        {
+            using var owner = DataDirectoryLock.Claim(options.DataDirectory);
+            GameSession.Prepare();
+            var pilot = options.Autopilot ? new Pilot() : null;
+            var exit = options.Headless ? RunHeadless(options, pilot) : RunWindowed(options, pilot);
+            GameSession.End();
+            return exit;
+        }
+        catch (DataDirectoryException e)
+        {
+            Console.Error.WriteLine($"axewood: {e.Message}");
+            return 2;
+        }
     }
 
     static int RunWindowed(RunOptions options, Pilot? pilot)
@@ -44,15 +53,21 @@ public static class Runner
             StartRun(options);
             host.Load(GameSceneBuilder.sceneName);
             var limit = options.Seconds ?? float.PositiveInfinity;
-            while (!Application.quitRequested && Time.unscaledTime < limit - HeadlessHost.frameSeconds / 2)
+            try
             {
-                stats.Begin();
-                pilot?.Drive(host.pointer);
-                host.Frame();
-                stats.End();
-                timeline?.AfterFrame();
+                while (!Application.quitRequested && Time.unscaledTime < limit - HeadlessHost.frameSeconds / 2)
+                {
+                    stats.Begin();
+                    pilot?.Drive(host.pointer);
+                    host.Frame();
+                    stats.End();
+                    timeline?.AfterFrame();
+                }
             }
-            host.Quit();
+            finally
+            {
+                host.Quit();
+            }
             if (options.Summary) Console.WriteLine(SummaryLine.Build(stats));
         }
         return 0;
@@ -62,6 +77,7 @@ public static class Runner
     static void StartRun(RunOptions options)
     {
         if (options.Language is { } language) DeviceInfo.systemLanguage = language;
+        if (options.SafeArea is { } margins) Screen.unsafeMargins = margins;
         GameSession.Begin(options.RemoteConfigFile, options.GameDataUrl);
         if (options.FillAds) ServiceSettings.applovin = new StandInAds();
     }

@@ -21,6 +21,8 @@ public sealed class BalanceReportTests
 
         // 60, 120 and 30 levels in the hour.
         Assert.Equal(new Spread(60, 36, 108, 30, 120, 3), rows["levels per hour"].Value);
+        // A level every minute, every half minute, every two minutes.
+        Assert.Equal(new Spread(1, 0.6, 1.8, 0.5, 2, 3), Rounded(rows["longest level (min)"].Value!));
         // Seed 3 never finished a house: two of three runs, at 1 and 1.5 minutes.
         Assert.Equal((2, 3), (rows["first house (min)"].Runs, rows["first house (min)"].Of));
         Assert.Equal(1.25, rows["first house (min)"].Value!.Median, 9);
@@ -36,6 +38,17 @@ public sealed class BalanceReportTests
 
     static Spread Rounded(Spread s) =>
         new(Math.Round(s.Median, 9), Math.Round(s.P10, 9), Math.Round(s.P90, 9), Math.Round(s.Min, 9), Math.Round(s.Max, 9), s.Count);
+
+    [Fact]
+    public void A_run_stuck_in_a_level_shows_in_its_longest_level()
+    {
+        var steady = KnownRuns.Run(5, 1, 0);
+        // Stuck at level 10 from the tenth minute to the end of the hour.
+        var stuck = steady with { Timeline = steady.Timeline with { Points = [.. steady.Timeline.Points.Select(p => p.Seconds > 600 ? p with { GameLevel = 10 } : p)] } };
+        var report = new BalanceReport("defaults", [stuck], 60);
+
+        Assert.Equal(50, report.Rows.Single(r => r.Figure == "longest level (min)").Value!.Median, 9);
+    }
 
     [Fact]
     public void Coins_are_reported_only_at_moments_the_runs_reached()

@@ -12,6 +12,20 @@ public static class GameProcess
 
     public static Result Run(bool underXvfb, params string[] arguments)
     {
+        using var process = Process.Start(StartInfo(underXvfb, arguments))!;
+        var output = process.StandardOutput.ReadToEndAsync();
+        var errors = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(TimeSpan.FromMinutes(2)))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException("The game did not stop within two minutes");
+        }
+        return new Result(process.ExitCode, output.Result, errors.Result);
+    }
+
+    /// <summary>How the program is started; its output is redirected, so a long run must have it read.</summary>
+    public static ProcessStartInfo StartInfo(bool underXvfb, params string[] arguments)
+    {
         var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
         var start = new ProcessStartInfo(underXvfb ? xvfbRun! : dotnet)
         {
@@ -25,15 +39,7 @@ public static class GameProcess
         }
         start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "axewood.dll"));
         foreach (var a in arguments) start.ArgumentList.Add(a);
-        using var process = Process.Start(start)!;
-        var output = process.StandardOutput.ReadToEndAsync();
-        var errors = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(TimeSpan.FromMinutes(2)))
-        {
-            process.Kill(entireProcessTree: true);
-            throw new TimeoutException("The game did not stop within two minutes");
-        }
-        return new Result(process.ExitCode, output.Result, errors.Result);
+        return start;
     }
 
     static string? Find(string tool) =>

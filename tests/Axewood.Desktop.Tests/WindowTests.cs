@@ -11,6 +11,7 @@ public sealed class WindowTests : IDisposable
     public void The_window_draws_the_scene_and_saves_the_last_frame_and_a_summary()
     {
         var shot = Path.Combine(directory, "shots", "last.png");
+        Directory.CreateDirectory(Path.GetDirectoryName(shot)!);
         var run = GameProcess.Run(underXvfb: true, "--seconds", "5", "--screenshot", shot, "--summary", "--data-dir", Path.Combine(directory, "data"));
         Assert.True(run.exitCode == 0, $"exit {run.exitCode}: {run.errors}");
 

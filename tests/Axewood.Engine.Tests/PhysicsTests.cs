@@ -145,6 +145,37 @@ public sealed class PhysicsTests
         Assert.Contains("enter:traveller", EventsOf(gate));
     }
 
+    [Theory]
+    [InlineData("across cells")]
+    [InlineData("wide")]
+    [InlineData("moved onto the body")]
+    [InlineData("grown over the body")]
+    [InlineData("among more bodies than volumes")]
+    public void A_resting_body_meets_a_static_volume_wherever_it_lies_and_however_it_came(string how)
+    {
+        using var host = new HeadlessHost();
+        var body = Box("body", new Vector3(4, 0, 4), Body.Dynamic, trigger: false);
+        var zone = how switch
+        {
+            "across cells" => Box("zone", new Vector3(4, 0, 4), Body.Static, trigger: true, size: new Vector3(3)),
+            "wide" => Box("zone", Vector3.Zero, Body.Static, trigger: true, size: new Vector3(300, 3, 300)),
+            _ => Box("zone", new Vector3(20, 0, 20), Body.Static, trigger: true),
+        };
+        if (how == "among more bodies than volumes")
+        {
+            zone.transform.position = new Vector3(4, 0, 4);
+            for (var i = 0; i < 3; i++) Box("other", new Vector3(30 + 2 * i, 0, 0), Body.Dynamic, trigger: false);
+        }
+        host.RunFrames(3);
+        if (how == "moved onto the body") zone.transform.position = new Vector3(4, 0, 4);
+        if (how == "grown over the body") zone.transform.localScale = new Vector3(40);
+        host.RunFrames(10);
+
+        Assert.Equal(["enter:zone"], EventsOf(body).Where(e => e.StartsWith("enter:")));
+        Assert.True(EventsOf(body).Count(e => e == "stay:zone") >= 5);
+        Assert.Equal(EventsOf(body).Count, EventsOf(zone).Count);
+    }
+
     [Fact]
     public void A_collider_enabled_inside_a_volume_enters_at_the_next_step()
     {

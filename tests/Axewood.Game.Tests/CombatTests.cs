@@ -1,5 +1,6 @@
 using System.Numerics;
 using Axewood.Engine;
+using Axewood.Game.Autopilot;
 using Axewood.Game.Scenes;
 
 namespace Axewood.Game.Tests;
@@ -195,5 +196,18 @@ public sealed class CombatTests : IDisposable
         player.transform.position = fight.at + new Vector3(0, 0, 30);
         host.RunFrames(3);
         Assert.Equal(last, pet.agent.destination);
+    }
+
+    [Fact]
+    public void The_autopilot_backs_away_from_a_chaser_in_reach_and_ignores_a_standing_shooter()
+    {
+        var pilot = new CombatPilot();
+        var shooter = fight.Place(botClass.shooter, new Vector3(1, 0, 1), b => b.lookRadius = 0);
+        Assert.Equal(CombatPilot.Goal.None, pilot.Next(fight.at).goal);
+        shooter.gameObject.Destroy();
+        var chaser = fight.Place(botClass.follower, new Vector3(0, 0, 2), b => b.lookRadius = 0);
+        var (goal, point) = pilot.Next(fight.at);
+        Assert.Equal(CombatPilot.Goal.Evade, goal);
+        Assert.True(Vector3.Distance(point, chaser.transform.position) > Vector3.Distance(fight.at, chaser.transform.position) + 2);
     }
 }

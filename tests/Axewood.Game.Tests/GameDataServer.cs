@@ -7,7 +7,8 @@ namespace Axewood.Game.Tests;
 
 /// <summary>
 /// A tiny HTTP server on 127.0.0.1 that records the exact request target of every GET. When
-/// <see cref="hang"/> is set it reads the request and answers nothing until disposed.
+/// <see cref="hang"/> is set it reads the request and answers nothing until disposed; when
+/// <see cref="answer"/> is set it sends those bytes instead of an empty 200.
 /// </summary>
 public sealed class GameDataServer : IDisposable
 {
@@ -15,6 +16,7 @@ public sealed class GameDataServer : IDisposable
     readonly CancellationTokenSource stop = new();
     public readonly ConcurrentQueue<string> targets = new();
     public bool hang;
+    public byte[]? answer;
 
     public GameDataServer()
     {
@@ -60,7 +62,7 @@ public sealed class GameDataServer : IDisposable
                 var requestLine = request.ToString()[..request.ToString().IndexOf("\r\n", StringComparison.Ordinal)];
                 targets.Enqueue(requestLine.Split(' ')[1]);
                 if (hang) await Task.Delay(Timeout.Infinite, stop.Token);
-                await stream.WriteAsync("HTTP/1.1 200 OK\r\nContent-Length: 0\r\nConnection: close\r\n\r\n"u8.ToArray(), stop.Token);
+                await stream.WriteAsync(answer ?? "HTTP/1.1 200 OK\r\nContent-Length: 0\r\nConnection: close\r\n\r\n"u8.ToArray(), stop.Token);
             }
             catch (Exception) { }
         }

@@ -162,6 +162,34 @@ public sealed class NetworkingTests : IDisposable
     }
 
     [Fact]
+    public void A_server_error_is_logged_as_a_failed_report()
+    {
+        server.answer = "HTTP/1.1 500 Internal Server Error\r\nContent-Length: 0\r\nConnection: close\r\n\r\n"u8.ToArray();
+        var console = Answered();
+        Assert.Equal("\n Exception raised!\n\nMessage:The remote server returned an error: (500) Internal Server Error.\n\nStatus:ProtocolError\n", console);
+    }
+
+    [Fact]
+    public void What_a_garbled_server_sent_reaches_the_terminal_escaped()
+    {
+        server.answer = [0x00, 0xFF, .. "garbage\u001b[31m\r\n\r\n"u8];
+        var console = Answered();
+        Assert.StartsWith("\n Exception raised!\n\nMessage:", console);
+        Assert.All(console, c => Assert.True(c is '\n' or (>= ' ' and <= '~'), $"raw U+{(int)c:X4} printed"));
+    }
+
+    /// <summary>Sends one report and answers what its completion printed.</summary>
+    string Answered()
+    {
+        var console = new StringWriter();
+        net.console = console;
+        net.sendUserActivity("GameStart");
+        Assert.True(net.WaitForStartedReports(TimeSpan.FromSeconds(10)));
+        SpinWait.SpinUntil(() => console.ToString().Contains("Status:", StringComparison.Ordinal), TimeSpan.FromSeconds(5));
+        return console.ToString();
+    }
+
+    [Fact]
     public void A_hanging_server_neither_blocks_the_frame_nor_the_quit_for_long()
     {
         server.hang = true;

@@ -1,3 +1,4 @@
+using Axewood.Engine;
 using Norix;
 
 namespace Axewood.Game.Tests;
@@ -75,6 +76,19 @@ public sealed class RemoteConfigurationTests : IDisposable
         Assert.Equal([701], TagManager.GetAdSequence());
         Assert.True(fetched);
         Assert.True(TenjinManager.initialized);
+    }
+
+    [Theory]
+    [InlineData("""{"IDFAMsg": "half a pair \ud83c here", "BannerStatus": "1"}""", "IDFAMsg")]
+    [InlineData("""{"BannerStatus": "1", "key\udc00": "x"}""", "key\\udc00")]
+    public void A_string_with_a_lone_surrogate_is_left_out_with_one_warning_and_the_other_keys_apply(string file, string named)
+    {
+        services.StartFirebase(file);
+
+        var warning = Assert.Single(services.host.log.Lines, l => l.level == Log.Level.Warning);
+        Assert.Contains($"\"{named}\"", warning.line);
+        Assert.True(TagManager.IsBannerActivated());
+        Assert.StartsWith("Because of privacy regulations", TagManager.GetIDFAPromptMessage());
     }
 
     [Fact]

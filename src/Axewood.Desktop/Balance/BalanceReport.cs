@@ -25,6 +25,7 @@ public sealed class BalanceReport
     IEnumerable<ReportRow> BuildRows(double minutes)
     {
         yield return Row("levels per hour", Runs.Select(LevelsPerHour));
+        yield return Row("longest level (min)", Runs.Select(LongestLevel));
         yield return EventRow("first house (min)", TimelineEvent.firstHouse);
         yield return EventRow("first bridge (min)", TimelineEvent.firstBridge);
         yield return EventRow("tutorial done (min)", TimelineEvent.tutorialEnd);
@@ -49,6 +50,18 @@ public sealed class BalanceReport
         run.Timeline.Points is [var first, .., var last] && last.Seconds > first.Seconds
             ? (last.GameLevel - first.GameLevel) / ((last.Seconds - first.Seconds) / 3600)
             : null;
+
+    /// <summary>The longest stretch without a completed level, up to the run's end: where a player waits, or is stuck.</summary>
+    static double? LongestLevel(Playthrough run)
+    {
+        if (run.Timeline.Points is not [var first, .., var last]) return null;
+        var (longest, since, level) = (0.0, first.Seconds, first.GameLevel);
+        foreach (var p in run.Timeline.Points.Where(p => p.GameLevel != level))
+        {
+            (longest, since, level) = (Math.Max(longest, p.Seconds - since), p.Seconds, p.GameLevel);
+        }
+        return Math.Max(longest, last.Seconds - since) / 60;
+    }
 
     /// <summary>Deaths over levels completed; a run that completed none has no such ratio.</summary>
     static double? DeathsPerLevel(Playthrough run) =>

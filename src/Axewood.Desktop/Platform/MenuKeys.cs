@@ -9,7 +9,8 @@ namespace Axewood.Desktop;
 /// Keys and gamepad buttons for the interface. Esc or Start opens and closes the pause menu. Tab
 /// (Shift+Tab back) moves the focus between the buttons on screen; while a menu holds the game the
 /// arrows, WASD, the d-pad and the stick move it too. Enter, Space or the lower face button press
-/// the focused button.
+/// the focused button. Developer keys: F2 shows the tracking-permission prompt, F3 and F4 open and
+/// close the two haptic test panels.
 /// </summary>
 public sealed class MenuKeys
 {
@@ -26,6 +27,9 @@ public sealed class MenuKeys
     public void Feed()
     {
         if (IsKeyPressed(KeyboardKey.Escape) || Gamepad.Pressed(GamepadButton.MiddleRight)) PausePanel.Toggle();
+        if (IsKeyPressed(KeyboardKey.F2)) Norix.PanelIDFAPrompt.ShowInGameIDFAPrompt();
+        if (IsKeyPressed(KeyboardKey.F3)) DeveloperPanels.ToggleHapticTester();
+        if (IsKeyPressed(KeyboardKey.F4)) DeveloperPanels.ToggleHapticMagTester();
         // Keys type into a focused text field instead.
         if (UIEvents.focused != null) return;
         if (IsKeyPressed(KeyboardKey.Tab))

@@ -35,19 +35,22 @@ public static class WindowHost
             startRun();
             var stats = new FrameStats();
             // The autopilot steps the game on fixed frames, so a seeded run repeats as a headless one does.
-            Play(options, sceneName, textsInUse(), stats, drivePointer ?? new DesktopPointer().Feed, fixedFrames: drivePointer != null);
+            var saved = Play(options, sceneName, textsInUse(), stats, drivePointer ?? new DesktopPointer().Feed, fixedFrames: drivePointer != null);
             if (options.Summary) Console.WriteLine(SummaryLine.Build(stats));
+            return saved ? 0 : 1;
         }
         finally
         {
             RunSetup.End();
             CloseWindow();
         }
-        return 0;
     }
 
-    /// <summary>The frame loop; the GPU and sound resources it makes are gone before the window closes.</summary>
-    static void Play(RunOptions options, string sceneName, IEnumerable<string> texts, FrameStats stats, Action<float> drivePointer, bool fixedFrames)
+    /// <summary>
+    /// The frame loop; the GPU and sound resources it makes are gone before the window closes.
+    /// Answers whether the screenshot asked for was saved; the quit steps run either way.
+    /// </summary>
+    static bool Play(RunOptions options, string sceneName, IEnumerable<string> texts, FrameStats stats, Action<float> drivePointer, bool fixedFrames)
     {
         using var fonts = new Fonts(options.FontFile, texts);
         using var renderer = new SceneRenderer(fonts);
@@ -87,11 +90,11 @@ public static class WindowHost
                 stats.Shown();
                 cap.EndFrame(seconds);
             }
-            if (options.ScreenshotFile is { } file) SaveScreenshot(renderer, file);
-            GameLoop.Quit();
+            return options.ScreenshotFile is not { } file || SaveScreenshot(renderer, file);
         }
         finally
         {
+            GameLoop.Quit();
             Vibration.vibrated -= shake.Start;
             Audio.Use(null);
         }
@@ -104,10 +107,9 @@ public static class WindowHost
     }
 
     /// <summary>Draws the last frame once more and writes it as a PNG.</summary>
-    static void SaveScreenshot(SceneRenderer renderer, string file)
+    static bool SaveScreenshot(SceneRenderer renderer, string file)
     {
         var path = Path.GetFullPath(file);
-        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
         renderer.cameraOffset = Vector3.Zero;
         BeginDrawing();
         renderer.Draw();
@@ -118,5 +120,6 @@ public static class WindowHost
         UnloadImage(image);
         if (saved) Log.Info($"Screenshot saved to {path}");
         else Log.Error($"Could not save the screenshot to {path}");
+        return saved;
     }
 }

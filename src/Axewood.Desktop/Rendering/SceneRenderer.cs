@@ -17,6 +17,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     readonly GpuMeshes meshes = new();
     readonly GpuTextures textures = new();
     readonly LitShader lit = new();
+    readonly BlobShadowPass shadows = new();
     readonly Fonts fonts;
     readonly UIRenderer ui;
     readonly WorldLabels labels;
@@ -30,6 +31,9 @@ public sealed unsafe class SceneRenderer : IDisposable
 
     /// <summary>Added to the camera position when drawing (the vibration shake); the game never sees it.</summary>
     public Vector3 cameraOffset { get; set; }
+
+    /// <summary>What the last frame's ground shadows took to draw, in milliseconds.</summary>
+    public double shadowPassMilliseconds => shadows.lastMilliseconds;
 
     public SceneRenderer(Fonts fonts)
     {
@@ -65,6 +69,8 @@ public sealed unsafe class SceneRenderer : IDisposable
 
         Rlgl.SetCullFace(RaylibSpace.cullFaceForMirroredMeshes);
         foreach (var r in opaque) DrawSurface(r);
+        shadows.Draw(sunDirection);
+        Rlgl.SetCullFace(RaylibSpace.cullFaceForMirroredMeshes);
         if (transparent.Count > 0)
         {
             transparent.Sort(static (a, b) => b.distance.CompareTo(a.distance));
@@ -93,6 +99,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         transparent.Clear();
         effects.Clear();
         texts.Clear();
+        shadows.Clear();
         sun = null;
         var eye = Engine.Camera.main?.transform.position ?? Vector3.Zero;
         foreach (var root in SceneManager.activeScene.rootObjects) Collect(root, eye);
@@ -115,6 +122,9 @@ public sealed unsafe class SceneRenderer : IDisposable
                     break;
                 case TextMesh t when t.text.Length > 0:
                     texts.Add(t);
+                    break;
+                case BlobShadow b:
+                    shadows.Add(b);
                     break;
                 case Engine.Light l:
                     sun ??= l;
@@ -157,6 +167,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         meshes.Dispose();
         textures.Dispose();
         MemFree(surface.Maps);
+        shadows.Dispose();
         lit.Dispose();
     }
 }

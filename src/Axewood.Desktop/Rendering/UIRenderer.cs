@@ -32,6 +32,7 @@ public sealed class UIRenderer(Fonts fonts, GpuTextures textures)
             DrawTree(canvas.transform, full);
         }
         if (UINavigation.selected is { } focus) DrawFocus(focus.rectTransform.screenRect);
+        DrawUnsafeMargins();
     }
 
     void DrawTree(Engine.Transform t, Engine.Rect clip)
@@ -64,6 +65,19 @@ public sealed class UIRenderer(Fonts fonts, GpuTextures textures)
             BeginScissorMode((int)r.x, (int)(screenHeight - r.yMax), (int)MathF.Ceiling(r.width), (int)MathF.Ceiling(r.height));
     }
 
+    /// <summary>A simulated notch (--safe-area): the margins outside the safe area are shaded as a phone's cut-outs would hide them.</summary>
+    static void DrawUnsafeMargins()
+    {
+        var m = Engine.Screen.unsafeMargins;
+        if (m == default) return;
+        int w = Engine.Screen.width, h = Engine.Screen.height, middle = h - m.top - m.bottom;
+        var shade = new Raylib_cs.Color(0, 0, 0, 170);
+        DrawRectangle(0, 0, w, m.top, shade);
+        DrawRectangle(0, h - m.bottom, w, m.bottom, shade);
+        DrawRectangle(0, m.top, m.left, middle, shade);
+        DrawRectangle(w - m.right, m.top, m.right, middle, shade);
+    }
+
     /// <summary>The frame round the control that keys and gamepads work on.</summary>
     void DrawFocus(Engine.Rect r)
     {
@@ -93,6 +107,12 @@ public sealed class UIRenderer(Fonts fonts, GpuTextures textures)
         {
             var part = image.FilledRect(r);
             if (part.width <= 0 || part.height <= 0) return;
+            // A rounded fill keeps its ends round at any length instead of stretching its sprite.
+            if (image.type == ImageType.Filled && image.sprite is { border: var b } bordered && b != Vector4.Zero)
+            {
+                DrawSliced(bordered, texture, part, image.rectTransform.transform.lossyScale.X, tint);
+                return;
+            }
             float u0 = (part.x - r.x) / r.width, u1 = (part.xMax - r.x) / r.width;
             float v0 = (part.y - r.y) / r.height, v1 = (part.yMax - r.y) / r.height;
             var source = new Rectangle(u0 * texture.Width, (1 - v1) * texture.Height, (u1 - u0) * texture.Width, (v1 - v0) * texture.Height);

@@ -1,3 +1,5 @@
+using Microsoft.Data.Sqlite;
+
 namespace Axewood.Engine;
 
 /// <summary>
@@ -6,14 +8,23 @@ namespace Axewood.Engine;
 /// </summary>
 public static class RunSetup
 {
+    /// <exception cref="DataDirectoryException">The folder, its store or its device identity cannot be used.</exception>
     public static void Begin(string dataDirectory, int seed)
     {
         GameLoop.Reset();
         Rand.Seed(seed);
-        DataDirectory.Create(dataDirectory);
-        Application.dataPath = dataDirectory;
-        Prefs.Use(new SqlitePrefsBackend(dataDirectory));
-        DeviceInfo.Initialise(dataDirectory);
+        try
+        {
+            DataDirectory.Create(dataDirectory);
+            Application.dataPath = dataDirectory;
+            Prefs.Use(new SqlitePrefsBackend(dataDirectory));
+            DeviceInfo.Initialise(dataDirectory);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or SqliteException)
+        {
+            var reason = e is SqliteException ? $"its store {SqlitePrefsBackend.fileName} cannot be opened ({e.Message.TrimEnd('.')})" : e.Message;
+            throw new DataDirectoryException(dataDirectory, reason);
+        }
     }
 
     public static void End() => Prefs.Use(new MemoryPrefsBackend());

@@ -78,6 +78,7 @@ internal sealed partial class PhysicsWorld
         if (c.world != this) return;
         triggers.Remove(c);
         if (c.isTrigger) triggers.Add(c);
+        triggerGrid.stale = true;
         Reshape(c);
     }
 
@@ -165,14 +166,16 @@ internal sealed partial class PhysicsWorld
 
     void RemoveStatic(PhysicsBody b)
     {
+        triggerGrid.stale = true;
         foreach (var c in b.colliders)
             if (c.shape != null) byShape.Remove(c.shape.ShapeId);
         jitter.Remove(b.jitter);
         statics.Remove(b);
     }
 
-    static void PlaceStatic(PhysicsBody b, Collider c)
+    void PlaceStatic(PhysicsBody b, Collider c)
     {
+        if (c.isTrigger) triggerGrid.stale = true;
         b.jitter.Position = c.transform.TransformPoint(c.center).ToJitter();
         b.jitter.Orientation = c.transform.rotation.ToJitter();
         b.NoteSynced();

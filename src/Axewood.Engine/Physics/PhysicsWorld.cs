@@ -24,6 +24,7 @@ internal sealed partial class PhysicsWorld : IBroadPhaseFilter, IDisposable
     readonly List<Collider> triggers = [];
     readonly Dictionary<ulong, Collider> byShape = [];
     readonly TriggerPairs triggerPairs = new();
+    readonly TriggerGrid triggerGrid = new();
     readonly HashSet<(ulong, ulong)> begunContacts = [];
     readonly List<(Collider, Collider)> collisions = [];
     readonly List<IDynamicTreeProxy> found = [];
@@ -57,6 +58,7 @@ internal sealed partial class PhysicsWorld : IBroadPhaseFilter, IDisposable
         statics.Clear();
         byShape.Clear();
         triggerPairs.Clear();
+        triggerGrid.Clear();
         jitter.Dispose();
     }
 }

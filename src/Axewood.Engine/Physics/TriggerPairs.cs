@@ -13,6 +13,10 @@ internal sealed class TriggerPairs
     public readonly List<ColliderPair> entered = [];
     public readonly List<ColliderPair> left = [];
 
+    static readonly Comparison<ColliderPair> byCreation = static (x, y) => x.first.creationIndex != y.first.creationIndex
+        ? x.first.creationIndex.CompareTo(y.first.creationIndex)
+        : x.second.creationIndex.CompareTo(y.second.creationIndex);
+
     public void Begin()
     {
         (previous, current) = (current, previous);
@@ -36,10 +40,7 @@ internal sealed class TriggerPairs
             if (!previous.Contains(pair)) entered.Add(pair);
         foreach (var pair in previous)
             if (!current.Contains(pair)) left.Add(pair);
-        // Leave order follows creation, not hashing, so runs repeat exactly.
-        left.Sort(static (x, y) => x.first.creationIndex != y.first.creationIndex
-            ? x.first.creationIndex.CompareTo(y.first.creationIndex)
-            : x.second.creationIndex.CompareTo(y.second.creationIndex));
+        left.Sort(byCreation);
     }
 
     public void Forget(Collider collider)

@@ -5,7 +5,7 @@ namespace Axewood.Engine;
 /// component enabled. <see cref="material"/> is this object's own copy, made on first use, so a
 /// change to it touches no other object; <see cref="sharedMaterial"/> is the one many may share.
 /// </summary>
-public sealed class MeshRenderer : Component
+public class MeshRenderer : Component
 {
     Mesh? ownMesh;
     Material? ownMaterial;

@@ -111,4 +111,42 @@ public static class Ui
         return slider;
     }
 
+    /// <summary>An on/off box with its caption on the right; the check shows while it is on.</summary>
+    public static Toggle Toggle(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, string caption, float fontSize)
+    {
+        var row = Element(name, parent, anchor, position, size);
+        var box = Picture(Element("Box", row.transform, new Vector2(0, 0.5f), Vector2.Zero, new Vector2(size.Y, size.Y)), Sprites.rounded, Color.white, ImageType.Sliced, catchesPointer: true);
+        var check = Picture(Element("Check", box.transform, centre, Vector2.Zero, new Vector2(size.Y * 0.8f)), Sprites.check, Color.FromBytes(60, 160, 60));
+        var toggle = box.gameObject.AddComponent<Toggle>();
+        toggle.graphic = check;
+        var label = Label("Caption", row.transform, new Vector2(0, 0.5f), new Vector2(size.Y * 1.3f, 0), new Vector2(size.X - size.Y * 1.3f, size.Y), caption, fontSize, TextAnchor.MiddleLeft);
+        label.wrap = false;
+        return toggle;
+    }
+
+    /// <summary>A one-line text entry on a light field, with a grey placeholder while it is empty.</summary>
+    public static InputField InputField(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, string placeholder, float fontSize)
+    {
+        var back = Panel(name, parent, anchor, position, size, new Color(1, 1, 1, 0.9f), catchesPointer: true);
+        var field = back.gameObject.AddComponent<InputField>();
+        field.textComponent = Label("Text", back.transform, centre, Vector2.Zero, size - new Vector2(30, 0), "", fontSize, TextAnchor.MiddleLeft, Color.black);
+        field.placeholder = Label("Placeholder", back.transform, centre, Vector2.Zero, size - new Vector2(30, 0), placeholder, fontSize, TextAnchor.MiddleLeft, new Color(0, 0, 0, 0.4f));
+        return field;
+    }
+
+    /// <summary>
+    /// A vertical scrolling list over its parent, inset by margins (left, bottom) and (right, top) in
+    /// units; it catches the pointer everywhere in its window so a drag between rows scrolls it too.
+    /// Rows go under its content.
+    /// </summary>
+    public static ScrollList ScrollList(string name, Transform parent, Vector2 lowerLeftMargin, Vector2 upperRightMargin)
+    {
+        var window = Fill(name, parent).GetComponent<RectTransform>()!;
+        window.offsetMin = lowerLeftMargin;
+        window.offsetMax = -upperRightMargin;
+        Picture(window.gameObject, null, Color.clear, catchesPointer: true);
+        var list = window.gameObject.AddComponent<ScrollList>();
+        list.content = new GameObject("Content", window.transform).AddComponent<RectTransform>();
+        return list;
+    }
 }

@@ -5,7 +5,7 @@ using Norix;
 namespace Axewood.Game.Autopilot;
 
 /// <summary>
-/// The home-base part of the built-in player, once the bridge is laid: it collects the mill's
+/// The home-base part of the built-in player, from the second level on: it collects the mill's
 /// wood, sells wood at the shop, founds the base sites it can pay for in full and raises them with
 /// wood, and when rich buys an upgrade a scene at the mill, a base house and the small island (and
 /// any free ad upgrade); then the portal. It also says which button of an open pop-up or ad to
@@ -21,13 +21,13 @@ public sealed class BasePilot
     /// <summary>Wood the mill should hold before the walk there is worth it.</summary>
     public int millPickup = 15;
 
-    /// <summary>Seconds of a level's play after which the base waits for the next level and the portal comes first.</summary>
-    public float sceneSeconds = 240;
+    /// <summary>Seconds of base work a level, after which the base waits for the next level and the portal comes first.</summary>
+    public float sceneSeconds = 80;
 
     /// <summary>What this scene has had already: the pilot buys one of each a level.</summary>
     readonly HashSet<string> done = [];
     GameManager? scene;
-    float sceneStart;
+    float? sceneStart;
     ProductLandZone? products;
     bool delivering;
     bool commit;
@@ -36,6 +36,9 @@ public sealed class BasePilot
     {
         if (GameManager.instance is not { destroyed: false } game || TutorialManager.instance is not { destroyed: false } forms) return (Goal.None, default);
         Remember(game);
+        // A new player's first level runs straight to the portal once the bridge stands.
+        if (game.gameLevel == 0) return (Goal.None, default);
+        sceneStart ??= Time.time;
         if (Time.time - sceneStart > sceneSeconds) return (Goal.None, default);
         // A facility opens nothing while the gun is busy: wait in front of its zone until the fight is over.
         var fighting = game.playerCon is { canShoot: true } or { enemyContact: true };
@@ -102,7 +105,7 @@ public sealed class BasePilot
     {
         if (scene == game) return;
         scene = game;
-        sceneStart = Time.time;
+        sceneStart = null;
         done.Clear();
         delivering = false;
         products = SceneManager.activeScene.rootObjects.SelectMany(o => o.GetComponentsInChildren<ProductLandZone>()).FirstOrDefault();

@@ -177,7 +177,7 @@ public static class BaseContent
         island.requiredGold = 1;
         var t = root.transform;
         Shape("Beach", Meshes.cylinder, Palette.sand, t, new Vector3(0, IslandLayout.waterLevel + 0.1f, 0), new Vector3(6.5f, 0.5f, 6.5f));
-        Shape("Grass", Meshes.cylinder, Palette.springGrass[2], t, new Vector3(0, -0.1f, 0), new Vector3(4.6f, 0.4f, 4.6f));
+        Shape("Grass", Meshes.cylinder, WorldLook.Current.ground[2], t, new Vector3(0, -0.1f, 0), new Vector3(4.6f, 0.4f, 4.6f));
         Shape("Trunk", Meshes.cylinder, Palette.bark, t, new Vector3(0.8f, 1.3f, 0.6f), new Vector3(0.35f, 2.8f, 0.35f), new Vector3(0, 0, -10));
         Shape("Leaves", Meshes.lowCone, Color.FromBytes(70, 170, 80), t, new Vector3(1.05f, 2.9f, 0.6f), new Vector3(2.6f, 1, 2.6f));
         Shape("Hut", Meshes.cube, plank, t, new Vector3(-0.9f, 0.55f, -0.5f), new Vector3(1.4f, 1.1f, 1.2f));

@@ -72,15 +72,18 @@ public static class EconomyContent
         tree.treeId = treeId;
         tree.requredGold = price;
 
-        var trunk = new GameObject("Trunk", root.transform) { tag = "treeWood", layer = Layers.obstacle };
+        // On the tree layer, so the camera's see-through finds it; it blocks like any obstacle.
+        var trunk = new GameObject("Trunk", root.transform) { tag = "treeWood", layer = Layers.tree };
+        var crown = TreeLook.Model(trunk.transform, Palette.bark, Palette.leaves);
         var piece = trunk.AddComponent<Farmable>();
         piece.resourceStatus = ResourceStatus.source;
         piece.resourceType = ResourceType.wood;
         piece.sourceHealth = 3;
         var body = trunk.AddComponent<CapsuleCollider>();
         body.radius = 0.5f;
-        body.height = 3;
-        body.center = new Vector3(0, 1.5f, 0);
+        // As tall as the crown: the camera's line of sight to the woodcutter meets it wherever the crown hides him.
+        body.height = 5;
+        body.center = new Vector3(0, 2.5f, 0);
         // A reach around the trunk that the player's trigger touches while standing at the tree: stepping
         // out of it is what ends a swing at once, since the axe's own trigger is off during the swing.
         var reach = new GameObject("ChopReach", trunk.transform) { tag = "treeWood", layer = Layers.interactive };
@@ -89,9 +92,6 @@ public static class EconomyContent
         ring.height = 3;
         ring.center = new Vector3(0, 1.5f, 0);
         ring.isTrigger = true;
-        Shape("Bark", Meshes.cylinder, Palette.bark, trunk.transform, new Vector3(0, 1.25f, 0), new Vector3(0.8f, 2.5f, 0.8f));
-        // A slim crown, so the camera behind the woodcutter still sees it chopping.
-        var crown = Shape("Crown", Meshes.cone, Palette.leaves, trunk.transform, new Vector3(0, 2f, 0), new Vector3(2.1f, 2.8f, 2.1f));
         var fruits = new GameObject("Fruits", trunk.transform);
         for (var i = 0; i < 5; i++)
         {

@@ -21,9 +21,10 @@ public static class GameSceneBuilder
     {
         Layers.Configure();
         var game = new GameObject("Game Manager").AddComponent<GameManager>();
-        var world = WorldBuilder.Build();
+        var look = WorldLook.Current;
+        var world = WorldBuilder.Build(look);
         var player = PlayerBuilder.Build(IslandLayout.playerStart);
-        var camera = Camera(player.transform);
+        var camera = Camera(player.transform, look);
         var ui = HudBuilder.Build();
         AudioBuilder.Build();
 
@@ -42,14 +43,15 @@ public static class GameSceneBuilder
         EnemyContent.Populate(game, player, game.botSpawner);
         game.buildingToMake = 1;
         BaseContent.Populate(game, ui, world.surface.transform, IslandLayout.islands[1]);
+        SceneDressing.Dress(look, world, camera);
     }
 
-    static GameObject Camera(Transform player)
+    static GameObject Camera(Transform player, WorldLook look)
     {
         var obj = new GameObject("Main Camera");
         var camera = obj.AddComponent<Camera>();
         camera.fieldOfView = 50;
-        camera.backgroundColor = Palette.sky;
+        camera.backgroundColor = look.sky;
         // The start panel's view: higher and further back; the opening move brings it down to play.
         obj.transform.position = player.position + new Vector3(0, 24, -20);
         obj.transform.eulerAngles = new Vector3(48, 0, 0);

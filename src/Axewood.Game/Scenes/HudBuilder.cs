@@ -26,6 +26,8 @@ public static class HudBuilder
         LevelCompletePanel(ui, canvas);
         BasePopUps.Build(ui, canvas);
         LoadingPanel(canvas);
+        LevelCompleteBannerBuilder.Build(canvas);
+        DeveloperPanelsBuilder.Build(canvas);
         PausePanelBuilder.Build(ui, canvas);
         SaveNoticeBuilder.Build(canvas);
         ui.resourceSprite = new Template("Coin Icon", () =>
@@ -42,9 +44,12 @@ public static class HudBuilder
     {
         var panel = Fill("Game Panel", canvas);
         var t = panel.transform;
+        panel.AddComponent<NotchFix>();
         ui.gamePanel = panel;
         ui.retryBtn = Localized(Button("Retry", t, topLeft, new Vector2(30, -30), new Vector2(230, 90), "RETRY", Palette.button, 36));
         ui.homeBtn = Localized(Button("Home", t, topLeft, new Vector2(30, -135), new Vector2(230, 90), "HOME", Palette.button, 36));
+        // A solid banner under the title, so it reads over bright ground and water alike.
+        Panel("Title Banner", t, top, new Vector2(-20, -18), new Vector2(400, 140), Palette.banner);
         ui.txtLevelGamePanel = Label("Level", t, top, new Vector2(-20, -22), new Vector2(480, 80), "Level- 1", 64);
         ui.txtWorldGamePanel = Label("World", t, top, new Vector2(-20, -95), new Vector2(480, 56), "World- 1", 42);
         Picture(Element("Heart", t, top, new Vector2(-215, -158), new Vector2(72, 72)), Sprites.heart, Color.white);
@@ -56,6 +61,8 @@ public static class HudBuilder
         ui.uiCoinPos = coinIcon;
         ui.txtWoodCountInGame = Counter("Wood", t, topRight, new Vector2(-30, -155), Sprites.log, "0").value;
         ui.txtBuildingCountInGame = Counter("Buildings", t, topRight, new Vector2(-30, -280), Sprites.house, "0/1").value;
+        foreach (var counter in new[] { ui.txtCoinCountInGame, ui.txtWoodCountInGame, ui.txtBuildingCountInGame })
+            counter.transform.parent!.gameObject.AddComponent<CounterPulse>().value = counter;
     }
 
     static void Hint(UIManager ui, Transform canvas)
@@ -69,7 +76,7 @@ public static class HudBuilder
     static void StartPanel(UIManager ui, Transform canvas)
     {
         var panel = Picture(Fill("Start Panel", canvas), null, new Color(0.08f, 0.12f, 0.2f, 0.85f), catchesPointer: true);
-        var t = panel.transform;
+        var t = SafeArea(panel.transform);
         ui.startPanel = panel.gameObject;
         Label("Title", t, top, new Vector2(0, -180), new Vector2(1000, 200), "AXEWOOD", 150, color: Palette.gold);
         ui.imgProdImage = Picture(Element("World Picture", t, centre, new Vector2(0, 380), new Vector2(520, 520)), null, Color.white);
@@ -97,10 +104,11 @@ public static class HudBuilder
     static void LoadingPanel(Transform canvas)
     {
         var panel = Picture(Fill("Loading Panel", canvas), null, Color.FromBytes(32, 54, 86), catchesPointer: true);
-        var t = panel.transform;
+        var t = SafeArea(panel.transform);
         Label("Title", t, centre, new Vector2(0, 260), new Vector2(1000, 220), "AXEWOOD", 160, color: Palette.gold);
         Picture(Element("Coin", t, centre, new Vector2(0, 40), new Vector2(180, 180)), Sprites.coin, Color.white);
-        var loader = new GameObject("Loader", t).AddComponent<GameLoader>();
+        // The loader removes its parent, the whole panel, when the loading ends.
+        var loader = new GameObject("Loader", panel.transform).AddComponent<GameLoader>();
         loader.progressBarImg = Bar("Progress", t, centre, new Vector2(0, -200), new Vector2(700, 60), Palette.button);
         loader.progressBarImg.fillAmount = 0;
         loader.loadingText = Localized(Label("Loading", t, centre, new Vector2(0, -300), new Vector2(700, 90), "Loading", 60));

@@ -22,6 +22,7 @@ public static class Layers
     public const int playerShot = 17;
     public const int shield = 18;
     public const int petSense = 19;
+    public const int tree = Transparent.treeLayer;
 
     public static void Configure()
     {
@@ -31,9 +32,11 @@ public static class Layers
         LayerMask.SetLayerName(pickup, "Pickup");
         LayerMask.SetLayerName(playerTrigger, "PlayerTrigger");
         LayerMask.SetLayerName(interactive, "Interactive");
+        LayerMask.SetLayerName(tree, "Tree");
         Physics.IgnoreLayerCollision(player, interactive);
         Physics.IgnoreLayerCollision(playerTrigger, ground);
         Physics.IgnoreLayerCollision(playerTrigger, obstacle);
+        Physics.IgnoreLayerCollision(playerTrigger, tree);
         Physics.IgnoreLayerCollision(playerTrigger, pickup);
         Physics.IgnoreLayerCollision(playerTrigger, 0);
         LayerMask.SetLayerName(axe, "Axe");
@@ -42,9 +45,9 @@ public static class Layers
         LayerMask.SetLayerName(playerShot, "PlayerShot");
         LayerMask.SetLayerName(shield, "Shield");
         LayerMask.SetLayerName(petSense, "PetSense");
-        MeetOnly(axe, obstacle);
+        MeetOnly(axe, obstacle, tree);
         MeetOnly(enemy, playerTrigger, playerShot, petSense);
-        MeetOnly(enemyShot, ground, obstacle, shield);
+        MeetOnly(enemyShot, ground, obstacle, tree, shield);
         MeetOnly(playerShot, enemy);
         MeetOnly(shield, enemyShot);
         MeetOnly(petSense, enemy);

@@ -22,11 +22,14 @@ public static class LevelTable
         (botClass.bomber, 4), (botClass.sniper, 6), (botClass.cloner, 9),
     ];
 
-    /// <summary>Spots on the ground's top, in the order they fill: the far island first, then the home island's far side.</summary>
+    /// <summary>
+    /// Spots on the ground's top, in the order they fill: the far island first, in the open between
+    /// its base buildings, then the home island's far side.
+    /// </summary>
     static readonly Vector3[] spots =
     [
-        new(-6, 0, 37), new(6, 0, 37), new(0, 0, 43), new(-8, 0, 45), new(8, 0, 45), new(-5, 0, 50),
-        new(5, 0, 50), new(-10, 0, 52), new(10, 0, 52), new(-3, 0, 47), new(8, 0, 11), new(-4, 0, 12),
+        new(-2.5f, 0, 40), new(2.5f, 0, 40), new(0, 0, 46), new(-11, 0, 41), new(11, 0, 42), new(-3, 0, 50),
+        new(3, 0, 49), new(-12, 0, 47), new(12, 0, 46), new(0, 0, 58), new(8, 0, 11), new(-4, 0, 12),
     ];
 
     /// <summary>The home island's spots, which stay empty in the first world.</summary>

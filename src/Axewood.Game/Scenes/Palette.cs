@@ -2,11 +2,9 @@ using Axewood.Engine;
 
 namespace Axewood.Game.Scenes;
 
-/// <summary>The colours of the islands, their looks per world, the woodcutter and the interface.</summary>
+/// <summary>The colours of the islands, the woodcutter and the interface; each world's own colours are its <see cref="WorldLook"/>.</summary>
 public static class Palette
 {
-    public static readonly Color water = Color.FromBytes(64, 164, 223);
-    public static readonly Color sky = Color.FromBytes(150, 206, 240);
     public static readonly Color cliff = Color.FromBytes(176, 132, 92);
     public static readonly Color sand = Color.FromBytes(214, 184, 124);
     public static readonly Color rock = Color.FromBytes(150, 150, 158);
@@ -36,12 +34,6 @@ public static class Palette
     public static readonly Color confettiPink = new(1f, 0.3f, 0.6f);
     public static readonly Color confettiBlue = new(0.3f, 0.8f, 1f);
 
-    /// <summary>Grass for the first world and the even ones: three shades, one drawn per level.</summary>
-    public static readonly Color[] springGrass = [Color.FromBytes(126, 200, 80), Color.FromBytes(110, 186, 90), Color.FromBytes(146, 206, 96)];
-
-    /// <summary>Dry ground for the odd worlds.</summary>
-    public static readonly Color[] autumnGround = [Color.FromBytes(214, 170, 90), Color.FromBytes(200, 140, 80), Color.FromBytes(222, 186, 120)];
-
     /// <summary>The enemies, one clear colour per class, and the shots of both sides.</summary>
     public static readonly Color follower = Color.FromBytes(214, 48, 48);
     public static readonly Color shooter = Color.FromBytes(70, 176, 64);
@@ -59,6 +51,7 @@ public static class Palette
     public static readonly Color pet = Color.FromBytes(240, 150, 60);
 
     public static readonly Color panel = new(0.1f, 0.12f, 0.2f, 0.72f);
+    public static readonly Color banner = Color.FromBytes(30, 40, 70, 235);
     public static readonly Color button = Color.FromBytes(255, 176, 48);
     public static readonly Color health = Color.FromBytes(236, 72, 72);
     public static readonly Color progress = Color.FromBytes(96, 208, 96);

@@ -81,4 +81,12 @@ public static class SceneKit
         if (button.GetComponentInChildren<Text>() is { } caption) Localized(caption);
         return button;
     }
+
+    /// <summary>The part of a full-screen panel inside the screen's safe area, for its controls; the panel's own picture still covers the screen.</summary>
+    public static Transform SafeArea(Transform panel)
+    {
+        var area = Ui.Fill("Safe Area", panel);
+        area.AddComponent<Norix.NotchFix>();
+        return area.transform;
+    }
 }

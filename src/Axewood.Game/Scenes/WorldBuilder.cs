@@ -4,32 +4,35 @@ using static Axewood.Game.Scenes.SceneKit;
 
 namespace Axewood.Game.Scenes;
 
-/// <summary>The islands on the water, their three looks, the portals, the loose coins, the light and the sky.</summary>
+/// <summary>The islands on the sea, their three look groups, the portals, the loose coins, the light and the sky, in the colours of the world being started.</summary>
 public static class WorldBuilder
 {
     /// <summary>What the game flow manager needs of the world.</summary>
     public sealed record World(GameObject root, GameObject[] environments, GameObject[] ground, Material[] env1Mats,
         Material[] env2Mats, NavMeshSurface surface);
 
-    public static World Build()
+    public static World Build(WorldLook look)
     {
-        Lighting();
+        Lighting(look);
         var root = Group("World");
-        Shape("Water", Meshes.plane, Palette.water, root.transform, new Vector3(0, IslandLayout.waterLevel, 45), new Vector3(400, 1, 400));
+        WaterBuilder.Build(root.transform, look);
         var islands = Group("Islands", root.transform);
         var surface = islands.AddComponent<NavMeshSurface>();
-        var env1Mats = Palette.springGrass.Select((c, i) => Ground($"Spring grass {i}", c)).ToArray();
-        var env2Mats = Palette.autumnGround.Select((c, i) => Ground($"Autumn ground {i}", c)).ToArray();
+        // Both ground sets carry this world's shades; the game flow manager picks the set by the world's parity.
+        var env1Mats = look.ground.Select((c, i) => Ground($"{look.name} ground {i}", c)).ToArray();
+        var env2Mats = look.ground.Select((c, i) => Ground($"{look.name} dry ground {i}", c)).ToArray();
         var mainGround = Group("Ground", islands.transform);
         foreach (var (centre, i) in IslandLayout.islands.Select((c, i) => (c, i)))
-            Island(mainGround.transform, islands.transform, centre, i, env1Mats[0]);
-        var environments = new[] { Look("Meadow", root, flowers: true), Look("Dry Land", root, flowers: false), Look("Spring", root, flowers: true) };
+            Island(mainGround.transform, islands.transform, centre, i, env1Mats[0], look);
+        // Filled with the world's props once everything else stands (see WorldDecoration).
+        var environments = new[] { Group("Even Worlds", root.transform), Group("Odd Worlds", root.transform), Group("First World", root.transform) };
         var dryGround = Group("Dry Ground", environments[1].transform);
         foreach (var centre in IslandLayout.islands)
             Tile(dryGround.transform, centre + new Vector3(0, 0.02f, 0), env2Mats[0]);
         Blocker(islands.transform, 1);
-        Portal("Level End Portal", "levelendportal", IslandLayout.levelEndPortal, Palette.portalEnd, root.transform);
-        Portal("Level Start Portal", "levelStartPortal", IslandLayout.levelStartPortal, Palette.portalStart, root.transform);
+        // The glow's name picks its pulse: a slow deep blue swell for the way on, a warm one for the way back.
+        Portal("Level End Portal", "levelendportal", IslandLayout.levelEndPortal, Palette.portalEnd, root.transform, "2357 Glow");
+        Portal("Level Start Portal", "levelStartPortal", IslandLayout.levelStartPortal, Palette.portalStart, root.transform, "11 Glow");
         Coins(root.transform);
         return new World(root, environments, [mainGround, dryGround], env1Mats, env2Mats, surface);
     }
@@ -42,20 +45,20 @@ public static class WorldBuilder
         mainTextureScale = new Vector2(IslandLayout.islandSize / 2),
     };
 
-    static void Lighting()
+    static void Lighting(WorldLook look)
     {
         var sun = Group("Sun");
         sun.transform.eulerAngles = new Vector3(55, -35, 0);
         sun.With<Light>(l => { l.color = new Color(1, 0.96f, 0.88f); l.intensity = 1.05f; });
         RenderSettings.ambientLight = new Color(0.52f, 0.56f, 0.66f);
         RenderSettings.fog = true;
-        RenderSettings.fogColor = Palette.sky;
+        RenderSettings.fogColor = look.sky;
         RenderSettings.fogStartDistance = 40;
         RenderSettings.fogEndDistance = 110;
     }
 
     /// <summary>An island: its walkable top (recoloured per world), its cliffs and the sand around it.</summary>
-    static void Island(Transform groundGroup, Transform islands, Vector3 centre, int index, Material grass)
+    static void Island(Transform groundGroup, Transform islands, Vector3 centre, int index, Material grass, WorldLook look)
     {
         var top = Tile(groundGroup, centre, grass);
         top.name = $"Island {index} Top";
@@ -65,7 +68,7 @@ public static class WorldBuilder
         cliff.layer = 0;
         Shape($"Island {index} Beach", Meshes.cube, Palette.sand, islands, centre + new Vector3(0, IslandLayout.waterLevel + 0.05f, 0),
             new Vector3(size + 2.4f, 0.3f, size + 2.4f));
-        Edges(islands, centre, index);
+        Edges(islands, centre, index, look.ground[0] * 0.78f);
     }
 
     /// <summary>The walkable top of an island: a box the navigation and the bodies stand on.</summary>
@@ -80,31 +83,32 @@ public static class WorldBuilder
         return tile;
     }
 
-    /// <summary>Invisible walls along an island's shores so nobody walks into the water; the bridge gaps stay open.</summary>
-    static void Edges(Transform islands, Vector3 centre, int index)
+    /// <summary>Walls along an island's shores so nobody walks into the water, each marked by a low lip; the bridge gaps stay open.</summary>
+    static void Edges(Transform islands, Vector3 centre, int index, Color lip)
     {
         var half = IslandLayout.islandSize / 2;
         const float gap = 5;
         var walls = Group($"Island {index} Shore", islands, centre);
-        Wall(walls, new Vector3(-half, 1, 0), new Vector3(0.4f, 2, half * 2));
-        Wall(walls, new Vector3(half, 1, 0), new Vector3(0.4f, 2, half * 2));
+        Wall(walls, lip, new Vector3(-half, 1, 0), new Vector3(0.4f, 2, half * 2));
+        Wall(walls, lip, new Vector3(half, 1, 0), new Vector3(0.4f, 2, half * 2));
         foreach (var side in new[] { -1, 1 })
         {
             var bridged = side < 0 ? index > 0 : index < IslandLayout.islands.Length - 1;
             var z = side * half;
             if (!bridged)
             {
-                Wall(walls, new Vector3(0, 1, z), new Vector3(half * 2, 2, 0.4f));
+                Wall(walls, lip, new Vector3(0, 1, z), new Vector3(half * 2, 2, 0.4f));
                 continue;
             }
             var length = half - gap / 2;
-            Wall(walls, new Vector3(-(gap / 2 + length / 2), 1, z), new Vector3(length, 2, 0.4f));
-            Wall(walls, new Vector3(gap / 2 + length / 2, 1, z), new Vector3(length, 2, 0.4f));
+            Wall(walls, lip, new Vector3(-(gap / 2 + length / 2), 1, z), new Vector3(length, 2, 0.4f));
+            Wall(walls, lip, new Vector3(gap / 2 + length / 2, 1, z), new Vector3(length, 2, 0.4f));
         }
     }
 
-    static void Wall(GameObject parent, Vector3 localPosition, Vector3 size)
+    static void Wall(GameObject parent, Color lip, Vector3 localPosition, Vector3 size)
     {
+        Shape("Lip", Meshes.cube, lip, parent.transform, localPosition with { Y = 0.06f }, size with { Y = 0.12f } + new Vector3(0.2f, 0, 0.2f));
         var wall = Group("Wall", parent.transform, localPosition);
         Box(wall, size);
         wall.layer = Layers.obstacle;
@@ -121,58 +125,17 @@ public static class WorldBuilder
         blocker.tag = "Wall";
     }
 
-    /// <summary>One world look: decoration (rocks, bushes, tufts, flowers) in its own colours, away from the paths.</summary>
-    static GameObject Look(string name, GameObject root, bool flowers)
-    {
-        var look = Group(name, root.transform);
-        var random = new Random(name.Length * 7919);
-        var dry = name == "Dry Land";
-        var bush = dry ? Color.FromBytes(168, 150, 72) : Color.FromBytes(66, 150, 72);
-        var tuft = dry ? Color.FromBytes(190, 160, 90) : Color.FromBytes(92, 170, 70);
-        var bloom = name == "Spring" ? Color.FromBytes(255, 120, 170) : Color.FromBytes(255, 230, 90);
-        foreach (var centre in IslandLayout.islands)
-        {
-            for (var i = 0; i < 36; i++)
-            {
-                var spot = centre + new Vector3(random.Next(-13, 14) + (float)random.NextDouble(), 0, random.Next(-13, 14) + (float)random.NextDouble());
-                // The middle lane stays clear for walking to the bridges and the portal.
-                if (MathF.Abs(spot.X) < 3.5f) continue;
-                var kind = i % 6;
-                if (kind == 0)
-                {
-                    var size = 0.6f + (float)random.NextDouble() * 0.9f;
-                    Shape("Rock", Meshes.lowSphere, Palette.rock, look.transform, spot + new Vector3(0, size * 0.25f, 0), new Vector3(size, size * 0.6f, size * 0.9f));
-                }
-                else if (kind == 1)
-                {
-                    Shape("Bush", Meshes.lowSphere, bush, look.transform, spot + new Vector3(0, 0.45f, 0), new Vector3(1.5f, 1.1f, 1.4f));
-                }
-                else if (kind <= 3)
-                {
-                    Shape("Tuft", Meshes.lowCone, tuft, look.transform, spot, new Vector3(0.35f, 0.5f, 0.35f));
-                }
-                else if (flowers || kind == 4)
-                {
-                    var colour = flowers ? bloom : Palette.sand;
-                    Shape("Stem", Meshes.cylinder, tuft, look.transform, spot + new Vector3(0, 0.15f, 0), new Vector3(0.06f, 0.3f, 0.06f));
-                    Shape("Flower", Meshes.lowSphere, colour, look.transform, spot + new Vector3(0, 0.33f, 0), new Vector3(0.24f));
-                }
-            }
-        }
-        StaticBatching.Combine(look);
-        return look;
-    }
-
     /// <summary>A standing ring with a glowing face; entering its trigger does what its tag says.</summary>
-    static void Portal(string name, string tag, Vector3 at, Color color, Transform parent)
+    static void Portal(string name, string tag, Vector3 at, Color color, Transform parent, string glow)
     {
         var portal = Group(name, parent, at);
         portal.tag = tag;
         portal.layer = Layers.interactive;
         Shape("Ring", Meshes.ring, new Material(name + " ring") { color = color, emissionColor = color * 0.6f }, portal.transform,
             new Vector3(0, 1.8f, 0), new Vector3(3.4f, 3.4f, 3.4f), new Vector3(90, 0, 0));
-        Shape("Face", Meshes.cylinder, new Material(name + " face") { color = color.WithAlpha(0.45f), emissionColor = color * 0.8f, transparent = true },
+        var face = Shape("Face", Meshes.cylinder, new Material(name + " face") { color = color.WithAlpha(0.45f), emissionColor = color * 0.8f, transparent = true },
             portal.transform, new Vector3(0, 1.8f, 0), new Vector3(3f, 0.05f, 3f), new Vector3(90, 0, 0));
+        Group(glow, portal.transform).AddComponent<MaterialGlow>().lightMaterial = face;
         Shape("Base", Meshes.cylinder, Palette.rock, portal.transform, new Vector3(0, 0.1f, 0), new Vector3(3.6f, 0.2f, 1.2f));
         Box(portal, new Vector3(2.6f, 3, 1.2f), new Vector3(0, 1.5f, 0), trigger: true);
     }
@@ -196,8 +159,10 @@ public static class WorldBuilder
         // Only the face spins: a trigger that stays put costs the physics nothing per step.
         var spinner = Group("Spinner", coin.transform);
         spinner.AddComponent<Spin>();
-        Shape("Face", Meshes.cylinder, CoinMaterial, spinner.transform, Vector3.Zero, new Vector3(0.8f, 0.12f, 0.8f), new Vector3(90, 0, 0));
+        var face = Shape("Face", Meshes.cylinder, CoinMaterial, spinner.transform, Vector3.Zero, new Vector3(0.8f, 0.12f, 0.8f), new Vector3(90, 0, 0));
         Ball(coin, 0.7f, trigger: true);
+        // A faint white pulse: the coin catches the light.
+        Group("12987 Glint", coin.transform).AddComponent<MaterialGlow>().lightMaterial = face;
         return coin;
     }
 }

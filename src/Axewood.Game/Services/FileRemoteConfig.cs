@@ -70,8 +70,16 @@ public sealed class FileRemoteConfig(string? file) : IRemoteConfig
             foreach (var property in json.RootElement.EnumerateObject())
             {
                 if (property.Value.ValueKind != JsonValueKind.String)
-                    throw new RemoteConfigFetchException($"{file}: the value of \"{property.Name}\" must be a string");
-                values[property.Name] = property.Value.GetString()!;
+                    throw new RemoteConfigFetchException($"{file}: the value of \"{RawName(property)}\" must be a string");
+                // A lone half of a surrogate pair is no text: that key is left out, the others still apply.
+                try
+                {
+                    values[property.Name] = property.Value.GetString()!;
+                }
+                catch (InvalidOperationException)
+                {
+                    Log.Warning($"Remote Config: {file}: \"{RawName(property)}\" holds text that is not valid Unicode; that key keeps its default");
+                }
             }
             return values;
         }
@@ -79,5 +87,12 @@ public sealed class FileRemoteConfig(string? file) : IRemoteConfig
         {
             throw new RemoteConfigFetchException($"{file} is not valid JSON: {e.Message}");
         }
+    }
+
+    /// <summary>The key as written in the file, escapes and all, so even a key that is no valid text can be named.</summary>
+    static string RawName(JsonProperty property)
+    {
+        var raw = property.ToString();
+        return raw.StartsWith('"') ? raw[1..raw.IndexOf('"', 1)] : raw;
     }
 }

@@ -239,24 +239,36 @@ public sealed class Networking
         else Log.Warning($"Networking: the game-data server \"{url}\" is not an http or https address; reports are not sent");
     }
 
-    /// <summary>Runs on a worker thread: reads the status, closes the answer and touches nothing of the game.</summary>
-    static void GetLoginResponseCallback(Task<HttpResponseMessage> request)
+    /// <summary>
+    /// Runs on a worker thread: reads the status, closes the answer and touches nothing of the game.
+    /// A server error is a failed report, told like a network failure.
+    /// </summary>
+    void GetLoginResponseCallback(Task<HttpResponseMessage> request)
     {
         if (request.IsCompletedSuccessfully)
         {
             using var response = request.Result;
-            _ = response.StatusCode;
+            if (!response.IsSuccessStatusCode)
+                WriteFailure($"The remote server returned an error: ({(int)response.StatusCode}) {response.ReasonPhrase}.", "ProtocolError");
             return;
         }
         var error = request.Exception?.GetBaseException();
-        Console.WriteLine("\n Exception raised!");
-        Console.WriteLine("\nMessage:{0}", error?.Message ?? "the request was cancelled");
-        Console.WriteLine("\nStatus:{0}", error switch
+        WriteFailure(error?.Message ?? "the request was cancelled", error switch
         {
             HttpRequestException http => http.HttpRequestError.ToString(),
             TaskCanceledException => "Timeout",
             _ => "UnknownError",
         });
+    }
+
+    /// <summary>Where the failure lines go: the console, or a test's recorder.</summary>
+    internal TextWriter console = Console.Out;
+
+    void WriteFailure(string message, string status)
+    {
+        // The message may quote what the server sent: no byte of it reaches the terminal as it is.
+        var lines = $"\n Exception raised!\n\nMessage:{PrintableText.Of(message)}\n\nStatus:{status}\n";
+        lock (console) console.Write(lines);
     }
 
     /// <summary>At quit: reports already started get a short grace to finish, then are abandoned.</summary>

@@ -193,8 +193,10 @@ public class GameManager : Behaviour
             Prefs.SetInt("maxLevelCompleted", gameLevel);
             best = gameLevel;
         }
-        if (best % 3 == 0) GiveCoin(LevelReward(best, worldID));
+        var reward = best % 3 == 0 ? LevelReward(best, worldID) : 0;
+        if (reward > 0) GiveCoin(reward);
         Prefs.SetInt(levelKey, levelID);
+        LevelCompleteBanner.Announce(reward);
         UIManager.instance?.NextBtnCallback();
         if (worldID > worldCount - 1)
         {

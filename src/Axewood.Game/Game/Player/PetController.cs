@@ -24,6 +24,8 @@ public class PetController : Behaviour
     /// <summary>The bot the pet last turned to, which its bullets fly at.</summary>
     Transform? alertedBy;
 
+    Tween? lookTween;
+
     Transform? Model => transform.childCount > 0 ? transform.GetChild(0) : null;
 
     protected override void Start()
@@ -89,7 +91,9 @@ public class PetController : Behaviour
     {
         spottedEnemy = true;
         alertedBy = bot;
-        Model?.TweenLookAt(bot.position, 0.25f);
+        // The newest turn wins anyway; the one it replaces is dropped so they do not pile up.
+        lookTween?.Kill();
+        lookTween = Model?.TweenLookAt(bot.position, 0.25f);
     }
 
     public void ShootEnemy()

@@ -1,0 +1,87 @@
+using Jitter2.LinearMath;
+
+namespace Axewood.Engine;
+
+/// <summary>
+/// The static trigger volumes bucketed by the ground cells their boxes cover, so that a moving
+/// collider finds the volumes around it without walking all of them. Made again after any static
+/// trigger was added, moved, reshaped or removed.
+/// </summary>
+internal sealed class TriggerGrid
+{
+    const float cellSize = 4;
+
+    /// <summary>A volume wider than this many cells is checked against every query instead of bucketed.</summary>
+    const int maxCellsPerVolume = 64;
+
+    readonly Dictionary<(int x, int z), List<Collider>> cells = [];
+    readonly List<Collider> wide = [];
+    readonly List<Collider> near = [];
+
+    /// <summary>Every static trigger, as of the last rebuild.</summary>
+    public readonly List<Collider> volumes = [];
+
+    public bool stale = true;
+
+    public void Rebuild(List<Collider> triggers)
+    {
+        foreach (var bucket in cells.Values) bucket.Clear();
+        wide.Clear();
+        volumes.Clear();
+        foreach (var trigger in triggers)
+        {
+            if (trigger.shape is not { } shape || trigger.owner is not { rigidbody: null }) continue;
+            volumes.Add(trigger);
+            var box = shape.WorldBoundingBox;
+            var (x0, z0, x1, z1) = Cells(box);
+            if ((long)(x1 - x0 + 1) * (z1 - z0 + 1) > maxCellsPerVolume)
+            {
+                wide.Add(trigger);
+                continue;
+            }
+            for (var x = x0; x <= x1; x++)
+                for (var z = z0; z <= z1; z++)
+                {
+                    if (!cells.TryGetValue((x, z), out var bucket)) cells[(x, z)] = bucket = [];
+                    bucket.Add(trigger);
+                }
+        }
+        stale = false;
+    }
+
+    /// <summary>The static triggers whose boxes touch the given box, each once.</summary>
+    public List<Collider> Near(in JBoundingBox box)
+    {
+        near.Clear();
+        var (x0, z0, x1, z1) = Cells(box);
+        for (var x = x0; x <= x1; x++)
+            for (var z = z0; z <= z1; z++)
+            {
+                if (!cells.TryGetValue((x, z), out var bucket)) continue;
+                foreach (var trigger in bucket)
+                {
+                    var other = trigger.shape!.WorldBoundingBox;
+                    if (JBoundingBox.Disjoint(box, other)) continue;
+                    // A volume over several cells is met in each of them; it counts in the cell
+                    // that holds the low corner of the two boxes' overlap, which is one cell.
+                    if (Cell(MathF.Max(box.Min.X, other.Min.X)) == x && Cell(MathF.Max(box.Min.Z, other.Min.Z)) == z) near.Add(trigger);
+                }
+            }
+        foreach (var trigger in wide)
+            if (!JBoundingBox.Disjoint(box, trigger.shape!.WorldBoundingBox)) near.Add(trigger);
+        return near;
+    }
+
+    public void Clear()
+    {
+        cells.Clear();
+        wide.Clear();
+        volumes.Clear();
+        stale = true;
+    }
+
+    static (int x0, int z0, int x1, int z1) Cells(in JBoundingBox box) =>
+        (Cell(box.Min.X), Cell(box.Min.Z), Cell(box.Max.X), Cell(box.Max.Z));
+
+    static int Cell(float coordinate) => (int)MathF.Floor(coordinate / cellSize);
+}

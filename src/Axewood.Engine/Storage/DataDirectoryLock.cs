@@ -1,0 +1,49 @@
+namespace Axewood.Engine;
+
+/// <summary>
+/// One copy of the game owns a data directory: it holds an exclusive lock on a file there for the
+/// whole run, so two copies never interleave their saves. The operating system drops the lock
+/// when the process ends, even when it is killed.
+/// </summary>
+public sealed class DataDirectoryLock : IDisposable
+{
+    public const string fileName = "axewood.lock";
+
+    readonly FileStream file;
+
+    DataDirectoryLock(FileStream file) => this.file = file;
+
+    /// <summary>Creates the folder if needed and takes it; throws <see cref="DataDirectoryException"/> with the reason.</summary>
+    public static DataDirectoryLock Claim(string dataDirectory)
+    {
+        if (File.Exists(dataDirectory)) throw new DataDirectoryException(dataDirectory, "it is a file, not a folder");
+        try
+        {
+            DataDirectory.Create(dataDirectory);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new DataDirectoryException(dataDirectory, $"it cannot be created ({e.Message})");
+        }
+        var path = Path.Combine(dataDirectory, fileName);
+        try
+        {
+            // FileShare.None takes an exclusive lock on the file that a second copy cannot get.
+            return new DataDirectoryLock(new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None));
+        }
+        catch (UnauthorizedAccessException)
+        {
+            throw new DataDirectoryException(dataDirectory, "it is read-only, so progress could not be saved");
+        }
+        catch (IOException) when (File.Exists(path))
+        {
+            throw new DataDirectoryException(dataDirectory, "another copy of the game is using it; close that one first or choose another folder with --data-dir");
+        }
+        catch (IOException e)
+        {
+            throw new DataDirectoryException(dataDirectory, $"it cannot be written ({e.Message})");
+        }
+    }
+
+    public void Dispose() => file.Dispose();
+}

@@ -1,0 +1,33 @@
+using System.Numerics;
+using Axewood.Engine;
+
+namespace Axewood.Game.Scenes;
+
+/// <summary>
+/// How a chopping tree is drawn: trunk and crown carry their colours in their vertices and share
+/// one material, tinted per world, so the camera's see-through can give both parts one material
+/// and give them one back.
+/// </summary>
+public static class TreeLook
+{
+    public static readonly Material material = new("Tree");
+    public static readonly Material seeThrough = new("Tree see-through") { color = Color.white.WithAlpha(0.28f), transparent = true };
+
+    static readonly Dictionary<Color, Mesh> barks = [], crowns = [];
+
+    /// <summary>The model under a trunk: the bark as child 0 and the crown as child 1; answers the crown.</summary>
+    public static GameObject Model(Transform trunk, Color bark, Color leaves)
+    {
+        var model = new GameObject("Model", trunk);
+        SceneKit.Shape("Bark", Tinted(barks, MeshFactory.Cylinder(0.5f, 1), bark), material, model.transform, new Vector3(0, 1.25f, 0), new Vector3(0.8f, 2.5f, 0.8f));
+        return SceneKit.Shape("Crown", Tinted(crowns, MeshFactory.Cone(0.5f, 1), leaves), material, model.transform, new Vector3(0, 2f, 0), new Vector3(2.1f, 2.8f, 2.1f));
+    }
+
+    static Mesh Tinted(Dictionary<Color, Mesh> made, Mesh shape, Color color)
+    {
+        if (made.TryGetValue(color, out var mesh)) return mesh;
+        shape.colors = [.. Enumerable.Repeat(color, shape.vertexCount)];
+        made[color] = shape;
+        return shape;
+    }
+}

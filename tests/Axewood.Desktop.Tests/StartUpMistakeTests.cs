@@ -1,0 +1,96 @@
+using System.Diagnostics;
+
+namespace Axewood.Desktop.Tests;
+
+/// <summary>Every mistake in how the game is started is said in one plain line, with a failing exit.</summary>
+public sealed class StartUpMistakeTests : IDisposable
+{
+    readonly string directory = Path.Combine(Path.GetTempPath(), "axewood-mistake-" + Guid.NewGuid().ToString("N"));
+
+    public StartUpMistakeTests()
+    {
+        Directory.CreateDirectory(directory);
+        File.WriteAllText(Path.Combine(directory, "a-file"), "not a folder");
+    }
+
+    public static TheoryData<string[], string> mistakes => new()
+    {
+        { ["--data-dir", "{dir}/a-file"], "is a file, not a folder" },
+        { ["--data-dir", ""], "--data-dir needs the name of a folder" },
+        { ["--seconds", "-1"], "--seconds takes a number of seconds" },
+        { ["--seconds", "NaN"], "--seconds takes a number of seconds" },
+        { ["--screenshot", "/no/such/dir/x.png"], "the folder /no/such/dir does not exist" },
+        { ["--screenshot", "{dir}/a-file/x.png"], "is a file, not a folder" },
+    };
+
+    [Theory]
+    [MemberData(nameof(mistakes))]
+    public void A_mistake_in_the_start_is_one_clear_line_and_a_failing_exit(string[] arguments, string message)
+    {
+        string[] rest = arguments[0] == "--seconds" ? ["--headless"] : ["--headless", "--seconds", "1"];
+        var run = Start([.. rest, .. arguments.Select(a => a.Replace("{dir}", directory))]);
+        Assert.NotEqual(0, run.exitCode);
+        var line = Assert.Single(Lines(run.errors));
+        Assert.Contains(message, line);
+        Assert.Empty(run.output.Trim());
+    }
+
+    [Fact]
+    public void A_read_only_data_directory_is_one_clear_line_and_a_failing_exit()
+    {
+        var data = Path.Combine(directory, "read-only");
+        Directory.CreateDirectory(data);
+        // Root ignores file modes; the immutable flag stops it too. Without chattr there is nothing to show.
+        if (!RootTool.Run("chattr", "+i", data)) return;
+        try
+        {
+            var run = Start("--headless", "--seconds", "1", "--data-dir", data);
+            Assert.Equal(2, run.exitCode);
+            Assert.Contains("read-only", Assert.Single(Lines(run.errors)));
+        }
+        finally
+        {
+            RootTool.Run("chattr", "-i", data);
+        }
+    }
+
+    [Fact]
+    public void A_second_copy_on_the_same_data_directory_says_so_and_leaves_the_first_alone()
+    {
+        var data = Path.Combine(directory, "shared");
+        using var first = Process.Start(GameProcess.StartInfo(underXvfb: false, "--headless", "--seconds", "100000", "--data-dir", data))!;
+        _ = first.StandardOutput.ReadToEndAsync();
+        _ = first.StandardError.ReadToEndAsync();
+        try
+        {
+            var lockFile = Path.Combine(data, "axewood.lock");
+            var deadline = DateTime.UtcNow.AddSeconds(60);
+            while (!File.Exists(Path.Combine(data, "prefs.db")) && DateTime.UtcNow < deadline) Thread.Sleep(50);
+            Assert.True(File.Exists(lockFile), "the first copy never started");
+
+            var second = Start("--headless", "--seconds", "1", "--summary", "--data-dir", data);
+            Assert.Equal(2, second.exitCode);
+            Assert.Contains("another copy of the game is using it", Assert.Single(Lines(second.errors)));
+            Assert.Empty(second.output.Trim());
+            Assert.False(first.HasExited);
+        }
+        finally
+        {
+            first.Kill();
+            first.WaitForExit();
+        }
+        // Once the first is gone, the folder is free again.
+        Assert.Equal(0, Start("--headless", "--seconds", "1", "--data-dir", data).exitCode);
+    }
+
+    static GameProcess.Result Start(params string[] arguments) => GameProcess.Run(underXvfb: false, arguments);
+
+    /// <summary>Lines of standard error that are about the start, without the game's own log.</summary>
+    static string[] Lines(string errors) => errors.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+
+    public void Dispose()
+    {
+        try { Directory.Delete(directory, recursive: true); }
+        catch (DirectoryNotFoundException) { }
+    }
+}
