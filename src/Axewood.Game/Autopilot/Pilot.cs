@@ -26,6 +26,7 @@ public sealed class Pilot
     readonly HashSet<GameObject> unreachable = [];
     GameObject? looseTarget;
     Vector3? target;
+    Vector2 pressAt;
     float replanAt;
     Vector3 lastProgressAt;
     float lastProgressTime;
@@ -47,12 +48,13 @@ public sealed class Pilot
             Press(pointer, button);
             return;
         }
-        var centre = new Vector2(Screen.width / 2f, Screen.height / 2f);
         if (!pointer.held)
         {
-            // A finger put down on a panel or button would belong to the interface, not the walk.
-            if (UIEvents.HitTest(centre) != null) return;
-            pointer.Press(centre);
+            // A finger put down on a panel or button would belong to the interface, not the walk:
+            // with a pop-up over the middle of the screen, the drag starts where the screen is free.
+            if (FreeSpot() is not { } spot) return;
+            pressAt = spot;
+            pointer.Press(pressAt);
             lastProgressAt = player.transform.position;
             lastProgressTime = Time.unscaledTime;
             return;
@@ -67,11 +69,22 @@ public sealed class Pilot
         CheckProgress(pointer, position);
         if (target is not { } goalPoint || Flat(goalPoint - position).Length() < 0.3f)
         {
-            pointer.MoveTo(centre);
+            pointer.MoveTo(pressAt);
             return;
         }
         var heading = Flat(NextCorner(position, goalPoint) - position);
-        pointer.MoveTo(heading.LengthSquared() < 1e-6f ? centre : centre + Vector2.Normalize(heading) * dragPixels);
+        pointer.MoveTo(heading.LengthSquared() < 1e-6f ? pressAt : pressAt + Vector2.Normalize(heading) * dragPixels);
+    }
+
+    /// <summary>The middle of the screen, else the first of a few points lower and higher up that no interface covers.</summary>
+    static Vector2? FreeSpot()
+    {
+        foreach (var height in (ReadOnlySpan<float>)[0.5f, 0.8f, 0.2f, 0.9f])
+        {
+            var spot = new Vector2(Screen.width / 2f, Screen.height * height);
+            if (UIEvents.HitTest(spot) == null) return spot;
+        }
+        return null;
     }
 
     /// <summary>A press on a pop-up's button, a frame down and a frame up, which clicks it; a steering finger lifts first.</summary>
@@ -89,7 +102,9 @@ public sealed class Pilot
     /// <summary>A goal that brings no progress for a while is set aside, and the finger lifts to start a fresh drag.</summary>
     void CheckProgress(ScriptedPointer pointer, Vector3 position)
     {
-        var standingAtGoal = target is { } point && Flat(point - position).Length() < atGoal;
+        // Waiting beside a coin is no progress: one that is not picked up from there lies out of reach.
+        var forCoin = looseTarget != null || goal == nameof(EconomyPilot.Goal.CollectCoin);
+        var standingAtGoal = !forCoin && target is { } point && Flat(point - position).Length() < atGoal;
         if (standingAtGoal || Vector3.Distance(position, lastProgressAt) > 1)
         {
             lastProgressAt = position;

@@ -5,7 +5,7 @@ namespace Axewood.Game.Scenes;
 /// <summary>
 /// The scene's physics layers. The woodcutter's solid body meets the ground, walls and pickups;
 /// its trigger volume alone meets what it can walk into (coins, portals, zones, trunks), so each
-/// contact is reported once. The axe's blade meets trunks only, so a coin or portal it reaches
+/// contact is reported once. The axe's blade meets the trunks' reach only, so a coin or portal it reaches
 /// beside the trigger volume is still handled once. Bots, shots and the shield meet only what they act on.
 /// </summary>
 public static class Layers
@@ -23,6 +23,7 @@ public static class Layers
     public const int shield = 18;
     public const int petSense = 19;
     public const int tree = Transparent.treeLayer;
+    public const int chopReach = 21;
 
     public static void Configure()
     {
@@ -45,7 +46,8 @@ public static class Layers
         LayerMask.SetLayerName(playerShot, "PlayerShot");
         LayerMask.SetLayerName(shield, "Shield");
         LayerMask.SetLayerName(petSense, "PetSense");
-        MeetOnly(axe, obstacle, tree);
+        LayerMask.SetLayerName(chopReach, "ChopReach");
+        MeetOnly(axe, chopReach);
         MeetOnly(enemy, playerTrigger, playerShot, petSense);
         MeetOnly(enemyShot, ground, obstacle, tree, shield);
         MeetOnly(playerShot, enemy);

@@ -81,7 +81,7 @@ public class BuildRoutines : Behaviour
         b.buildCanvas?.SetActive(false);
         BuildFX(other);
         b.Habitat?.SetActive(true);
-        // The founded house stands in the way: walkers find their way round it.
+        // The founded house now stands in the way: paths (the bots', the autopilot's) go round it.
         GameManager.instance?.surface?.BuildNavMesh();
         b.evolveCanvas?.SetActive(true);
         b.requiredFoodEvolve = b.stageWood;
