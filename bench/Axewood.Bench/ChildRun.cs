@@ -41,7 +41,7 @@ public sealed class ChildRun
         var output = process.StandardOutput.ReadToEndAsync();
         var run = new ChildRun();
         var status = $"/proc/{process.Id}/status";
-        while (!process.WaitForExit(100)) run.peakRssMb = Math.Max(run.peakRssMb, PeakRssMb(status));
+        while (!process.WaitForExit(20)) run.peakRssMb = Math.Max(run.peakRssMb, PeakRssMb(status));
         var last = output.Result.Split('\n', StringSplitOptions.RemoveEmptyEntries).LastOrDefault(l => l.StartsWith('{')) ?? "{}";
         run.summary = JsonDocument.Parse(last).RootElement.Clone();
         return run;

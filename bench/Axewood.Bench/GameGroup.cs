@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using Axewood.Engine;
 using Axewood.Game;
 using Axewood.Game.Autopilot;
@@ -7,7 +8,10 @@ using Norix;
 
 namespace Axewood.Bench;
 
-/// <summary>The game scene: how long a reload takes, and how much faster than real time the autopilot plays headless.</summary>
+/// <summary>
+/// The game scene: how long a reload takes, how much faster than real time the autopilot plays
+/// headless, and whether the headless program's memory grows with the length of its run.
+/// </summary>
 public sealed class GameGroup : IBenchGroup
 {
     public string Name => "game";
@@ -16,7 +20,22 @@ public sealed class GameGroup : IBenchGroup
     {
         Measure.Print("scene_load_ms", SceneLoad(), "ms");
         Measure.Print("headless_realtime_factor", RealtimeFactor(), "x");
+        Measure.Print("headless_rss_growth_mb_per_hour", RssGrowthPerHour(), "MB");
         TriggerPass.Print();
+    }
+
+    /// <summary>
+    /// The headless program's peak memory after 70 minutes of autopilot play less that after 10,
+    /// per hour of play; the median of three pairs, each from a fresh store and the same seed.
+    /// </summary>
+    static double RssGrowthPerHour()
+    {
+        const int shortRun = 600, longRun = 4200;
+        double Peak(int seconds) => ChildRun.Game("--headless", "--autopilot", "--seed", "1", "--seconds", seconds.ToString(CultureInfo.InvariantCulture)).peakRssMb;
+        var growth = new double[3];
+        for (var i = 0; i < growth.Length; i++)
+            growth[i] = (Peak(longRun) - Peak(shortRun)) * 3600 / (longRun - shortRun);
+        return Measure.Median(growth);
     }
 
     static double SceneLoad()

@@ -19,11 +19,12 @@ public static class ReportTable
         table.AddColumn(new TableColumn("figure").NoWrap());
         foreach (var report in reports)
         {
-            var prefix = reports.Count > 1 ? report.Configuration + "\n" : "";
-            table.AddColumn(new TableColumn(new Text(prefix + "median")).RightAligned());
-            table.AddColumn(new TableColumn(new Text(prefix + "p10–p90")).RightAligned().NoWrap());
-            table.AddColumn(new TableColumn(new Text(prefix + "min–max")).RightAligned().NoWrap());
-            table.AddColumn(new TableColumn(new Text(prefix + "runs")).RightAligned());
+            // Side by side, the configuration's name stands once, above its median.
+            var (named, blank) = reports.Count > 1 ? (report.Configuration + "\n", "\n") : ("", "");
+            table.AddColumn(new TableColumn(new Text(named + "median")).RightAligned());
+            table.AddColumn(new TableColumn(new Text(blank + "p10–p90")).RightAligned().NoWrap());
+            table.AddColumn(new TableColumn(new Text(blank + "min–max")).RightAligned().NoWrap());
+            table.AddColumn(new TableColumn(new Text(blank + "runs")).RightAligned());
         }
         foreach (var figure in Figures(reports))
         {

@@ -88,7 +88,7 @@ public static class WindowHost
                 EndDrawing();
                 stats.End();
                 stats.Shown();
-                cap.EndFrame(seconds);
+                cap.EndFrame(GetFrameTime());
             }
             return options.ScreenshotFile is not { } file || SaveScreenshot(renderer, file);
         }

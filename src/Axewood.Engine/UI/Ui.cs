@@ -133,4 +133,20 @@ public static class Ui
         field.placeholder = Label("Placeholder", back.transform, centre, Vector2.Zero, size - new Vector2(30, 0), placeholder, fontSize, TextAnchor.MiddleLeft, new Color(0, 0, 0, 0.4f));
         return field;
     }
+
+    /// <summary>
+    /// A vertical scrolling list over its parent, inset by margins (left, bottom) and (right, top) in
+    /// units; it catches the pointer everywhere in its window so a drag between rows scrolls it too.
+    /// Rows go under its content.
+    /// </summary>
+    public static ScrollList ScrollList(string name, Transform parent, Vector2 lowerLeftMargin, Vector2 upperRightMargin)
+    {
+        var window = Fill(name, parent).GetComponent<RectTransform>()!;
+        window.offsetMin = lowerLeftMargin;
+        window.offsetMax = -upperRightMargin;
+        Picture(window.gameObject, null, Color.clear, catchesPointer: true);
+        var list = window.gameObject.AddComponent<ScrollList>();
+        list.content = new GameObject("Content", window.transform).AddComponent<RectTransform>();
+        return list;
+    }
 }

@@ -20,24 +20,17 @@ public static class WorldsPanelBuilder
         var panel = Picture(Fill("Worlds Panel", canvas), null, new Color(0.08f, 0.12f, 0.2f, 0.95f), catchesPointer: true);
         var t = SafeArea(panel.transform);
         Localized(Label("Title", t, top, new Vector2(0, -40), new Vector2(900, 130), "WORLDS", 96, color: Palette.gold));
-        var back = Localized(Button("Back", t, topLeft, new Vector2(30, -50), new Vector2(230, 100), "HOME", new Color(0.4f, 0.6f, 1f), fontSize: 40));
+        var back = Localized(Button("Back", t, topLeft, new Vector2(30, -50), new Vector2(230, 100), "HOME", Palette.secondaryButton, fontSize: 40));
         back.onClick.AddListener(() =>
         {
             panel.gameObject.SetActive(false);
             ui.HomeCallback();
         });
 
-        var window = Element("List", t, Vector2.Zero, Vector2.Zero, Vector2.Zero).GetComponent<RectTransform>()!;
-        window.anchorMin = Vector2.Zero;
-        window.anchorMax = Vector2.One;
-        window.offsetMin = new Vector2(0, 20);
-        window.offsetMax = new Vector2(0, -190);
-        Picture(window.gameObject, null, Color.clear, catchesPointer: true);
-        var list = window.gameObject.AddComponent<ScrollList>();
+        var list = ScrollList("List", t, new Vector2(0, 20), new Vector2(0, 190));
         list.spacing = 14;
         list.padding = 24;
-        var content = new GameObject("Content", window.transform).AddComponent<RectTransform>();
-        list.content = content;
+        var content = list.content!;
 
         var worlds = panel.gameObject.AddComponent<PanelWorlds>();
         worlds.content = content.gameObject;
