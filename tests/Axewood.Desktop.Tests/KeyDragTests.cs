@@ -27,4 +27,12 @@ public class KeyDragTests
         Assert.Null(keys.Step(Vector2.Zero, 1 / 60f, centre));
         Assert.Equal(centre, keys.Step(-Vector2.UnitX, 1 / 60f, centre));
     }
+
+    [Fact]
+    public void A_stick_pushed_all_the_way_runs_from_its_first_step()
+    {
+        var pad = new KeyDrag();
+        Assert.Equal(centre, pad.Step(Vector2.UnitX, 1 / 60f, centre, runNow: true));
+        Assert.Equal(KeyDrag.runPixels, (pad.Step(Vector2.UnitX, 1 / 60f, centre, runNow: true)!.Value - centre).X, 3);
+    }
 }

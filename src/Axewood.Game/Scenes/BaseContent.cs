@@ -13,12 +13,6 @@ namespace Axewood.Game.Scenes;
 /// </summary>
 public static class BaseContent
 {
-    static readonly Color timber = Color.FromBytes(170, 120, 70), plank = Color.FromBytes(196, 150, 96), roof = Color.FromBytes(120, 70, 50);
-    static readonly Color stone = Color.FromBytes(150, 148, 140), water = Color.FromBytes(90, 170, 230), blade = Color.FromBytes(210, 214, 224);
-    static readonly Color awningRed = Color.FromBytes(222, 70, 60), awningWhite = Color.FromBytes(250, 244, 230), soil = Color.FromBytes(120, 84, 52);
-    static readonly Color wool = Color.FromBytes(248, 246, 240), face = Color.FromBytes(60, 50, 50), sprout = Color.FromBytes(120, 220, 90);
-    static readonly Color goldBark = Color.FromBytes(214, 160, 40), goldCrown = Color.FromBytes(255, 214, 60), pad = Palette.gold.WithAlpha(0.5f);
-
     // Founding prices and site ids; the ids also name the sites' stored levels.
     const int house2Price = 20, shopPrice = 12, millPrice = 10;
     const int shopSiteId = 3, millSiteId = 4;
@@ -77,8 +71,8 @@ public static class BaseContent
     static void NameBoard(Transform parent, string title, Vector3 local)
     {
         var board = Group("Name", parent, local);
-        Shape("Post", Meshes.cube, timber, board.transform, new Vector3(0, -0.45f, 0.1f), new Vector3(0.15f, 0.9f, 0.15f));
-        Shape("Board", Meshes.cube, plank, board.transform, new Vector3(0, 0.25f, 0), new Vector3(3.2f, 0.7f, 0.12f));
+        Shape("Post", Meshes.cube, Palette.timber, board.transform, new Vector3(0, -0.45f, 0.1f), new Vector3(0.15f, 0.9f, 0.15f));
+        Shape("Board", Meshes.cube, Palette.plankLight, board.transform, new Vector3(0, 0.25f, 0), new Vector3(3.2f, 0.7f, 0.12f));
         var label = Group("Text", board.transform, new Vector3(0, 0.25f, -0.1f)).AddComponent<TextMesh>();
         label.text = BasePopUps.T(title);
         label.characterSize = 0.5f;
@@ -102,7 +96,7 @@ public static class BaseContent
         zone.tag = "triggerZone";
         zone.layer = Layers.interactive;
         Box(zone, new Vector3(4, 2, 2.5f), new Vector3(0, 1, -3.6f), trigger: true);
-        Shape("Pad", Meshes.cube, pad, zone.transform, new Vector3(0, 0.02f, -3.6f), new Vector3(4, 0.04f, 2.5f));
+        Shape("Pad", Meshes.cube, Palette.zonePad, zone.transform, new Vector3(0, 0.02f, -3.6f), new Vector3(4, 0.04f, 2.5f));
         return building;
     }
 
@@ -110,19 +104,19 @@ public static class BaseContent
     {
         var building = Facility(world, "Lumber Mill", at, BuildingType.lumberMill, millSiteId, millPrice, new Vector3(4.4f, 3, 4));
         var t = building.transform;
-        Shape("Floor", Meshes.cube, stone, t, new Vector3(0, 0.2f, 0), new Vector3(4.8f, 0.4f, 4.4f));
-        Shape("Walls", Meshes.cube, timber, t, new Vector3(0, 1.6f, 0.3f), new Vector3(4.2f, 2.4f, 3.4f));
-        var top = Shape("Roof", Meshes.lowCone, roof, t, new Vector3(0, 3.6f, 0.3f), new Vector3(6.2f, 1.8f, 5.2f), new Vector3(0, 45, 0));
+        Shape("Floor", Meshes.cube, Palette.rock, t, new Vector3(0, 0.2f, 0), new Vector3(4.8f, 0.4f, 4.4f));
+        Shape("Walls", Meshes.cube, Palette.timber, t, new Vector3(0, 1.6f, 0.3f), new Vector3(4.2f, 2.4f, 3.4f));
+        var top = Shape("Roof", Meshes.lowCone, Palette.shingles, t, new Vector3(0, 3.6f, 0.3f), new Vector3(6.2f, 1.8f, 5.2f), new Vector3(0, 45, 0));
         top.transform.localRotation = Rotation.Euler(0, 45, 0);
         Shape("Door", Meshes.cube, Palette.bark, t, new Vector3(0, 1.2f, -1.45f), new Vector3(1.2f, 1.8f, 0.1f));
         // The water wheel turns on the mill's west wall over its race.
-        Shape("Race", Meshes.cube, water, t, new Vector3(-2.6f, 0.12f, 0.3f), new Vector3(0.9f, 0.1f, 4));
+        Shape("Race", Meshes.cube, Palette.millRace, t, new Vector3(-2.6f, 0.12f, 0.3f), new Vector3(0.9f, 0.1f, 4));
         var wheel = Group("Wheel", t, new Vector3(-2.6f, 1.3f, 0.3f));
         wheel.With<Spin>(s => { s.degreesPerSecond = 60; s.axis = Vector3.UnitX; });
-        Shape("Rim", Meshes.ring, plank, wheel.transform, Vector3.Zero, new Vector3(2.4f, 2.4f, 2.4f), new Vector3(0, 0, 90));
+        Shape("Rim", Meshes.ring, Palette.plankLight, wheel.transform, Vector3.Zero, new Vector3(2.4f, 2.4f, 2.4f), new Vector3(0, 0, 90));
         for (var i = 0; i < 4; i++)
-            Shape("Paddle", Meshes.cube, timber, wheel.transform, Vector3.Zero, new Vector3(0.25f, 2.3f, 0.25f), new Vector3(i * 45, 0, 0));
-        Shape("Saw", Meshes.cylinder, blade, t, new Vector3(1.6f, 1.2f, -1.6f), new Vector3(0.9f, 0.05f, 0.9f), new Vector3(90, 0, 0));
+            Shape("Paddle", Meshes.cube, Palette.timber, wheel.transform, Vector3.Zero, new Vector3(0.25f, 2.3f, 0.25f), new Vector3(i * 45, 0, 0));
+        Shape("Saw", Meshes.cylinder, Palette.sawBlade, t, new Vector3(1.6f, 1.2f, -1.6f), new Vector3(0.9f, 0.05f, 0.9f), new Vector3(90, 0, 0));
 
         var mill = building.gameObject.AddComponent<MillController>();
         var pile = Group("Wood Pile", t, new Vector3(2.9f, 0, -1.2f));
@@ -147,14 +141,14 @@ public static class BaseContent
     {
         var building = Facility(world, "Trading Shop", at, BuildingType.shop, shopSiteId, shopPrice, new Vector3(4.6f, 3, 3));
         var t = building.transform;
-        Shape("Floor", Meshes.cube, stone, t, new Vector3(0, 0.15f, 0.4f), new Vector3(5, 0.3f, 3.6f));
-        Shape("Back", Meshes.cube, plank, t, new Vector3(0, 1.6f, 1.9f), new Vector3(4.6f, 2.8f, 0.3f));
-        Shape("Counter", Meshes.cube, timber, t, new Vector3(0, 0.75f, -0.9f), new Vector3(4.4f, 1.2f, 0.9f));
-        Shape("Top", Meshes.cube, plank, t, new Vector3(0, 1.4f, -0.9f), new Vector3(4.6f, 0.12f, 1.1f));
+        Shape("Floor", Meshes.cube, Palette.rock, t, new Vector3(0, 0.15f, 0.4f), new Vector3(5, 0.3f, 3.6f));
+        Shape("Back", Meshes.cube, Palette.plankLight, t, new Vector3(0, 1.6f, 1.9f), new Vector3(4.6f, 2.8f, 0.3f));
+        Shape("Counter", Meshes.cube, Palette.timber, t, new Vector3(0, 0.75f, -0.9f), new Vector3(4.4f, 1.2f, 0.9f));
+        Shape("Top", Meshes.cube, Palette.plankLight, t, new Vector3(0, 1.4f, -0.9f), new Vector3(4.6f, 0.12f, 1.1f));
         foreach (var x in new[] { -2.2f, 2.2f })
-            Shape("Post", Meshes.cube, timber, t, new Vector3(x, 1.6f, -1.3f), new Vector3(0.2f, 2.8f, 0.2f));
+            Shape("Post", Meshes.cube, Palette.timber, t, new Vector3(x, 1.6f, -1.3f), new Vector3(0.2f, 2.8f, 0.2f));
         for (var i = 0; i < 6; i++)
-            Shape("Awning", Meshes.cube, i % 2 == 0 ? awningRed : awningWhite, t, new Vector3(-2.1f + i * 0.84f, 3.1f, -0.5f),
+            Shape("Awning", Meshes.cube, i % 2 == 0 ? Palette.awningRed : Palette.awningWhite, t, new Vector3(-2.1f + i * 0.84f, 3.1f, -0.5f),
                 new Vector3(0.84f, 0.12f, 3.2f), new Vector3(-14, 0, 0));
         // The client at the counter, waiting to trade.
         Shape("Client", Meshes.capsule, Color.FromBytes(80, 150, 230), t, new Vector3(0.9f, 1.2f, 0.4f), new Vector3(0.8f, 0.55f, 0.8f));
@@ -180,14 +174,14 @@ public static class BaseContent
         Shape("Grass", Meshes.cylinder, WorldLook.Current.ground[2], t, new Vector3(0, -0.1f, 0), new Vector3(4.6f, 0.4f, 4.6f));
         Shape("Trunk", Meshes.cylinder, Palette.bark, t, new Vector3(0.8f, 1.3f, 0.6f), new Vector3(0.35f, 2.8f, 0.35f), new Vector3(0, 0, -10));
         Shape("Leaves", Meshes.lowCone, Color.FromBytes(70, 170, 80), t, new Vector3(1.05f, 2.9f, 0.6f), new Vector3(2.6f, 1, 2.6f));
-        Shape("Hut", Meshes.cube, plank, t, new Vector3(-0.9f, 0.55f, -0.5f), new Vector3(1.4f, 1.1f, 1.2f));
-        Shape("Hut Roof", Meshes.lowCone, roof, t, new Vector3(-0.9f, 1.45f, -0.5f), new Vector3(2, 0.8f, 1.8f));
-        Shape("Pier", Meshes.cube, plank, t, new Vector3(4.2f, -0.05f, 0), new Vector3(3.6f, 0.15f, 1.4f));
+        Shape("Hut", Meshes.cube, Palette.plankLight, t, new Vector3(-0.9f, 0.55f, -0.5f), new Vector3(1.4f, 1.1f, 1.2f));
+        Shape("Hut Roof", Meshes.lowCone, Palette.shingles, t, new Vector3(-0.9f, 1.45f, -0.5f), new Vector3(2, 0.8f, 1.8f));
+        Shape("Pier", Meshes.cube, Palette.plankLight, t, new Vector3(4.2f, -0.05f, 0), new Vector3(3.6f, 0.15f, 1.4f));
         var zone = Group("Zone", t, new Vector3(7.5f, 0, 0));
         zone.tag = "triggerZone";
         zone.layer = Layers.interactive;
         Box(zone, new Vector3(2.4f, 2, 2.4f), new Vector3(0, 1, 0), trigger: true);
-        Shape("Pad", Meshes.cube, pad, zone.transform, new Vector3(0, 0.02f, 0), new Vector3(2.4f, 0.04f, 2.4f));
+        Shape("Pad", Meshes.cube, Palette.zonePad, zone.transform, new Vector3(0, 0.02f, 0), new Vector3(2.4f, 0.04f, 2.4f));
     }
 
     /// <summary>The product land: four places in a row on a plot, its purchase zone in front, its pop-up on the canvas.</summary>
@@ -196,9 +190,9 @@ public static class BaseContent
         var root = Group("Product Land", world, at);
         var land = root.AddComponent<ProductLand>();
         var t = root.transform;
-        Shape("Plot", Meshes.cube, soil, t, new Vector3(0, 0.05f, 0), new Vector3(6, 0.1f, 3));
+        Shape("Plot", Meshes.cube, Palette.soil, t, new Vector3(0, 0.05f, 0), new Vector3(6, 0.1f, 3));
         foreach (var (x, z) in new[] { (-3f, 0f), (3f, 0f), (0f, -1.5f), (0f, 1.5f) })
-            Shape("Fence", Meshes.cube, timber, t, new Vector3(x, 0.3f, z), x == 0 ? new Vector3(6.2f, 0.5f, 0.12f) : new Vector3(0.12f, 0.5f, 3.2f));
+            Shape("Fence", Meshes.cube, Palette.timber, t, new Vector3(x, 0.3f, z), x == 0 ? new Vector3(6.2f, 0.5f, 0.12f) : new Vector3(0.12f, 0.5f, 3.2f));
         for (var i = 0; i < 4; i++)
         {
             // The places are scaled down, so the products' rise of fifteen of their own units is three metres.
@@ -218,7 +212,7 @@ public static class BaseContent
         var zone = Group("Zone", t, new Vector3(0, 0, -3));
         zone.layer = Layers.interactive;
         Box(zone, new Vector3(3, 2, 2), new Vector3(0, 1, 0), trigger: true);
-        Shape("Pad", Meshes.cube, pad, zone.transform, new Vector3(0, 0.02f, 0), new Vector3(3, 0.04f, 2));
+        Shape("Pad", Meshes.cube, Palette.zonePad, zone.transform, new Vector3(0, 0.02f, 0), new Vector3(3, 0.04f, 2));
         zone.AddComponent<ProductLandZone>().popUp = BasePopUps.Product(ui.UICanvas!.transform, land);
     }
 
@@ -228,10 +222,10 @@ public static class BaseContent
         var root = new GameObject("Sheep");
         root.AddComponent<Animator>();
         var t = root.transform;
-        Shape("Body", Meshes.sphere, wool, t, new Vector3(0, 2.6f, 0), new Vector3(4, 3, 5));
-        Shape("Head", Meshes.sphere, face, t, new Vector3(0, 3.6f, -2.6f), new Vector3(1.8f, 1.8f, 2));
+        Shape("Body", Meshes.sphere, Palette.wool, t, new Vector3(0, 2.6f, 0), new Vector3(4, 3, 5));
+        Shape("Head", Meshes.sphere, Palette.sheepFace, t, new Vector3(0, 3.6f, -2.6f), new Vector3(1.8f, 1.8f, 2));
         foreach (var (x, z) in new[] { (-1.2f, -1.5f), (1.2f, -1.5f), (-1.2f, 1.5f), (1.2f, 1.5f) })
-            Shape("Leg", Meshes.cylinder, face, t, new Vector3(x, 0.7f, z), new Vector3(0.6f, 1.4f, 0.6f));
+            Shape("Leg", Meshes.cylinder, Palette.sheepFace, t, new Vector3(x, 0.7f, z), new Vector3(0.6f, 1.4f, 0.6f));
         return root;
     }
 
@@ -240,13 +234,13 @@ public static class BaseContent
     {
         var root = Group("Ad Reward Tree", world, at);
         var t = root.transform;
-        var mound = Shape("Mound", Meshes.sphere, soil, t, new Vector3(0, 0, 0), new Vector3(2.4f, 0.7f, 2.4f));
+        var mound = Shape("Mound", Meshes.sphere, Palette.soil, t, new Vector3(0, 0, 0), new Vector3(2.4f, 0.7f, 2.4f));
         mound.layer = Layers.obstacle;
         Ball(mound, 0.5f);
         var seed = Group("Seed", t, new Vector3(0, 0.3f, 0));
         Shape("Seed", Meshes.sphere, new Material("Golden seed") { color = Palette.gold, emissionColor = Palette.gold * 0.5f }, seed.transform,
             new Vector3(0, 0.2f, 0), new Vector3(0.55f, 0.7f, 0.55f));
-        Shape("Sprout", Meshes.lowCone, sprout, seed.transform, new Vector3(0, 0.7f, 0), new Vector3(0.35f, 0.5f, 0.35f));
+        Shape("Sprout", Meshes.lowCone, Palette.sapling, seed.transform, new Vector3(0, 0.7f, 0), new Vector3(0.35f, 0.5f, 0.35f));
         seed.AddComponent<ArrowBob>();
         // The marker sits five below the golden tree's resting height, which is the ground.
         var marker = Shape("Marker", Meshes.ring, Palette.gold, t, new Vector3(0, -5, 0), new Vector3(2.6f, 2.6f, 2.6f));
@@ -267,7 +261,7 @@ public static class BaseContent
         tree.treeType = TreeType.adTree;
         tree.treeHealth = 4;
         foreach (var renderer in tree.bigTree!.GetComponentsInChildren<MeshRenderer>())
-            renderer.sharedMaterial = Mat(renderer.gameObject.name == "Bark" ? goldBark : goldCrown);
+            renderer.sharedMaterial = Mat(renderer.gameObject.name == "Bark" ? Palette.goldBark : Palette.goldCrown);
         return tree.gameObject;
     }
 

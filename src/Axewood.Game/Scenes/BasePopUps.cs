@@ -12,12 +12,9 @@ namespace Axewood.Game.Scenes;
 /// </summary>
 public static class BasePopUps
 {
-    static readonly Color usable = Color.FromBytes(255, 176, 48), adUsable = Color.FromBytes(92, 196, 92), spent = Color.FromBytes(128, 128, 136);
-    static readonly Color warning = Color.FromBytes(255, 96, 80), glow = Color.FromBytes(255, 236, 140, 90);
-
-    static readonly Lazy<Sprite> coinFace = new(() => Face("coin face", usable));
-    static readonly Lazy<Sprite> adFace = new(() => Face("ad face", adUsable));
-    static readonly Lazy<Sprite> spentFace = new(() => Face("spent face", spent));
+    static readonly Lazy<Sprite> coinFace = new(() => Face("coin face", Palette.button));
+    static readonly Lazy<Sprite> adFace = new(() => Face("ad face", Palette.adButton));
+    static readonly Lazy<Sprite> spentFace = new(() => Face("spent face", Palette.spentButton));
     static readonly Lazy<Sprite> play = new(() => new Sprite("play", new SpritePainter(128)
         .Fill(SpritePainter.Circle(new(0.5f, 0.5f), 0.46f), Color.white)
         .Fill(SpritePainter.Polygon(new(0.4f, 0.28f), new(0.74f, 0.5f), new(0.4f, 0.72f)), Color.FromBytes(60, 140, 60))
@@ -86,7 +83,7 @@ public static class BasePopUps
         (popUp.upgradeAdd, popUp.adParent, popUp.adEffects) = (ad.button, ad.holder, ad.effects);
         (popUp.enableCoinBtnImg, popUp.disableCoinBtnImg) = (coinFace.Value, spentFace.Value);
         (popUp.enableAdBtnImg, popUp.disableAdBtnImg) = (adFace.Value, spentFace.Value);
-        var message = Label("Not Enough Coins", t, centre, new Vector2(0, -250), new Vector2(860, 90), T("NOT ENOUGH COINS"), 58, color: warning);
+        var message = Label("Not Enough Coins", t, centre, new Vector2(0, -250), new Vector2(860, 90), T("NOT ENOUGH COINS"), 58, color: Palette.warningText);
         message.gameObject.SetActive(false);
         popUp.txtNotEnoughCoin = message.gameObject;
         popUp.btnClose = Button("Close", t, bottom, new Vector2(0, 50), new Vector2(420, 110), T("NO THANKS"), Palette.panel, 48);
@@ -100,7 +97,7 @@ public static class BasePopUps
         var level = Label(name + " Level", t, centre, new Vector2(x, 170), new Vector2(400, 80), T("LEVEL") + " 1", 56);
         var holder = Element(name + " Holder", t, centre, new Vector2(x, 0), new Vector2(380, 200));
         holder.AddComponent<ButtonWobble>();
-        var effects = Ui.Panel("Highlight", holder.transform, centre, Vector2.Zero, new Vector2(410, 230), glow).gameObject;
+        var effects = Ui.Panel("Highlight", holder.transform, centre, Vector2.Zero, new Vector2(410, 230), Palette.highlight).gameObject;
         var obj = Element(name + " Button", holder.transform, centre, Vector2.Zero, new Vector2(380, 200));
         Picture(obj, face, Color.white, ImageType.Sliced, catchesPointer: true);
         var button = obj.AddComponent<Button>();
@@ -146,7 +143,7 @@ public static class BasePopUps
         Picture(Element("Coin", rate.transform, centre, new Vector2(220, 0), new Vector2(80, 80)), Sprites.coin, Color.white);
         (shop.btnOffer_1, shop.offer1TxtWood, shop.offer1TxtCoin) = Offer(t, "Offer 1", -560, T("SELL ALL"));
         (shop.btnOffer_2, shop.offer2TxtWood, shop.offer2TxtCoin) = Offer(t, "Offer 2", -760, T("SELL HALF"));
-        shop.btnNextOffer = Button("Next Client", t, bottom, new Vector2(0, 190), new Vector2(520, 120), T("NEXT CLIENT"), new Color(0.4f, 0.6f, 1f), 52);
+        shop.btnNextOffer = Button("Next Client", t, bottom, new Vector2(0, 190), new Vector2(520, 120), T("NEXT CLIENT"), Palette.secondaryButton, 52);
         shop.btnClose = Button("Close", t, bottom, new Vector2(0, 50), new Vector2(420, 100), T("NO THANKS"), Palette.panel, 46);
         var best = Element("Best Offer", t, topLeft, new Vector2(20, -20), new Vector2(260, 90));
         shop.btnBestOffer = Button("Best Offer Button", best.transform, centre, Vector2.Zero, new Vector2(260, 90), T("BEST OFFER"), Palette.progress, 40);
@@ -185,8 +182,8 @@ public static class BasePopUps
         popUp.productLand = land;
         popUp.btnCross = Cross(t);
         Label("About", t, top, new Vector2(0, -160), new Vector2(760, 90), T("A NEW PRODUCT FOR YOUR LAND"), 44);
-        popUp.btnBuy = Button("Buy", t, centre, new Vector2(-200, -60), new Vector2(340, 160), T("BUY"), usable, 56);
-        popUp.btnBuyAd = Button("Buy Ad", t, centre, new Vector2(200, -60), new Vector2(340, 160), T("WATCH AD"), adUsable, 50);
+        popUp.btnBuy = Button("Buy", t, centre, new Vector2(-200, -60), new Vector2(340, 160), T("BUY"), Palette.button, 56);
+        popUp.btnBuyAd = Button("Buy Ad", t, centre, new Vector2(200, -60), new Vector2(340, 160), T("WATCH AD"), Palette.adButton, 50);
         panel.SetActive(false);
         return popUp;
     }

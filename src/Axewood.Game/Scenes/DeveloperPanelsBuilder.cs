@@ -13,8 +13,6 @@ namespace Axewood.Game.Scenes;
 /// </summary>
 public static class DeveloperPanelsBuilder
 {
-    static readonly Color devBlue = new(0.4f, 0.6f, 1f);
-
     /// <summary>The sounds the haptic tester offers, each with a pattern to try beside it.</summary>
     static readonly (string clip, string pattern)[] clipPatterns =
     [
@@ -51,7 +49,7 @@ public static class DeveloperPanelsBuilder
         for (var i = 0; i < keys.Length; i++)
         {
             var key = keys[i];
-            Button("Key " + i, t, top, new Vector2(-330 + i * 220, -350), new Vector2(200, 110), key == " " ? "space" : key, devBlue, 56)
+            Button("Key " + i, t, top, new Vector2(-330 + i * 220, -350), new Vector2(200, 110), key == " " ? "space" : key, Palette.secondaryButton, 56)
                 .onClick.AddListener(() => tester.AddCharacterToPattern(key));
         }
         Button("Erase", t, top, new Vector2(330, -350), new Vector2(200, 110), "erase", Palette.health, 44)
@@ -116,7 +114,7 @@ public static class DeveloperPanelsBuilder
         prompt.txtTitle = Localized(Label("Title", card, top, new Vector2(0, -50), new Vector2(840, 120), "Allow tracking?", 68, color: Palette.gold));
         prompt.txtMsg = Label("Message", card, centre, new Vector2(0, 60), new Vector2(820, 400), "", 44);
         prompt.btnAllow = Localized(Button("Allow", card, bottom, new Vector2(0, 190), new Vector2(560, 130), "Allow", Palette.button, 56));
-        prompt.btnNotNow = Localized(Button("Not Now", card, bottom, new Vector2(0, 50), new Vector2(560, 110), "Not Now", devBlue, 48));
+        prompt.btnNotNow = Localized(Button("Not Now", card, bottom, new Vector2(0, 50), new Vector2(560, 110), "Not Now", Palette.secondaryButton, 48));
         return canvas.gameObject;
     }
 }

@@ -134,7 +134,7 @@ public static class EconomyContent
         var zone = new GameObject("BuyZone", root.transform) { tag = "treeWoodTrigger", layer = Layers.interactive };
         zone.transform.localPosition = new Vector3(0, 1, -2.2f);
         Trigger(zone, new Vector3(2.5f, 2, 2.4f));
-        Shape("Pad", Meshes.cube, Palette.gold.WithAlpha(0.5f), zone.transform, new Vector3(0, -0.98f, 0), new Vector3(2.5f, 0.04f, 2.4f));
+        Shape("Pad", Meshes.cube, Palette.zonePad, zone.transform, new Vector3(0, -0.98f, 0), new Vector3(2.5f, 0.04f, 2.4f));
         tree.triggerZone = zone;
         return root;
     }
@@ -174,7 +174,7 @@ public static class EconomyContent
         var zone = new GameObject("BuildZone", root.transform) { tag = "triggerZone", layer = Layers.interactive };
         var volume = Trigger(zone, new Vector3(4, 2, 2.5f));
         volume.center = new Vector3(0, 1, -3.6f);
-        Shape("Pad", Meshes.cube, Palette.gold.WithAlpha(0.5f), zone.transform, new Vector3(0, 0.02f, -3.6f), new Vector3(4, 0.04f, 2.5f));
+        Shape("Pad", Meshes.cube, Palette.zonePad, zone.transform, new Vector3(0, 0.02f, -3.6f), new Vector3(4, 0.04f, 2.5f));
         return house;
     }
 
@@ -296,7 +296,7 @@ public static class EconomyContent
             zones[k] = zone;
             outer = zone.transform;
         }
-        Shape("Pad", Meshes.cube, Palette.gold.WithAlpha(0.5f), zones[0].transform, new Vector3(0, -0.98f, 0), new Vector3(deckWidth, 0.04f, 1.5f));
+        Shape("Pad", Meshes.cube, Palette.zonePad, zones[0].transform, new Vector3(0, -0.98f, 0), new Vector3(deckWidth, 0.04f, 1.5f));
         return bridge;
     }
 

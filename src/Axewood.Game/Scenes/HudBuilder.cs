@@ -90,7 +90,7 @@ public static class HudBuilder
         ui.txtCoin = Counter("Coins", t, centre, new Vector2(-170, -180), Sprites.coin, "0").value;
         ui.txtWood = Counter("Wood", t, centre, new Vector2(170, -180), Sprites.log, "0").value;
         ui.playBtn = Localized(Button("Play", t, centre, new Vector2(0, -400), new Vector2(520, 170), "PLAY", Palette.button, 80));
-        ui.worldsBtn = Localized(Button("Worlds", t, centre, new Vector2(0, -600), new Vector2(400, 120), "WORLDS", new Color(0.4f, 0.6f, 1f)));
+        ui.worldsBtn = Localized(Button("Worlds", t, centre, new Vector2(0, -600), new Vector2(400, 120), "WORLDS", Palette.secondaryButton));
         ui.worldsPanel = WorldsPanelBuilder.Build(ui, canvas);
     }
 
@@ -99,7 +99,7 @@ public static class HudBuilder
         var panel = Panel("Level Complete Panel", canvas, centre, Vector2.Zero, new Vector2(860, 700), Palette.panel, catchesPointer: true);
         Localized(Label("Title", panel.transform, top, new Vector2(0, -60), new Vector2(800, 140), "LEVEL COMPLETED", 84, color: Palette.gold));
         ui.nextBtn = Localized(Button("Next", panel.transform, centre, new Vector2(0, -40), new Vector2(440, 150), "NEXT", Palette.button, 70));
-        ui.retryHomeBtn = Localized(Button("Home", panel.transform, centre, new Vector2(0, -230), new Vector2(340, 110), "HOME", new Color(0.4f, 0.6f, 1f)));
+        ui.retryHomeBtn = Localized(Button("Home", panel.transform, centre, new Vector2(0, -230), new Vector2(340, 110), "HOME", Palette.secondaryButton));
         panel.gameObject.SetActive(false);
         ui.levelCompletePanel = panel.gameObject;
     }

@@ -34,6 +34,21 @@ public static class Palette
     public static readonly Color confettiPink = new(1f, 0.3f, 0.6f);
     public static readonly Color confettiBlue = new(0.3f, 0.8f, 1f);
 
+    /// <summary>The home base: the mill, the shop, the product land and the reward tree.</summary>
+    public static readonly Color shingles = Color.FromBytes(120, 70, 50);
+    public static readonly Color millRace = Color.FromBytes(90, 170, 230);
+    public static readonly Color sawBlade = Color.FromBytes(210, 214, 224);
+    public static readonly Color awningRed = Color.FromBytes(222, 70, 60);
+    public static readonly Color awningWhite = Color.FromBytes(250, 244, 230);
+    public static readonly Color soil = Color.FromBytes(120, 84, 52);
+    public static readonly Color wool = Color.FromBytes(248, 246, 240);
+    public static readonly Color sheepFace = Color.FromBytes(60, 50, 50);
+    public static readonly Color goldBark = Color.FromBytes(214, 160, 40);
+    public static readonly Color goldCrown = Color.FromBytes(255, 214, 60);
+
+    /// <summary>The see-through pad that marks where the player stands to build or buy.</summary>
+    public static readonly Color zonePad = gold.WithAlpha(0.5f);
+
     /// <summary>The enemies, one clear colour per class, and the shots of both sides.</summary>
     public static readonly Color follower = Color.FromBytes(214, 48, 48);
     public static readonly Color shooter = Color.FromBytes(70, 176, 64);
@@ -53,6 +68,11 @@ public static class Palette
     public static readonly Color panel = new(0.1f, 0.12f, 0.2f, 0.72f);
     public static readonly Color banner = Color.FromBytes(30, 40, 70, 235);
     public static readonly Color button = Color.FromBytes(255, 176, 48);
+    public static readonly Color secondaryButton = new(0.4f, 0.6f, 1f);
+    public static readonly Color adButton = Color.FromBytes(92, 196, 92);
+    public static readonly Color spentButton = Color.FromBytes(128, 128, 136);
+    public static readonly Color warningText = Color.FromBytes(255, 96, 80);
+    public static readonly Color highlight = Color.FromBytes(255, 236, 140, 90);
     public static readonly Color health = Color.FromBytes(236, 72, 72);
     public static readonly Color progress = Color.FromBytes(96, 208, 96);
     public static readonly Color warning = new(0.7f, 0.16f, 0.12f, 0.9f);

@@ -16,9 +16,9 @@ public static class PausePanelBuilder
         Localized(Label("Title", t, centre, new Vector2(0, 560), new Vector2(900, 150), "PAUSED", 110, color: Palette.gold));
         var size = new Vector2(620, 140);
         pause.btnResume = Localized(Button("Resume", t, centre, new Vector2(0, 320), size, "RESUME", Palette.button, 64));
-        pause.btnSound = Button("Sound", t, centre, new Vector2(0, 140), size, "SOUND ON", new Color(0.4f, 0.6f, 1f), fontSize: 52);
-        pause.btnVibration = Button("Vibration", t, centre, new Vector2(0, -40), size, "VIBRATION ON", new Color(0.4f, 0.6f, 1f), fontSize: 52);
-        pause.btnWorlds = Localized(Button("Worlds", t, centre, new Vector2(0, -220), size, "WORLDS", new Color(0.4f, 0.6f, 1f), fontSize: 56));
+        pause.btnSound = Button("Sound", t, centre, new Vector2(0, 140), size, "SOUND ON", Palette.secondaryButton, fontSize: 52);
+        pause.btnVibration = Button("Vibration", t, centre, new Vector2(0, -40), size, "VIBRATION ON", Palette.secondaryButton, fontSize: 52);
+        pause.btnWorlds = Localized(Button("Worlds", t, centre, new Vector2(0, -220), size, "WORLDS", Palette.secondaryButton, fontSize: 56));
         pause.btnQuit = Localized(Button("Quit", t, centre, new Vector2(0, -400), size, "QUIT", Palette.health, fontSize: 56));
         pause.panel = panel.gameObject;
         pause.menus = [.. new[] { ui.worldsPanel, ui.startPanel }.OfType<GameObject>()];

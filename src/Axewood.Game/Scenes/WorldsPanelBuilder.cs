@@ -20,7 +20,7 @@ public static class WorldsPanelBuilder
         var panel = Picture(Fill("Worlds Panel", canvas), null, new Color(0.08f, 0.12f, 0.2f, 0.95f), catchesPointer: true);
         var t = SafeArea(panel.transform);
         Localized(Label("Title", t, top, new Vector2(0, -40), new Vector2(900, 130), "WORLDS", 96, color: Palette.gold));
-        var back = Localized(Button("Back", t, topLeft, new Vector2(30, -50), new Vector2(230, 100), "HOME", new Color(0.4f, 0.6f, 1f), fontSize: 40));
+        var back = Localized(Button("Back", t, topLeft, new Vector2(30, -50), new Vector2(230, 100), "HOME", Palette.secondaryButton, fontSize: 40));
         back.onClick.AddListener(() =>
         {
             panel.gameObject.SetActive(false);
