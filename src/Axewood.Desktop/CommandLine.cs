@@ -24,6 +24,7 @@ public static class CommandLine
     static readonly Option<string> screenshot = new("--screenshot") { Description = "Save a PNG of the last frame before quitting", Validators = { OptionChecks.Screenshot } };
     static readonly Option<bool> summary = new("--summary") { Description = "Print one JSON object at exit" };
     static readonly Option<string> font = new("--font") { Description = "TrueType font file for all text (also AXEWOOD_FONT); default DejaVu Sans" };
+    static readonly Option<bool> fillAds = new("--fill-ads") { Description = "Developer option: the ad networks fill with a local stand-in ad, so the rewarded and interstitial paths can be walked through" };
     static readonly Option<ScreenMargins?> safeArea = new("--safe-area")
     {
         Description = "Developer option: simulate a screen's unsafe margins (a notch, rounded corners) in pixels",
@@ -35,7 +36,7 @@ public static class CommandLine
     public static RootCommand Build(Func<RunOptions, int> run)
     {
         var root = new RootCommand("Axewood: chop, build and bridge your way across the islands");
-        foreach (var option in new Option[] { dataDir, headless, seconds, autopilot, seed, language, remoteConfig, gameDataUrl, screenshot, summary, font, timeline, safeArea })
+        foreach (var option in new Option[] { dataDir, headless, seconds, autopilot, seed, language, remoteConfig, gameDataUrl, screenshot, summary, font, timeline, safeArea, fillAds })
             root.Options.Add(option);
         root.SetAction(result => run(new RunOptions
         {
@@ -50,6 +51,7 @@ public static class CommandLine
             ScreenshotFile = result.GetValue(screenshot),
             Summary = result.GetValue(summary),
             FontFile = result.GetValue(font) ?? NonEmpty(Environment.GetEnvironmentVariable("AXEWOOD_FONT")),
+            FillAds = result.GetValue(fillAds),
             TimelineFile = result.GetValue(timeline),
             SafeArea = result.GetValue(safeArea),
         }));

@@ -16,6 +16,7 @@ public sealed record RunOptions
     public string? ScreenshotFile { get; init; }
     public bool Summary { get; init; }
     public string? FontFile { get; init; }
+    public bool FillAds { get; init; }
     public string? TimelineFile { get; init; }
     public ScreenMargins? SafeArea { get; init; }
 }

@@ -3,6 +3,7 @@ using Axewood.Engine;
 using Axewood.Game;
 using Axewood.Game.Autopilot;
 using Axewood.Game.Scenes;
+using Norix;
 
 namespace Axewood.Desktop;
 
@@ -78,5 +79,6 @@ public static class Runner
         if (options.Language is { } language) DeviceInfo.systemLanguage = language;
         if (options.SafeArea is { } margins) Screen.unsafeMargins = margins;
         GameSession.Begin(options.RemoteConfigFile, options.GameDataUrl);
+        if (options.FillAds) ServiceSettings.applovin = new StandInAds();
     }
 }

@@ -83,7 +83,7 @@ public sealed class UpgradePopUpTests
     }
 
     [Fact]
-    public void A_finished_base_house_opens_its_pop_up_a_frame_later_with_its_level_and_an_upgrade_raises_it()
+    public void A_finished_base_house_opens_its_pop_up_a_frame_later_with_its_level_and_an_upgrade_plays_its_effect()
     {
         using var scene = Scene(coins: 25, stored: ("home2Key", 3));
         var house = scene.tutorial.houseComplete3!;
@@ -95,8 +95,9 @@ public sealed class UpgradePopUpTests
         Assert.Equal((2, "LEVEL 4", "LEVEL 4"), (popUp.homeId, popUp.txtHouseLevelCoin!.text, popUp.txtHouseLevelAd!.text));
         scene.host.Frame();
 
+        var counter = GameManager.GetGameData(GameData.HouseUpgrade);
         popUp.upgradeCoin!.onClick.Invoke();
-        Assert.Equal((4, 15, "LEVEL 5"), (Prefs.GetInt("home2Key"), scene.game.totalCoin, popUp.txtHouseLevelCoin.text));
+        Assert.Equal((3, 15, counter + 1), (Prefs.GetInt("home2Key"), scene.game.totalCoin, GameManager.GetGameData(GameData.HouseUpgrade)));
         Assert.True(popUp.upgrading);
         scene.host.RunSeconds(2.05f);
         Assert.False(popUp.upgrading);

@@ -36,8 +36,8 @@ public sealed class EconomyPilot
         // Chop from the trunk's camera side, where the crown hides nothing.
         (Goal, Vector3)? chop = trunk is { } t ? (Goal.Chop, t - new Vector3(0, 0, reach)) : null;
 
-        // Until a house stands: found one, then chop a basketful and deliver it, waiting at the zone through the cool-downs.
-        if (!houses.Any(z => z.site!.EvolveComplete))
+        // Until the first house stands: found one, then chop a basketful and deliver it, waiting at the zone through the cool-downs.
+        if (!houses.Any(z => z.site!.EvolveComplete) && Prefs.GetInt(BuildingController.LevelKey(0), -1) < 4)
         {
             if (houses.FirstOrDefault(z => z.site!.HabitatComplete) is not { site: not null } rising)
             {
@@ -66,7 +66,7 @@ public sealed class EconomyPilot
         return (Goal.None, default);
     }
 
-    static Vector3? NearestTrunk(Vector3 from) =>
+    internal static Vector3? NearestTrunk(Vector3 from) =>
         NearestOf(GameObject.FindGameObjectsWithTag("treeWood").Where(t => t.GetComponentInParent<TreeController>() is { canCut: true }), from);
 
     static Vector3? NearestTagged(string tag, Vector3 from) => NearestOf(GameObject.FindGameObjectsWithTag(tag), from);
@@ -85,7 +85,7 @@ public sealed class EconomyPilot
         objects.Select(o => (Vector3?)o.transform.position).MinBy(p => Vector3.Distance(p!.Value, from));
 
     /// <summary>Each tagged zone with its building and the centre of its volume.</summary>
-    static IEnumerable<(BuildingController? site, Collider? volume, Vector3 point)> Zones(string tag) =>
+    internal static IEnumerable<(BuildingController? site, Collider? volume, Vector3 point)> Zones(string tag) =>
         GameObject.FindGameObjectsWithTag(tag).Select(z =>
         {
             var volume = z.GetComponent<Collider>();

@@ -20,6 +20,7 @@ public sealed class Pilot
     const float atGoal = 1.5f;
 
     readonly EconomyPilot economy = new();
+    readonly BasePilot home = new();
     readonly CombatPilot combat = new();
     readonly NavMeshPath path = new();
     readonly HashSet<GameObject> unreachable = [];
@@ -40,6 +41,11 @@ public sealed class Pilot
         if (player == null || input == null || !input.isActiveAndEnabled || GameManager.instance?.startGame != true)
         {
             pointer.Release();
+            return;
+        }
+        if (home.PopUpAction(pressing: !pointer.held) is (true, var button))
+        {
+            Press(pointer, button);
             return;
         }
         if (!pointer.held)
@@ -81,6 +87,18 @@ public sealed class Pilot
         return null;
     }
 
+    /// <summary>A press on a pop-up's button, a frame down and a frame up, which clicks it; a steering finger lifts first.</summary>
+    void Press(ScriptedPointer pointer, Button? button)
+    {
+        target = null;
+        if (pointer.held)
+        {
+            pointer.Release();
+            return;
+        }
+        if (button is { interactable: true, isActiveAndEnabled: true }) pointer.Press(button.rectTransform.screenRect.center);
+    }
+
     /// <summary>A goal that brings no progress for a while is set aside, and the finger lifts to start a fresh drag.</summary>
     void CheckProgress(ScriptedPointer pointer, Vector3 position)
     {
@@ -111,6 +129,11 @@ public sealed class Pilot
             return spot;
         }
         var (next, point) = economy.Next();
+        if (next == EconomyPilot.Goal.Portal && home.Next(from) is (not BasePilot.Goal.None and var chore, var place))
+        {
+            goal = chore.ToString();
+            return place;
+        }
         if (next != EconomyPilot.Goal.None)
         {
             goal = next.ToString();

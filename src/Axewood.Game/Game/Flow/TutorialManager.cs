@@ -30,6 +30,7 @@ public class TutorialManager : Behaviour
     public const float facilitySwapSeconds = 1.5f;
 
     readonly HashSet<string> stored = [];
+    bool navigationFitted;
 
     protected override void Awake() => instance = this;
 
@@ -66,6 +67,12 @@ public class TutorialManager : Behaviour
 
     protected override void Update()
     {
+        if (!navigationFitted)
+        {
+            // Once every building has restored its stage, the walkers' map takes in the founded base sites too.
+            navigationFitted = true;
+            GameManager.instance?.surface?.BuildNavMesh();
+        }
         foreach (var (unbuilt, complete, key, _, home) in Buildings())
         {
             if (stored.Contains(key) || unbuilt?.GetComponent<BuildingController>() is not { EvolveComplete: true }) continue;
@@ -80,5 +87,7 @@ public class TutorialManager : Behaviour
     {
         yield return new WaitForSeconds(facilitySwapSeconds);
         ShowForm(unbuilt, complete, done: true);
+        // Walkers find their way round the facility that now stands there.
+        GameManager.instance?.surface?.BuildNavMesh();
     }
 }

@@ -3,9 +3,9 @@ using System.Numerics;
 using Axewood.Engine;
 
 /// <summary>
-/// The pop-up of a finished home-base house: its level, raised by one for 10 coins or a watched
-/// ad. An upgrade stores the house's next level, plays the stage effect at the house and counts as
-/// a house upgrade.
+/// The pop-up of a finished home-base house: its level, and an upgrade for 10 coins or a watched
+/// ad. The house's stored level stays its last stage; an upgrade plays the stage effect at the
+/// house and counts as a house upgrade.
 /// </summary>
 public class HousePopUp : UpgradePopUp
 {
@@ -48,9 +48,6 @@ public class HousePopUp : UpgradePopUp
 
     public override void upgrade()
     {
-        var key = BuildingController.LevelKey(homeId);
-        Prefs.SetInt(key, Prefs.GetInt(key, 0) + 1);
-        UpdateUI();
         if (!upgrading) StartCoroutine(UpgradeEffectRoutine());
         GameManager.UpdateGameData(GameData.HouseUpgrade);
     }

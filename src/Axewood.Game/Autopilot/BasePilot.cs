@@ -1,0 +1,123 @@
+using System.Numerics;
+using Axewood.Engine;
+using Norix;
+
+namespace Axewood.Game.Autopilot;
+
+/// <summary>
+/// The home-base part of the built-in player, from the second level on: it collects the mill's
+/// wood, sells wood at the shop, founds the base sites it can pay for in full and raises them with
+/// wood, and when rich buys an upgrade a scene at the mill, a base house and the small island (and
+/// any free ad upgrade); then the portal. It also says which button of an open pop-up or ad to
+/// press. It reads the scene only; whoever drives the pointer walks and presses.
+/// </summary>
+public sealed class BasePilot
+{
+    public enum Goal { None, CollectMill, SellWood, FoundSite, RaiseSite, Chop, VisitIsland, VisitHouse, VisitProducts }
+
+    /// <summary>Coins above which upgrades are bought.</summary>
+    public int richCoins = 20;
+
+    /// <summary>Wood the mill should hold before the walk there is worth it.</summary>
+    public int millPickup = 15;
+
+    /// <summary>Seconds of base work a level, after which the base waits for the next level and the portal comes first.</summary>
+    public float sceneSeconds = 80;
+
+    /// <summary>What this scene has had already: the pilot buys one of each a level.</summary>
+    readonly HashSet<string> done = [];
+    GameManager? scene;
+    float? sceneStart;
+    ProductLandZone? products;
+    bool delivering;
+    bool commit;
+
+    public (Goal goal, Vector3 point) Next(Vector3 at)
+    {
+        if (GameManager.instance is not { destroyed: false } game || TutorialManager.instance is not { destroyed: false } forms) return (Goal.None, default);
+        Remember(game);
+        // A new player's first level runs straight to the portal once the bridge stands.
+        if (game.gameLevel == 0) return (Goal.None, default);
+        sceneStart ??= Time.time;
+        if (Time.time - sceneStart > sceneSeconds) return (Goal.None, default);
+        // A facility opens nothing while the gun is busy: wait in front of its zone until the fight is over.
+        var fighting = game.playerCon is { canShoot: true } or { enemyContact: true };
+        Vector3 Approach(Vector3 zone) => fighting ? zone - new Vector3(0, 0, 3.5f) : zone;
+        if (MillController.instance is { destroyed: false, millWoodCount: var held } && held >= millPickup && ZoneOf(forms.millComplete) is { } mill)
+            return (Goal.CollectMill, Approach(mill));
+        if (game.totalWood > ShopPopPup.openingWood && ZoneOf(forms.shopComplete) is { } shop) return (Goal.SellWood, Approach(shop));
+
+        var sites = new[] { forms.mill, forms.shop, forms.house3, forms.house2 }
+            .Select(s => s is { activeInHierarchy: true } ? s.GetComponent<BuildingController>() : null).OfType<BuildingController>().ToList();
+        if (sites.FirstOrDefault(s => s is { HabitatComplete: true, EvolveComplete: false }) is { } rising && ZoneOf(rising.gameObject) is { } zone)
+        {
+            var trunk = EconomyPilot.NearestTrunk(at);
+            delivering = game.totalWood >= 1 && (delivering || trunk == null || game.totalWood >= rising.requiredWood
+                || game.playerCon?.basketFruitIndex >= PlayerController.basketCapacity);
+            if (delivering) return (Goal.RaiseSite, zone);
+            if (trunk is { } t) return (Goal.Chop, t - new Vector3(0, 0, 1));
+        }
+        if (sites.FirstOrDefault(s => s is { HabitatComplete: false, canBuild: true } && game.totalCoin >= s.requiredGold) is { } site
+            && ZoneOf(site.gameObject) is { } found)
+            return (Goal.FoundSite, found);
+
+        if (game.totalCoin >= richCoins)
+        {
+            if (!done.Contains("island") && Facility(BuildingType.Small_Island) is { } island) return (Goal.VisitIsland, Approach(island));
+            if (!done.Contains("house") && Facility(BuildingType.housecm) is { } house) return (Goal.VisitHouse, Approach(house));
+        }
+        if (!done.Contains("products") && products is { destroyed: false, popUp.productLand.isFull: false })
+            return (Goal.VisitProducts, products.transform.position);
+        return (Goal.None, default);
+    }
+
+    /// <summary>
+    /// Whether a pop-up or an ad is on screen, and the button to press on it now (none: wait, as
+    /// for an ad's countdown). Each pop-up gets its purchase once a scene, then its close button;
+    /// a purchase counts as had once its press is made (<paramref name="pressing"/>).
+    /// </summary>
+    public (bool open, Button? press) PopUpAction(bool pressing)
+    {
+        commit = pressing;
+        if (ServiceSettings.applovin is StandInAds { showing: { } ad }) return (true, ad.closeButton is { gameObject.activeSelf: true } close ? close : null);
+        if (UIManager.instance is not { destroyed: false } ui || GameManager.instance is not { } game) return (false, null);
+        var rich = game.totalCoin >= richCoins;
+        if (ui.lumbermillPopupPanel?.GetComponent<MillPopUp>() is { isActiveAndEnabled: true } mill) return (true, Upgrade(mill, "mill", rich));
+        if (ui.housePopupPanel?.GetComponent<HousePopUp>() is { isActiveAndEnabled: true } house) return (true, Upgrade(house, "house", rich));
+        if (ui.smallIslandPopupPanel?.GetComponent<SmallIslandPopUp>() is { isActiveAndEnabled: true } island)
+            return (true, Once("island", rich && game.totalCoin > 0) ? island.upgradeCoin : island.btnClose);
+        if (ui.shopTradingPopupPanel?.GetComponent<ShopPopPup>() is { isActiveAndEnabled: true } shop)
+            return (true, shop.currentWood / Math.Max(1, shop.offerWoodValue) > 0 ? shop.btnOffer_1 : shop.btnClose);
+        if (products?.popUp is { isActiveAndEnabled: true } buy) return (true, Once("products", true) ? buy.btnBuy : buy.btnCross);
+        return (false, null);
+    }
+
+    /// <summary>A free ad upgrade whenever one is offered, a coin upgrade once a scene when rich, then the close button.</summary>
+    Button? Upgrade(UpgradePopUp popUp, string name, bool rich)
+    {
+        if (popUp.upgradeAdd is { interactable: true } && Once(name + " ad", true)) return popUp.upgradeAdd;
+        return Once(name, rich) ? popUp.upgradeCoin : popUp.btnClose;
+    }
+
+    bool Once(string what, bool wanted) => wanted && (commit ? done.Add(what) : !done.Contains(what));
+
+    void Remember(GameManager game)
+    {
+        if (scene == game) return;
+        scene = game;
+        sceneStart = null;
+        done.Clear();
+        delivering = false;
+        products = SceneManager.activeScene.rootObjects.SelectMany(o => o.GetComponentsInChildren<ProductLandZone>()).FirstOrDefault();
+    }
+
+    static Vector3? ZoneOf(GameObject? building)
+    {
+        if (building is not { activeInHierarchy: true }) return null;
+        var volume = building.GetComponentsInChildren<BoxCollider>().FirstOrDefault(c => c.isTrigger && c.gameObject.CompareTag("triggerZone"));
+        return volume?.transform.TransformPoint(volume.center);
+    }
+
+    static Vector3? Facility(BuildingType kind) =>
+        EconomyPilot.Zones("triggerZone").Where(z => z.site is { isComplete: true } s && s.buildingType == kind).Select(z => (Vector3?)z.point).FirstOrDefault();
+}
