@@ -87,3 +87,37 @@ public class TreeFeedbackTests
         Assert.False(feedback.stump.activeSelf);
     }
 }
+
+public sealed class TutorialPointerTests : IDisposable
+{
+    readonly LevelFixture level = new();
+
+    public void Dispose() => level.Dispose();
+
+    [Fact]
+    public void An_arrow_at_the_screen_edge_points_to_the_guides_arrow_while_that_is_off_screen()
+    {
+        level.Play();
+        var pointer = SceneManager.activeScene.rootObjects.SelectMany(r => r.GetComponentsInChildren<TutorialPointer>()).Single();
+        var arrow = pointer.arrow!.gameObject;
+        var house = level.game.arrowParent!.transform.GetChild(0).position;
+        level.player.rb!.isKinematic = true;
+        level.player.transform.position = house with { Y = 0 };
+        level.host.RunSeconds(3);
+        Assert.False(arrow.activeSelf);
+
+        // Far up the islands: the first house's arrow lies behind, below the bottom of the screen.
+        level.player.transform.position = new Vector3(0, 0, 45);
+        level.host.RunSeconds(3);
+        Assert.True(arrow.activeSelf);
+        var at = arrow.transform.position;
+        Assert.InRange(at.X, 0, Screen.width);
+        Assert.Equal(pointer.margin, at.Y, 1);
+        var turn = arrow.transform.eulerAngles.Z;
+        Assert.InRange(turn, 120, 240);
+
+        level.player.transform.position = house with { Y = 0 };
+        level.host.RunSeconds(3);
+        Assert.False(arrow.activeSelf);
+    }
+}

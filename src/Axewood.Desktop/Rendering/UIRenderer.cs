@@ -117,7 +117,11 @@ public sealed class UIRenderer(Fonts fonts, GpuTextures textures)
             float u0 = (part.x - r.x) / r.width, u1 = (part.xMax - r.x) / r.width;
             float v0 = (part.y - r.y) / r.height, v1 = (part.yMax - r.y) / r.height;
             var source = new Rectangle(u0 * texture.Width, (1 - v1) * texture.Height, (u1 - u0) * texture.Width, (v1 - v0) * texture.Height);
-            DrawTexturePro(texture, source, ToScreen(part), Vector2.Zero, 0, tint);
+            var dest = ToScreen(part);
+            // A turned element turns about its middle; the screen's Y runs down, so the turn is mirrored.
+            var turn = image.rectTransform.transform.eulerAngles.Z;
+            var middle = new Vector2(dest.Width / 2, dest.Height / 2);
+            DrawTexturePro(texture, source, new Rectangle(dest.X + middle.X, dest.Y + middle.Y, dest.Width, dest.Height), middle, -turn, tint);
         }
     }
 

@@ -39,6 +39,7 @@ public class LevelCompleteBanner : Behaviour
             return;
         }
         pendingReward = null;
+        if (GameManager.instance is { player: { } player } game) Spawn.Effect(game.confettiFX, player.transform.position + new Vector3(0, 3, 0), 3);
         rewardRow?.SetActive(reward > 0);
         txtReward?.text = "+" + reward;
         graphics = banner?.GetComponentsInChildren<Graphic>() ?? [];
