@@ -214,7 +214,7 @@ public class EffectTests
     static string MaterialOf(GameObject obj) => obj.GetComponent<MeshRenderer>()!.sharedMaterial!.name;
 
     [Fact]
-    public void A_tree_in_the_line_of_sight_turns_see_through_and_gets_its_trunk_material_back_when_the_line_clears()
+    public void A_tree_in_the_line_of_sight_turns_see_through_and_gets_the_saved_trunk_material_back_when_the_sight_leaves_it()
     {
         using var host = new HeadlessHost();
         var (trunk, crown) = SightTree("Oak", new Vector3(0, 0, 0));
@@ -228,16 +228,16 @@ public class EffectTests
         Assert.True(sight.isHidden);
         Assert.Equal(["Glass", "Glass"], new[] { MaterialOf(trunk), MaterialOf(crown) });
 
-        // Straight from one tree to the next: the first keeps its glass, and the saved material stays the first's.
+        // Straight from one tree to the next: the first gets its saved material back (it never stays
+        // see-through), and the saved material stays the first's.
         eye.transform.position = new Vector3(10, 2, -10);
         host.RunSeconds(0.1f);
-        Assert.Equal(["Glass", "Glass", "Glass", "Glass"], new[] { trunk, crown, otherTrunk, otherCrown }.Select(MaterialOf));
+        Assert.Equal(["Oak bark", "Oak bark", "Glass", "Glass"], new[] { trunk, crown, otherTrunk, otherCrown }.Select(MaterialOf));
 
         eye.transform.position = new Vector3(30, 2, -10);
         host.RunSeconds(0.1f);
         Assert.False(sight.isHidden);
         Assert.Equal(["Oak bark", "Oak bark"], new[] { otherTrunk, otherCrown }.Select(MaterialOf));
-        Assert.Equal("Glass", MaterialOf(trunk));
     }
 
     [Fact]

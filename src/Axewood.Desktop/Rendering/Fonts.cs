@@ -17,6 +17,9 @@ public sealed class Fonts : IDisposable
     /// <summary>Glyphs are rasterised at this pixel size and scaled when drawn.</summary>
     public const int loadSize = 64;
 
+    /// <summary>Space around each glyph in the atlas, so neighbours never bleed into a scaled-down letter (raylib's own choice).</summary>
+    const int glyphPadding = 4;
+
     static readonly string[] knownPaths =
     [
         "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf",
@@ -51,15 +54,11 @@ public sealed class Fonts : IDisposable
         foreach (var path in Candidates(requested))
         {
             if (!File.Exists(path)) continue;
-            var loaded = LoadFontEx(path, loadSize, codepoints, codepoints.Length);
-            if (loaded.GlyphCount <= 1 || loaded.Texture.Id == GetFontDefault().Texture.Id)
+            if (Load(path, codepoints) is not { } loaded)
             {
                 Engine.Log.Warning($"Font {path} could not be read; trying the next one");
                 continue;
             }
-            var texture = loaded.Texture;
-            GenTextureMipmaps(ref texture);
-            loaded.Texture = texture;
             SetTextureFilter(loaded.Texture, TextureFilter.Trilinear);
             font = loaded;
             source = path;
@@ -70,6 +69,34 @@ public sealed class Fonts : IDisposable
         isDefault = true;
         source = "raylib default";
         Engine.Log.Warning("No TrueType font found (DejaVu Sans or --font); using raylib's own font, which has Latin letters only");
+    }
+
+    /// <summary>The glyphs rasterised and packed into one atlas, its smaller levels made on the processor; null when the file is no font.</summary>
+    static unsafe Font? Load(string path, int[] codepoints)
+    {
+        byte[] file;
+        try { file = File.ReadAllBytes(path); }
+        catch (IOException) { return null; }
+        catch (UnauthorizedAccessException) { return null; }
+        GlyphInfo* glyphs;
+        fixed (byte* data = file)
+        fixed (int* wanted = codepoints)
+            glyphs = LoadFontData(data, file.Length, loadSize, wanted, codepoints.Length, FontType.Default);
+        if (glyphs == null) return null;
+        Rectangle* recs = null;
+        var atlas = GenImageFontAtlas(glyphs, &recs, codepoints.Length, loadSize, glyphPadding, 0);
+        ImageMipmaps(&atlas);
+        var font = new Font
+        {
+            BaseSize = loadSize,
+            GlyphCount = codepoints.Length,
+            GlyphPadding = glyphPadding,
+            Glyphs = glyphs,
+            Recs = recs,
+            Texture = LoadTextureFromImage(atlas),
+        };
+        UnloadImage(atlas);
+        return font;
     }
 
     static int[] Codepoints(IEnumerable<string> texts)

@@ -34,14 +34,23 @@ public sealed unsafe class GpuTextures : IDisposable
             Array.Copy(source.pixels, y * row, flipped, (source.height - 1 - y) * row, row);
         Texture2D texture;
         fixed (byte* data = flipped)
-        {
-            var image = new Image { Data = data, Width = source.width, Height = source.height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-            texture = LoadTextureFromImage(image);
-        }
-        GenTextureMipmaps(ref texture);
+            texture = Mipmapped(new Image { Data = data, Width = source.width, Height = source.height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 });
         SetTextureFilter(texture, TextureFilter.Trilinear);
         SetTextureWrap(texture, repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
         entries[source] = (texture, source.version);
+        return texture;
+    }
+
+    /// <summary>
+    /// Uploads a copy of the image with its smaller levels made on the processor: a software GL
+    /// makes them with shaders it must first compile, which costs the start a tenth of a second.
+    /// </summary>
+    static Texture2D Mipmapped(Image image)
+    {
+        var copy = ImageCopy(image);
+        ImageMipmaps(&copy);
+        var texture = LoadTextureFromImage(copy);
+        UnloadImage(copy);
         return texture;
     }
 

@@ -19,6 +19,7 @@ public sealed class UIRenderer(Fonts fonts, GpuTextures textures)
     readonly List<Canvas> canvases = [];
     readonly List<string> lines = [];
     readonly StringBuilder line = new();
+    readonly Dictionary<string, float> widestWords = [];
     float screenHeight;
 
     public void Draw()
@@ -116,7 +117,11 @@ public sealed class UIRenderer(Fonts fonts, GpuTextures textures)
             float u0 = (part.x - r.x) / r.width, u1 = (part.xMax - r.x) / r.width;
             float v0 = (part.y - r.y) / r.height, v1 = (part.yMax - r.y) / r.height;
             var source = new Rectangle(u0 * texture.Width, (1 - v1) * texture.Height, (u1 - u0) * texture.Width, (v1 - v0) * texture.Height);
-            DrawTexturePro(texture, source, ToScreen(part), Vector2.Zero, 0, tint);
+            var dest = ToScreen(part);
+            // A turned element turns about its middle; the screen's Y runs down, so the turn is mirrored.
+            var turn = image.rectTransform.transform.eulerAngles.Z;
+            var middle = new Vector2(dest.Width / 2, dest.Height / 2);
+            DrawTexturePro(texture, source, new Rectangle(dest.X + middle.X, dest.Y + middle.Y, dest.Width, dest.Height), middle, -turn, tint);
         }
     }
 
@@ -178,6 +183,8 @@ public sealed class UIRenderer(Fonts fonts, GpuTextures textures)
         var r = label.rectTransform.screenRect;
         var size = label.fontSize * label.rectTransform.transform.lossyScale.Y;
         if (size < 1) return;
+        // A word never breaks inside: a label whose longest word is wider than its box draws smaller.
+        if (label.wrap) size = MathF.Min(size, r.width / MathF.Max(1e-3f, WidestWordPerPixel(content)));
         var spacing = fonts.Spacing(size);
         Layout(content, size, spacing, label.wrap ? r.width : float.PositiveInfinity);
         var lineHeight = size * label.lineSpacing;
@@ -192,6 +199,18 @@ public sealed class UIRenderer(Fonts fonts, GpuTextures textures)
             var y = screenHeight - blockTop + i * lineHeight;
             DrawTextEx(fonts.font, lines[i], new Vector2(MathF.Round(x), MathF.Round(y)), size, spacing, tint);
         }
+    }
+
+    /// <summary>The width of the text's widest word for each pixel of font size (widths grow with the size), remembered per text.</summary>
+    float WidestWordPerPixel(string content)
+    {
+        if (widestWords.TryGetValue(content, out var known)) return known;
+        if (widestWords.Count > 1024) widestWords.Clear();
+        var widest = 0f;
+        foreach (var word in content.Split([' ', '\n']))
+            widest = MathF.Max(widest, Measure(word, Fonts.loadSize, fonts.Spacing(Fonts.loadSize)) / Fonts.loadSize);
+        widestWords[content] = widest;
+        return widest;
     }
 
     /// <summary>Splits text into lines at line breaks and, when a width is given, between words (or inside a word too long for a line).</summary>

@@ -110,6 +110,7 @@ public static class EconomyContent
         body.height /= grownScale;
         body.center /= grownScale;
         tree.bigTree = trunk;
+        TreeLook.Feedback(tree);
         tree.treeTop = crown;
         tree.fruits = fruits;
 
@@ -265,8 +266,8 @@ public static class EconomyContent
             floor.size = new Vector3(deckWidth, 0.5f, 1);
             floor.center = new Vector3(0, -0.25f, 0.5f);
             floor.enabled = false;
-            var board = Shape("Board", Meshes.cube, Palette.plankLight.WithAlpha(0), plank.transform, new Vector3(0, -0.1f, 0.5f), new Vector3(deckWidth, 0.2f, 0.92f));
-            board.GetComponent<MeshRenderer>()!.enabled = false;
+            // A ghost of the plank shows where the bridge will run; laying it fades it in solid.
+            Shape("Board", Meshes.cube, Palette.plankLight.WithAlpha(0.3f), plank.transform, new Vector3(0, -0.1f, 0.5f), new Vector3(deckWidth, 0.2f, 0.92f));
             bridge.buildStages[k] = plank;
         }
         var blocker = new GameObject("Blocker", root.transform) { layer = Layers.obstacle };
@@ -375,9 +376,8 @@ public static class EconomyContent
 
     static GameObject Coin(GameObject root)
     {
-        var disc = Shape("Disc", Meshes.cylinder, Palette.gold, root.transform, Vector3.Zero, new Vector3(0.7f, 0.12f, 0.7f));
         // Faces the camera, which looks down at 52 degrees.
-        disc.transform.localRotation = Rotation.Euler(-38, 0, 0);
+        CoinLook.Build(root.transform, 0.7f, new Vector3(-38, 0, 0));
         return root;
     }
 
@@ -401,17 +401,28 @@ public static class EconomyContent
     });
 
     /// <summary>A price or count sign: a dark board, an icon and a 3D number.</summary>
+    /// <summary>
+    /// A sign on a stem down to the ground: its face (board, icon, number) turns to the camera and
+    /// is put away while it would stand in the HUD's band.
+    /// </summary>
     public static (GameObject sign, TextMesh label) Sign(Transform parent, string name, Vector3 local, string text, Color icon)
     {
         var root = new GameObject(name, parent);
         root.transform.localPosition = local;
-        Shape("Board", Meshes.cube, Palette.signBoard, root.transform, Vector3.Zero, new Vector3(2.2f, 1.1f, 0.1f));
-        Shape("Icon", Meshes.lowSphere, icon, root.transform, new Vector3(-0.6f, 0, -0.1f), new Vector3(0.6f, 0.6f, 0.1f));
-        var label = new GameObject("Text", root.transform);
-        label.transform.localPosition = new Vector3(0.3f, 0, -0.12f);
+        var post = new GameObject("Post", root.transform);
+        var height = local.Y - 0.5f;
+        Shape("Stem", Meshes.cylinder, Palette.signBoard with { a = 1 }, post.transform, new Vector3(0, -0.5f - height / 2, 0), new Vector3(0.12f, height, 0.12f));
+        var face = new GameObject("Face", post.transform);
+        face.AddComponent<LookAtCamera>();
+        // The face's front is its +Z side, turned to the camera: its +X is the viewer's left.
+        Shape("Board", Meshes.cube, Palette.signBoard, face.transform, Vector3.Zero, new Vector3(2.2f, 1.1f, 0.1f));
+        Shape("Icon", Meshes.lowSphere, icon, face.transform, new Vector3(0.6f, 0, 0.1f), new Vector3(0.6f, 0.6f, 0.1f));
+        var label = new GameObject("Text", face.transform);
+        label.transform.localPosition = new Vector3(-0.3f, 0, 0.12f);
         var mesh = label.AddComponent<TextMesh>();
         mesh.text = text;
         mesh.characterSize = 0.8f;
+        root.AddComponent<HudBandGuard>().sign = post;
         return (root, mesh);
     }
 

@@ -21,6 +21,7 @@ public static class GameSceneBuilder
     {
         Layers.Configure();
         var game = new GameObject("Game Manager").AddComponent<GameManager>();
+        game.gameObject.AddComponent<InvariantWatch>();
         var look = WorldLook.Current;
         var world = WorldBuilder.Build(look);
         var player = PlayerBuilder.Build(IslandLayout.playerStart);

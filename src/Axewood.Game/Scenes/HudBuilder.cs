@@ -25,6 +25,8 @@ public static class HudBuilder
         StartPanel(ui, canvas);
         LevelCompletePanel(ui, canvas);
         BasePopUps.Build(ui, canvas);
+        var fade = Picture(Fill("Scene Fade", canvas), null, Palette.banner with { a = 1 });
+        fade.gameObject.AddComponent<SceneFade>().cover = fade;
         LoadingPanel(canvas);
         LevelCompleteBannerBuilder.Build(canvas);
         DeveloperPanelsBuilder.Build(canvas);
@@ -67,6 +69,8 @@ public static class HudBuilder
 
     static void Hint(UIManager ui, Transform canvas)
     {
+        var pointer = Picture(Element("Tutorial Pointer", canvas, centre, Vector2.Zero, new Vector2(110, 110)), Sprites.arrow, Palette.guideArrow);
+        new GameObject("Pointer Guide", canvas).AddComponent<TutorialPointer>().arrow = pointer;
         var hint = Panel("How To Play", canvas, bottom, new Vector2(0, 220), new Vector2(760, 150), Palette.panel);
         Localized(Caption(hint.transform, "Drag to walk - drag further to run", 52));
         Picture(Element("Arrow", hint.transform, new Vector2(0.5f, 1), new Vector2(0, 110), new Vector2(110, 110)), Sprites.arrow, Palette.button);

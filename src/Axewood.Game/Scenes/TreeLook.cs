@@ -32,6 +32,28 @@ public static class TreeLook
             crown.sharedMesh = Tinted(crowns, MeshFactory.Cone(0.5f, 1), leaves);
     }
 
+    /// <summary>The chips, squash, fall and stump of a chopping tree.</summary>
+    public static void Feedback(TreeController tree)
+    {
+        var t = tree.transform;
+        var feedback = tree.gameObject.AddComponent<TreeFeedback>();
+        feedback.tree = tree;
+        var chips = new GameObject("ChipsFX", t);
+        chips.transform.localPosition = new Vector3(0, 1.1f, 0);
+        var fx = chips.AddComponent<ParticleEffect>();
+        fx.playOnAwake = false;
+        fx.burstCount = 10;
+        fx.lifetime = 0.5f;
+        fx.speed = 4;
+        fx.size = 0.18f;
+        fx.startColor = Palette.timber;
+        fx.endColor = Palette.bark.WithAlpha(0);
+        feedback.chips = fx;
+        feedback.stump = SceneKit.Shape("Stump", Tinted(barks, MeshFactory.Cylinder(0.5f, 1), Palette.bark), material, t, new Vector3(0, 0.2f, 0), new Vector3(0.65f, 0.4f, 0.65f));
+        SceneKit.Shape("Cut", Meshes.cylinder, Palette.timber, feedback.stump.transform, new Vector3(0, 0.5f, 0), new Vector3(0.85f, 0.05f, 0.85f));
+        feedback.stump.SetActive(false);
+    }
+
     static Mesh Tinted(Dictionary<Color, Mesh> made, Mesh shape, Color color)
     {
         if (made.TryGetValue(color, out var mesh)) return mesh;

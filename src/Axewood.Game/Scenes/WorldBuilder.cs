@@ -149,8 +149,6 @@ public static class WorldBuilder
             Coin(coins.transform, spots[i], i % 4 == 3 ? "Coin" : "coin");
     }
 
-    static readonly Material CoinMaterial = new("Coin") { color = Palette.gold, emissionColor = Palette.gold * 0.25f };
-
     public static GameObject Coin(Transform parent, Vector3 at, string tag)
     {
         var coin = Group("Coin", parent, at + new Vector3(0, 0.8f, 0));
@@ -159,7 +157,7 @@ public static class WorldBuilder
         // Only the face spins: a trigger that stays put costs the physics nothing per step.
         var spinner = Group("Spinner", coin.transform);
         spinner.AddComponent<Spin>();
-        var face = Shape("Face", Meshes.cylinder, CoinMaterial, spinner.transform, Vector3.Zero, new Vector3(0.8f, 0.12f, 0.8f), new Vector3(90, 0, 0));
+        var face = CoinLook.Build(spinner.transform, 0.8f, new Vector3(90, 0, 0));
         Ball(coin, 0.7f, trigger: true);
         // A faint white pulse: the coin catches the light.
         Group("12987 Glint", coin.transform).AddComponent<MaterialGlow>().lightMaterial = face;

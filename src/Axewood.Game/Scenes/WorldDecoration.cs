@@ -11,8 +11,8 @@ namespace Axewood.Game.Scenes;
 /// </summary>
 public static class WorldDecoration
 {
-    const int spotsPerIsland = 40;
-    const float clearance = 1.2f;
+    const int spotsPerIsland = 56;
+    const float clearance = 0.9f;
 
     public static void Dress(WorldLook look, GameObject[] environments)
     {

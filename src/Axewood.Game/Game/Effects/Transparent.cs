@@ -26,14 +26,12 @@ public class Transparent : Behaviour
             var t = hit.transform;
             if (t.parent?.gameObject.GetComponent<TreeController>() is not { } tree) return;
             var normal = tree.treeType == TreeType.normal;
-            if (normal)
-            {
-                if (t.childCount == 0 || t.GetChild(0).childCount < 2) return;
-                lastTree = t.GetChild(0).GetChild(0).gameObject;
-                lastTreeTop = t.GetChild(0).GetChild(1).gameObject;
-            }
-            else
-                lastTree = lastTreeTop = t.gameObject;
+            if (normal && (t.childCount == 0 || t.GetChild(0).childCount < 2)) return;
+            var (trunk, top) = normal ? (t.GetChild(0).GetChild(0).gameObject, t.GetChild(0).GetChild(1).gameObject) : (t.gameObject, t.gameObject);
+            // The sight moved straight on to another tree: the one it leaves gets its material back
+            // instead of staying see-through for good.
+            if (isHidden && trunk != lastTree) Restore();
+            (lastTree, lastTreeTop) = (trunk, top);
             if (!isHidden) regularMat = lastTree.GetComponent<MeshRenderer>()?.sharedMaterial;
             isHidden = true;
             var seeThrough = transparentMats.ElementAtOrDefault(normal ? 0 : 1);
@@ -43,9 +41,16 @@ public class Transparent : Behaviour
         else if (lastTree is { destroyed: false } && lastTreeTop is { destroyed: false })
         {
             isHidden = false;
-            SetMaterial(lastTree, regularMat);
-            SetMaterial(lastTreeTop, regularMat);
+            Restore();
         }
+    }
+
+    /// <summary>Gives the last tree's trunk and crown the saved material (the trunk's).</summary>
+    void Restore()
+    {
+        if (lastTree is not { destroyed: false } || lastTreeTop is not { destroyed: false }) return;
+        SetMaterial(lastTree, regularMat);
+        SetMaterial(lastTreeTop, regularMat);
     }
 
     static void SetMaterial(GameObject part, Material? material)

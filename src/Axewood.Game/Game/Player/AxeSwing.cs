@@ -80,6 +80,8 @@ public class AxeSwing : Behaviour
     {
         var trunk = x.transform.position;
         x.transform.parent?.ShakePosition(0.4f, 0.4f, 10, 90, snapping: false, fadeOut: true);
+        var feedback = tree.GetComponent<TreeFeedback>();
+        feedback?.Hit(x);
         player?.slashFX?.Play();
         tree.leafFX?.GetComponent<ParticleEffect>()?.Play();
         tree.removeFromTree(4);
@@ -94,7 +96,9 @@ public class AxeSwing : Behaviour
         }
         player?.axeCollider?.SetActive(false);
         if (sound is { destroyed: false } && sound.treeCutGruntSFX.Count > 0) sound.PlaySFX(sound.GetRandomTreeCutGruntSFX());
-        if (tree.AbsorbHit(x)) GameManager.UpdateGameData(GameData.LevelCount);
+        if (!tree.AbsorbHit(x)) return;
+        GameManager.UpdateGameData(GameData.LevelCount);
+        feedback?.Fell(x, transform.position);
     }
 
     /// <summary>Collects a wood pickup (while the basket has room) or a coin that the player's body touches; a bump into an ad reward spot asks it for its golden tree.</summary>

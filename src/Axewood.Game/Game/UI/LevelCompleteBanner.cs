@@ -29,8 +29,6 @@ public class LevelCompleteBanner : Behaviour
     /// <summary>Called as the level completes, with the coins it paid (0 for none).</summary>
     public static void Announce(int reward) => pendingReward = reward;
 
-    public static bool announced => pendingReward != null;
-
     protected override void Start()
     {
         if (pendingReward is not { } reward)
@@ -39,6 +37,7 @@ public class LevelCompleteBanner : Behaviour
             return;
         }
         pendingReward = null;
+        if (GameManager.instance is { player: { } player } game) Spawn.Effect(game.confettiFX, player.transform.position + new Vector3(0, 3, 0), 3);
         rewardRow?.SetActive(reward > 0);
         txtReward?.text = "+" + reward;
         graphics = banner?.GetComponentsInChildren<Graphic>() ?? [];

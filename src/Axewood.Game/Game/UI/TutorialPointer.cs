@@ -1,0 +1,52 @@
+using System.Numerics;
+using Axewood.Engine;
+
+/// <summary>
+/// While the guide's arrow stands off screen, an arrow at the screen's edge points the way to it;
+/// it goes as soon as the guide's own arrow is in view.
+/// </summary>
+public class TutorialPointer : Behaviour
+{
+    public Image? arrow;
+
+    /// <summary>Distance kept from the screen's edges, in pixels.</summary>
+    public float margin = 60;
+
+    /// <summary>The part of the screen height, from the top, that the HUD covers: the pointer stays below it.</summary>
+    public float hudBand = 0.22f;
+
+    protected override void LateUpdate()
+    {
+        if (arrow == null) return;
+        var target = Target();
+        var at = target is { } t && Camera.main is { } camera ? camera.WorldToScreenPoint(t) : (Vector3?)null;
+        var (w, h) = (Screen.width, Screen.height);
+        float left = margin, right = w - margin, bottom = margin, top = h * (1 - hudBand);
+        var inView = at is { Z: > 0 } p && p.X >= 0 && p.X <= w && p.Y >= 0 && p.Y <= top;
+        var show = at != null && !inView;
+        if (arrow.gameObject.activeSelf != show) arrow.gameObject.SetActive(show);
+        if (!show) return;
+        var centre = new Vector2(w / 2f, (bottom + top) / 2);
+        var s = at!.Value;
+        // Behind the camera the projection flips: point the other way.
+        var direction = new Vector2(s.X, s.Y) - centre;
+        if (s.Z <= 0) direction = -direction;
+        if (direction.LengthSquared() < 1e-6f) direction = Vector2.UnitY;
+        direction = Vector2.Normalize(direction);
+        var reach = MathF.Min(
+            direction.X == 0 ? float.PositiveInfinity : ((direction.X > 0 ? right : left) - centre.X) / direction.X,
+            direction.Y == 0 ? float.PositiveInfinity : ((direction.Y > 0 ? top : bottom) - centre.Y) / direction.Y);
+        var place = centre + direction * reach;
+        arrow.transform.position = new Vector3(place, 0);
+        arrow.transform.eulerAngles = new Vector3(0, 0, MathF.Atan2(-direction.X, direction.Y) * 180 / MathF.PI);
+    }
+
+    /// <summary>The guide's arrow shown now, if any.</summary>
+    static Vector3? Target()
+    {
+        if (GameManager.instance?.arrowParent is not { destroyed: false } arrows || !arrows.activeInHierarchy) return null;
+        foreach (var child in arrows.transform)
+            if (child.gameObject.activeSelf) return child.position;
+        return null;
+    }
+}

@@ -1,0 +1,123 @@
+using System.Numerics;
+using Axewood.Engine;
+using Axewood.Game.Scenes;
+
+namespace Axewood.Game.Tests;
+
+public class SignTests
+{
+    static Camera PlayCamera()
+    {
+        var obj = new GameObject("Main Camera") { tag = "MainCamera" };
+        var camera = obj.AddComponent<Camera>();
+        camera.fieldOfView = 50;
+        obj.transform.position = GameSceneBuilder.cameraOffset;
+        obj.transform.eulerAngles = GameSceneBuilder.cameraPitch;
+        return camera;
+    }
+
+    [Fact]
+    public void A_sign_stands_on_a_stem_faces_the_camera_and_is_put_away_while_it_would_stand_in_the_hud_band()
+    {
+        using var host = new HeadlessHost();
+        var camera = PlayCamera();
+        var (sign, label) = EconomyContent.Sign(null!, "PriceSign", new Vector3(0, 2.5f, 2), "8", Palette.gold);
+        var post = sign.transform.Find("Post")!;
+        var face = post.Find("Face")!;
+        var stem = post.Find("Stem")!;
+        host.RunSeconds(0.1f);
+        Assert.True(face.gameObject.activeSelf);
+        Assert.Equal(0, stem.position.Y - stem.lossyScale.Y / 2, 3);
+        var towardCamera = Vector3.Normalize(camera.transform.position - face.position);
+        Assert.True(Vector3.Dot(face.forward, towardCamera) > 0.999f);
+        Assert.Same(face, label.transform.parent);
+
+        // Far up the screen, where the counters and bars are.
+        var hud = sign.GetComponent<HudBandGuard>()!;
+        foreach (var z in new[] { 10f, 16f, 24f })
+        {
+            sign.transform.position = new Vector3(0, 2.5f, z);
+            host.Frame();
+            var top = camera.WorldToScreenPoint(sign.transform.position + new Vector3(0, hud.topOffset, 0)).Y;
+            Assert.Equal(top < Screen.height * (1 - hud.hudBand), post.gameObject.activeSelf);
+        }
+        Assert.False(post.gameObject.activeSelf);
+        sign.transform.position = new Vector3(0, 2.5f, 2);
+        host.Frame();
+        Assert.True(post.gameObject.activeSelf);
+    }
+}
+
+public class TreeFeedbackTests
+{
+    [Fact]
+    public void Hits_throw_chips_and_squash_the_tree_and_the_felling_hit_topples_it_away_and_leaves_a_stump()
+    {
+        using var host = new HeadlessHost();
+        var tree = EconomyContent.Tree(null!, new Vector3(5, 0, 5));
+        var feedback = tree.GetComponent<TreeFeedback>()!;
+        var trunk = tree.bigTree!;
+        var model = trunk.transform.GetChild(0);
+        var rest = model.localScale;
+        host.Frame();
+
+        feedback.Hit(trunk);
+        Assert.True(feedback.chips!.isPlaying);
+        host.RunSeconds(0.1f);
+        Assert.NotEqual(rest, model.localScale);
+        host.RunSeconds(0.3f);
+        Assert.Equal(rest, model.localScale);
+
+        var crownBefore = tree.treeTop!.transform.position;
+        tree.canSpawn = true;
+        feedback.Fell(trunk, choppedFrom: new Vector3(5, 0, 3));
+        trunk.Destroy();
+        Assert.True(feedback.stump!.activeSelf);
+        host.RunSeconds(TreeFeedback.toppleSeconds);
+        // It falls away from the woodcutter, here along +Z.
+        var crown = tree.treeTop!.transform.position;
+        Assert.True(crown.Z - crownBefore.Z > 1.5f, $"crown went from {crownBefore} to {crown}");
+        Assert.True(crown.Y < crownBefore.Y);
+        host.RunSeconds(TreeFeedback.sinkSeconds + 0.1f);
+        Assert.True(tree.treeTop.destroyed);
+        Assert.True(feedback.stump.activeSelf);
+
+        tree.canSpawn = false;
+        host.Frame();
+        Assert.False(feedback.stump.activeSelf);
+    }
+}
+
+public sealed class TutorialPointerTests : IDisposable
+{
+    readonly LevelFixture level = new();
+
+    public void Dispose() => level.Dispose();
+
+    [Fact]
+    public void An_arrow_at_the_screen_edge_points_to_the_guides_arrow_while_that_is_off_screen()
+    {
+        level.Play();
+        var pointer = SceneManager.activeScene.rootObjects.SelectMany(r => r.GetComponentsInChildren<TutorialPointer>()).Single();
+        var arrow = pointer.arrow!.gameObject;
+        var house = level.game.arrowParent!.transform.GetChild(0).position;
+        level.player.rb!.isKinematic = true;
+        level.player.transform.position = house with { Y = 0 };
+        level.host.RunSeconds(3);
+        Assert.False(arrow.activeSelf);
+
+        // Far up the islands: the first house's arrow lies behind, below the bottom of the screen.
+        level.player.transform.position = new Vector3(0, 0, 45);
+        level.host.RunSeconds(3);
+        Assert.True(arrow.activeSelf);
+        var at = arrow.transform.position;
+        Assert.InRange(at.X, 0, Screen.width);
+        Assert.Equal(pointer.margin, at.Y, 1);
+        var turn = arrow.transform.eulerAngles.Z;
+        Assert.InRange(turn, 120, 240);
+
+        level.player.transform.position = house with { Y = 0 };
+        level.host.RunSeconds(3);
+        Assert.False(arrow.activeSelf);
+    }
+}
