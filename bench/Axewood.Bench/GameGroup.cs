@@ -25,12 +25,13 @@ public sealed class GameGroup : IBenchGroup
     }
 
     /// <summary>
-    /// The headless program's peak memory after 70 minutes of autopilot play less that after 10,
-    /// per hour of play; the median of three pairs, each from a fresh store and the same seed.
+    /// The headless program's peak memory after two hours of autopilot play less that after one:
+    /// what a long run adds once the first hour has brought every world and its code in. The median
+    /// of three pairs, each from a fresh store and the same seed.
     /// </summary>
     static double RssGrowthPerHour()
     {
-        const int shortRun = 600, longRun = 4200;
+        const int shortRun = 3600, longRun = 7200;
         double Peak(int seconds) => ChildRun.Game("--headless", "--autopilot", "--seed", "1", "--seconds", seconds.ToString(CultureInfo.InvariantCulture)).peakRssMb;
         var growth = new double[3];
         for (var i = 0; i < growth.Length; i++)

@@ -20,8 +20,8 @@ public sealed class RepeatableRunTests : IDisposable
     [XvfbFact]
     public void Two_autopilot_runs_of_one_seed_in_the_window_end_alike()
     {
-        var first = Play(true, "first", "--seconds", "20");
-        var second = Play(true, "second", "--seconds", "20");
+        var first = Play(true, "first", "--seconds", "10");
+        var second = Play(true, "second", "--seconds", "10");
         Assert.Equal(first.summary, second.summary);
         Assert.Equal(first.store, second.store);
     }

@@ -151,13 +151,15 @@ public sealed class PhysicsTests
     [InlineData("moved onto the body")]
     [InlineData("grown over the body")]
     [InlineData("among more bodies than volumes")]
+    [InlineData("under a body wider than the world")]
     public void A_resting_body_meets_a_static_volume_wherever_it_lies_and_however_it_came(string how)
     {
         using var host = new HeadlessHost();
-        var body = Box("body", new Vector3(4, 0, 4), Body.Dynamic, trigger: false);
+        var wideBody = how == "under a body wider than the world";
+        var body = Box("body", new Vector3(4, 0, 4), Body.Dynamic, trigger: false, size: wideBody ? new Vector3(5000, 1, 5000) : null);
         var zone = how switch
         {
-            "across cells" => Box("zone", new Vector3(4, 0, 4), Body.Static, trigger: true, size: new Vector3(3)),
+            "across cells" or "under a body wider than the world" => Box("zone", new Vector3(4, 0, 4), Body.Static, trigger: true, size: new Vector3(3)),
             "wide" => Box("zone", Vector3.Zero, Body.Static, trigger: true, size: new Vector3(300, 3, 300)),
             _ => Box("zone", new Vector3(20, 0, 20), Body.Static, trigger: true),
         };

@@ -48,4 +48,25 @@ public class UINavigationTests
         UINavigation.SelectNext();
         Assert.Same(top, UINavigation.selected);
     }
+
+    [Fact]
+    public void Rows_a_list_scrolled_away_can_be_selected_and_come_into_view()
+    {
+        using var host = new HeadlessHost();
+        var canvas = Ui.Canvas();
+        var list = Ui.ScrollList("List", canvas.transform, new Vector2(0, 600), new Vector2(0, 600));
+        var clicks = new List<string>();
+        var rows = Enumerable.Range(0, 12).Select(i => At(canvas, "Row " + i, Vector2.Zero, clicks)).ToList();
+        foreach (var row in rows) row.transform.SetParent(list.content!.transform, worldPositionStays: false);
+        host.Frame();
+        Assert.Equal(0, list.scrollOffset);
+
+        UINavigation.SelectNext(-1);
+        Assert.Same(rows[^1], UINavigation.selected);
+        host.Frame();
+        Assert.True(list.scrollOffset > 0);
+        Assert.True(list.rectTransform.screenRect.Contains(rows[^1].rectTransform.screenRect.center));
+        UINavigation.PressSelected();
+        Assert.Equal(["Row 11"], clicks);
+    }
 }

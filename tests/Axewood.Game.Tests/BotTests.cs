@@ -1,5 +1,6 @@
 using System.Numerics;
 using Axewood.Engine;
+using Axewood.Game.Scenes;
 using Norix;
 
 namespace Axewood.Game.Tests;
@@ -137,6 +138,35 @@ public sealed class BotTests : IDisposable
         fight.host.Frame();
         Assert.Single(BotSpawner.living, b => b.bc == botClass.cloner);
         Assert.Equal(1, fight.level.sounds.Count("doubleSkeletonSFX"));
+    }
+
+    [Fact]
+    public void The_sniper_shows_its_aiming_line_from_half_a_second_after_a_shot_until_the_next_and_hides_it_out_of_range()
+    {
+        var sniper = fight.Place(botClass.sniper, new Vector3(0, 0, 10), b => b.shootDelayMax = 3);
+        var ray = sniper.ray!;
+        fight.host.RunSeconds(0.3f);
+        Assert.False(ray.activeSelf);
+        fight.host.RunSeconds(0.4f);
+        Assert.True(ray.activeSelf);
+        fight.host.RunSeconds(2.35f);
+        Assert.Equal(1, fight.level.sounds.Count("sniperShotSFX"));
+        Assert.False(ray.activeSelf);
+        fight.host.RunSeconds(0.6f);
+        Assert.True(ray.activeSelf);
+        sniper.shootRadius = 1;
+        fight.host.Frame();
+        Assert.False(ray.activeSelf);
+    }
+
+    [Fact]
+    public void A_chaser_that_spots_the_woodcutter_across_an_unbuilt_bridge_stays_on_its_island()
+    {
+        var (_, farShore) = IslandLayout.Gap(0);
+        var chaser = fight.Place(botClass.follower, new Vector3(0, 0, farShore + 2) - fight.at, b => b.lookRadius = 40);
+        fight.host.RunSeconds(5);
+        Assert.True(chaser.spottedPlayer);
+        Assert.True(chaser.transform.position.Z > farShore - 0.5f, $"the chaser walked out to {chaser.transform.position}");
     }
 
     void Shoot(BotController bot)

@@ -33,6 +33,8 @@ public static class MonkeySoak
                 failures.Add($"the window never appeared: {run.standardError}");
                 return failures;
             }
+            // With no window manager the window has no focus, and an unfocused game pauses.
+            Xdotool("windowfocus", window);
             while (!run.hasExited)
             {
                 Act(random, window);
@@ -40,6 +42,7 @@ public static class MonkeySoak
             }
             run.WaitForExit(TimeSpan.FromSeconds(30));
             failures.AddRange(Judge(run));
+            Console.WriteLine($"soak monkey: the game's summary: {run.standardOutput.Trim()}");
         }
         Console.WriteLine($"soak monkey: {actions} random inputs over {budget.TotalSeconds:0} s (seed {seed}), {failures.Count} failures");
         try { Directory.Delete(data, recursive: true); }
@@ -79,24 +82,25 @@ public static class MonkeySoak
         string X() => random.Next(0, 540).ToString(CultureInfo.InvariantCulture);
         string Y() => random.Next(0, 960).ToString(CultureInfo.InvariantCulture);
         string Pause() => (random.Next(20, 400) / 1000.0).ToString(CultureInfo.InvariantCulture);
+        string Hold() => (random.Next(200, 2000) / 1000.0).ToString(CultureInfo.InvariantCulture);
         switch (random.Next(100))
         {
             case < 40:
                 Xdotool("mousemove", "--window", window, X(), Y(), "mousedown", "1", "sleep", Pause(),
-                    "mousemove", "--window", window, X(), Y(), "sleep", Pause(), "mousemove", "--window", window, X(), Y(), "mouseup", "1");
+                    "mousemove", "--window", window, X(), Y(), "sleep", Hold(), "mousemove", "--window", window, X(), Y(), "sleep", Pause(), "mouseup", "1");
                 break;
             case < 60:
                 Xdotool("mousemove", "--window", window, X(), Y(), "click", "1");
                 break;
             case < 85:
                 var key = keys[random.Next(keys.Length)];
-                Xdotool("keydown", key, "sleep", Pause(), "keyup", key);
+                Xdotool("keydown", key, "sleep", Hold(), "keyup", key);
                 break;
             case < 97:
                 Xdotool("windowsize", window, random.Next(120, 1200).ToString(CultureInfo.InvariantCulture), random.Next(120, 1000).ToString(CultureInfo.InvariantCulture));
                 break;
             default:
-                Xdotool("key", "F11");
+                Xdotool("key", "F11", "sleep", "0.2", "windowfocus", window);
                 break;
         }
     }

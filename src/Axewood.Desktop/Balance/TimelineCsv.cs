@@ -21,7 +21,7 @@ public static class TimelineCsv
         yield return eventsHeader;
         foreach (var run in runs)
             foreach (var e in run.Timeline.Events)
-                yield return Join(run, e.Name, e.Minutes);
+                yield return Join(run, e.Name, Math.Round(e.Minutes, 4));
     }
 
     static string Join(Playthrough run, params object[] values) =>

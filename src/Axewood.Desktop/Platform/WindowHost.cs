@@ -19,43 +19,58 @@ public static class WindowHost
     public static int Run(RunOptions options, Action startRun, string sceneName, Func<IEnumerable<string>> textsInUse, Action<float>? drivePointer = null)
     {
         RaylibLog.Attach();
+        // Opening the window takes a while and the run's own start needs none of it: the store, the
+        // services, the sound device and the scene are made on a worker meanwhile. Until the worker
+        // is done this thread touches no game state, and after it only this thread does.
+        var prepared = Task.Run(() => Prepare(options, startRun, sceneName, textsInUse));
         SetConfigFlags(ConfigFlags.VSyncHint | ConfigFlags.ResizableWindow);
         InitWindow(Engine.Screen.defaultWidth, Engine.Screen.defaultHeight, "Axewood");
-        if (!IsWindowReady())
-        {
-            Console.Error.WriteLine("Could not open a window (is a display available?); --headless runs without one.");
-            return 1;
-        }
-        // Esc opens the pause menu; quitting is its button or closing the window.
-        SetExitKey(KeyboardKey.Null);
-
-        RunSetup.Begin(options.DataDirectory, options.Seed ?? Environment.TickCount);
+        RaylibAudioDevice? audio = null;
         try
         {
-            startRun();
+            (var texts, audio) = prepared.GetAwaiter().GetResult();
+            if (!IsWindowReady())
+            {
+                Console.Error.WriteLine("Could not open a window (is a display available?); --headless runs without one.");
+                return 1;
+            }
+            // Esc opens the pause menu; quitting is its button or closing the window.
+            SetExitKey(KeyboardKey.Null);
             var stats = new FrameStats();
             // The autopilot steps the game on fixed frames, so a seeded run repeats as a headless one does.
-            var saved = Play(options, sceneName, textsInUse(), stats, drivePointer ?? new DesktopPointer().Feed, fixedFrames: drivePointer != null);
+            var saved = Play(options, texts, audio, stats, drivePointer ?? new DesktopPointer().Feed, fixedFrames: drivePointer != null);
             if (options.Summary) Console.WriteLine(SummaryLine.Build(stats));
             return saved ? 0 : 1;
         }
         finally
         {
+            Audio.Use(null);
+            audio?.Dispose();
             RunSetup.End();
-            CloseWindow();
+            if (IsWindowReady()) CloseWindow();
         }
     }
 
+    /// <summary>The run's start short of the window: set-up, services, the texts in use, the sound device and the loaded scene.</summary>
+    static (string[] texts, RaylibAudioDevice? audio) Prepare(RunOptions options, Action startRun, string sceneName, Func<IEnumerable<string>> textsInUse)
+    {
+        RunSetup.Begin(options.DataDirectory, options.Seed ?? Environment.TickCount);
+        startRun();
+        var texts = textsInUse().ToArray();
+        var audio = RaylibAudioDevice.TryOpen();
+        Audio.Use(audio);
+        SceneManager.LoadNow(sceneName);
+        return (texts, audio);
+    }
+
     /// <summary>
-    /// The frame loop; the GPU and sound resources it makes are gone before the window closes.
+    /// The frame loop over the loaded scene; the GPU resources it makes are gone before the window closes.
     /// Answers whether the screenshot asked for was saved; the quit steps run either way.
     /// </summary>
-    static bool Play(RunOptions options, string sceneName, IEnumerable<string> texts, FrameStats stats, Action<float> drivePointer, bool fixedFrames)
+    static bool Play(RunOptions options, IEnumerable<string> texts, RaylibAudioDevice? audio, FrameStats stats, Action<float> drivePointer, bool fixedFrames)
     {
         using var fonts = new Fonts(options.FontFile, texts);
         using var renderer = new SceneRenderer(fonts);
-        using var audio = RaylibAudioDevice.TryOpen();
-        Audio.Use(audio);
         var shake = new CameraShake();
         var cap = new FrameCap();
         Vibration.vibrated += shake.Start;
@@ -63,7 +78,6 @@ public static class WindowHost
         try
         {
             UpdateScreenSize();
-            SceneManager.LoadNow(sceneName);
             var focused = true;
             var menuKeys = new MenuKeys();
             while (!WindowShouldClose() && !Application.quitRequested && Engine.Time.unscaledTime < limit)
@@ -96,7 +110,6 @@ public static class WindowHost
         {
             GameLoop.Quit();
             Vibration.vibrated -= shake.Start;
-            Audio.Use(null);
         }
     }
 

@@ -19,6 +19,7 @@ public sealed class UIRenderer(Fonts fonts, GpuTextures textures)
     readonly List<Canvas> canvases = [];
     readonly List<string> lines = [];
     readonly StringBuilder line = new();
+    readonly Dictionary<string, float> widestWords = [];
     float screenHeight;
 
     public void Draw()
@@ -182,6 +183,8 @@ public sealed class UIRenderer(Fonts fonts, GpuTextures textures)
         var r = label.rectTransform.screenRect;
         var size = label.fontSize * label.rectTransform.transform.lossyScale.Y;
         if (size < 1) return;
+        // A word never breaks inside: a label whose longest word is wider than its box draws smaller.
+        if (label.wrap) size = MathF.Min(size, r.width / MathF.Max(1e-3f, WidestWordPerPixel(content)));
         var spacing = fonts.Spacing(size);
         Layout(content, size, spacing, label.wrap ? r.width : float.PositiveInfinity);
         var lineHeight = size * label.lineSpacing;
@@ -196,6 +199,18 @@ public sealed class UIRenderer(Fonts fonts, GpuTextures textures)
             var y = screenHeight - blockTop + i * lineHeight;
             DrawTextEx(fonts.font, lines[i], new Vector2(MathF.Round(x), MathF.Round(y)), size, spacing, tint);
         }
+    }
+
+    /// <summary>The width of the text's widest word for each pixel of font size (widths grow with the size), remembered per text.</summary>
+    float WidestWordPerPixel(string content)
+    {
+        if (widestWords.TryGetValue(content, out var known)) return known;
+        if (widestWords.Count > 1024) widestWords.Clear();
+        var widest = 0f;
+        foreach (var word in content.Split([' ', '\n']))
+            widest = MathF.Max(widest, Measure(word, Fonts.loadSize, fonts.Spacing(Fonts.loadSize)) / Fonts.loadSize);
+        widestWords[content] = widest;
+        return widest;
     }
 
     /// <summary>Splits text into lines at line breaks and, when a width is given, between words (or inside a word too long for a line).</summary>

@@ -14,6 +14,12 @@ internal sealed class TriggerGrid
     /// <summary>A volume wider than this many cells is checked against every query instead of bucketed.</summary>
     const int maxCellsPerVolume = 64;
 
+    /// <summary>A query wider than this many cells checks every volume instead of walking cells.</summary>
+    const int maxCellsPerQuery = 256;
+
+    /// <summary>Cells beyond this many from the origin are counted as the last one.</summary>
+    const int farCell = 1 << 20;
+
     readonly Dictionary<(int x, int z), List<Collider>> cells = [];
     readonly List<Collider> wide = [];
     readonly List<Collider> near = [];
@@ -34,7 +40,7 @@ internal sealed class TriggerGrid
             volumes.Add(trigger);
             var box = shape.WorldBoundingBox;
             var (x0, z0, x1, z1) = Cells(box);
-            if ((long)(x1 - x0 + 1) * (z1 - z0 + 1) > maxCellsPerVolume)
+            if (Span(x0, z0, x1, z1) > maxCellsPerVolume)
             {
                 wide.Add(trigger);
                 continue;
@@ -54,6 +60,12 @@ internal sealed class TriggerGrid
     {
         near.Clear();
         var (x0, z0, x1, z1) = Cells(box);
+        if (Span(x0, z0, x1, z1) > maxCellsPerQuery)
+        {
+            foreach (var trigger in volumes)
+                if (!JBoundingBox.Disjoint(box, trigger.shape!.WorldBoundingBox)) near.Add(trigger);
+            return near;
+        }
         for (var x = x0; x <= x1; x++)
             for (var z = z0; z <= z1; z++)
             {
@@ -83,5 +95,12 @@ internal sealed class TriggerGrid
     static (int x0, int z0, int x1, int z1) Cells(in JBoundingBox box) =>
         (Cell(box.Min.X), Cell(box.Min.Z), Cell(box.Max.X), Cell(box.Max.Z));
 
-    static int Cell(float coordinate) => (int)MathF.Floor(coordinate / cellSize);
+    static long Span(int x0, int z0, int x1, int z1) => ((long)x1 - x0 + 1) * ((long)z1 - z0 + 1);
+
+    /// <summary>The cell of a coordinate; a body flung far away or a broken pose never makes a long walk.</summary>
+    static int Cell(float coordinate)
+    {
+        var cell = MathF.Floor(coordinate / cellSize);
+        return cell > -farCell ? cell < farCell ? (int)cell : farCell : -farCell;
+    }
 }

@@ -76,17 +76,11 @@ public static class EnemyContent
         bot.cloneLevel = cloneOf ? 1 : 0;
         Stats(bot, agent, cloneOf);
 
-        var model = Group("Model", root.transform);
-        var animator = model.AddComponent<Animator>();
-        BotAnimations.Build(animator);
-        var pose = model.AddComponent<CharacterPose>();
-        pose.animator = animator;
-        var body = Group("Body", model.transform);
-        pose.body = body.transform;
-        var arm = Group("Arm", body.transform, new Vector3(0.55f, 1.1f, 0.1f));
+        var (pose, body) = Rig(root.transform, BotAnimations.Build);
+        var arm = Group("Arm", body, new Vector3(0.55f, 1.1f, 0.1f));
         pose.axePivot = arm.transform;
-        bot.firePoint = Group("Fire Point", body.transform, new Vector3(0, 1.2f, 0.9f)).transform;
-        Dress(bot, body.transform, arm.transform, cloneOf);
+        bot.firePoint = Group("Fire Point", body, new Vector3(0, 1.2f, 0.9f)).transform;
+        Dress(bot, body, arm.transform, cloneOf);
         return root;
     });
 
@@ -271,7 +265,7 @@ public static class EnemyContent
     static void Pet(Transform world, Vector3 at, Template bullet)
     {
         var root = Group("Pet", world, at);
-        var model = Group("Model", root.transform);
+        var (_, body) = Rig(root.transform, BotAnimations.Build);
         // Its trigger volume senses bots only.
         root.layer = Layers.petSense;
         Ball(root, 7, trigger: true);
@@ -282,19 +276,13 @@ public static class EnemyContent
         var pet = root.AddComponent<PetController>();
         pet.maxHealth = 1;
         pet.bulletTypes = [bullet];
-        var animator = model.AddComponent<Animator>();
-        BotAnimations.Build(animator);
-        var pose = model.AddComponent<CharacterPose>();
-        pose.animator = animator;
-        var body = Group("Body", model.transform);
-        pose.body = body.transform;
-        Shape("Torso", Meshes.capsule, Palette.pet, body.transform, new Vector3(0, 0.45f, 0), new Vector3(0.45f, 0.22f, 0.7f), new Vector3(90, 0, 0));
-        Shape("Head", Meshes.sphere, Palette.pet, body.transform, new Vector3(0, 0.75f, 0.45f), new Vector3(0.42f));
-        Shape("Snout", Meshes.lowSphere, Palette.bone, body.transform, new Vector3(0, 0.68f, 0.66f), new Vector3(0.2f));
-        Shape("Ear L", Meshes.lowCone, Palette.pet, body.transform, new Vector3(-0.13f, 1.0f, 0.42f), new Vector3(0.14f, 0.24f, 0.1f));
-        Shape("Ear R", Meshes.lowCone, Palette.pet, body.transform, new Vector3(0.13f, 1.0f, 0.42f), new Vector3(0.14f, 0.24f, 0.1f));
-        Shape("Tail", Meshes.capsule, Palette.bone, body.transform, new Vector3(0, 0.55f, -0.5f), new Vector3(0.16f, 0.16f, 0.16f), new Vector3(-40, 0, 0));
-        pet.firePoint = Group("Fire Point", body.transform, new Vector3(0, 0.75f, 0.7f)).transform;
+        Shape("Torso", Meshes.capsule, Palette.pet, body, new Vector3(0, 0.45f, 0), new Vector3(0.45f, 0.22f, 0.7f), new Vector3(90, 0, 0));
+        Shape("Head", Meshes.sphere, Palette.pet, body, new Vector3(0, 0.75f, 0.45f), new Vector3(0.42f));
+        Shape("Snout", Meshes.lowSphere, Palette.bone, body, new Vector3(0, 0.68f, 0.66f), new Vector3(0.2f));
+        Shape("Ear L", Meshes.lowCone, Palette.pet, body, new Vector3(-0.13f, 1.0f, 0.42f), new Vector3(0.14f, 0.24f, 0.1f));
+        Shape("Ear R", Meshes.lowCone, Palette.pet, body, new Vector3(0.13f, 1.0f, 0.42f), new Vector3(0.14f, 0.24f, 0.1f));
+        Shape("Tail", Meshes.capsule, Palette.bone, body, new Vector3(0, 0.55f, -0.5f), new Vector3(0.16f, 0.16f, 0.16f), new Vector3(-40, 0, 0));
+        pet.firePoint = Group("Fire Point", body, new Vector3(0, 0.75f, 0.7f)).transform;
         // The remote switch decides whether the pet comes along at all.
         root.SetActive(TagManager.IsPetActivated());
     }

@@ -34,20 +34,14 @@ public static class PlayerBuilder
         // Kept for the parts that stop it at death; the drag steering moves the body, not the agent.
         player.AddComponent<NavMeshAgent>().enabled = false;
 
-        var model = Group("Model", player.transform);
-        var animator = model.AddComponent<Animator>();
-        PlayerAnimations.Build(animator);
-        var pose = model.AddComponent<CharacterPose>();
-        pose.animator = animator;
-        var torso = Group("Body", model.transform);
-        pose.body = torso.transform;
-        Figure(torso.transform);
-        var hand = Group("Axe Pivot", torso.transform, new Vector3(0.5f, 1.25f, 0.1f));
+        var (pose, torso) = Rig(player.transform, PlayerAnimations.Build);
+        Figure(torso);
+        var hand = Group("Axe Pivot", torso, new Vector3(0.5f, 1.25f, 0.1f));
         pose.axePivot = hand.transform;
         controller.axe = Axe(hand.transform);
         controller.hammer = Hammer(hand.transform);
         controller.gun = Gun(hand.transform);
-        Basket(torso.transform, controller);
+        Basket(torso, controller);
 
         controller.dirtTrailFX = Dust(player.transform);
         controller.muzzleFlash = Shape("Muzzle Flash", Meshes.sphere, new Material("Flash") { color = Palette.gold, emissionColor = Palette.gold },

@@ -61,6 +61,22 @@ public static class SceneKit
         return ball;
     }
 
+    /// <summary>
+    /// A character's model, child "Model" of its owner, with an animator whose states the given
+    /// builder adds and the pose that turns them into motion of the returned body.
+    /// </summary>
+    public static (CharacterPose pose, Transform body) Rig(Transform owner, Action<Animator> states)
+    {
+        var model = Group("Model", owner);
+        var animator = model.AddComponent<Animator>();
+        states(animator);
+        var pose = model.AddComponent<CharacterPose>();
+        pose.animator = animator;
+        var body = Group("Body", model.transform);
+        pose.body = body.transform;
+        return (pose, body.transform);
+    }
+
     public static T With<T>(this GameObject obj, Action<T> set) where T : Component, new()
     {
         var component = obj.AddComponent<T>();

@@ -29,8 +29,6 @@ public class LevelCompleteBanner : Behaviour
     /// <summary>Called as the level completes, with the coins it paid (0 for none).</summary>
     public static void Announce(int reward) => pendingReward = reward;
 
-    public static bool announced => pendingReward != null;
-
     protected override void Start()
     {
         if (pendingReward is not { } reward)

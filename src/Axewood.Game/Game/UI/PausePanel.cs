@@ -44,7 +44,7 @@ public class PausePanel : Behaviour
 
     protected override void Update()
     {
-        if (holding && panel is not { activeSelf: true } && !menus.Any(m => m.activeSelf)) Release();
+        if (holding && panel is not { activeSelf: true } && !Array.Exists(menus, static m => m.activeSelf)) Release();
     }
 
     /// <summary>Esc: opens the menu, or closes it when it is open.</summary>
