@@ -17,8 +17,9 @@ public static class BaseContent
     const int house2Price = 20, shopPrice = 12, millPrice = 10;
     const int shopSiteId = 3, millSiteId = 4;
 
-    static readonly Vector3 millAt = new(-11.5f, 0, -9), shopAt = new(11.5f, 0, -9), house2At = new(-12, 0, 12.5f);
-    static readonly Vector3 landAt = new(11.5f, 0, 12), islandAt = new(-20.5f, 0, 0), rewardAt = new(-5, 0, 12.5f);
+    // Everything keeps south of the level-end portal's row, so no walk between buildings crosses it.
+    static readonly Vector3 millAt = new(-11.5f, 0, -9), shopAt = new(11.5f, 0, -9), house2At = new(-12, 0, 4);
+    static readonly Vector3 landAt = new(11.5f, 0, 4), islandAt = new(-20.5f, 0, -4), rewardAt = new(-5, 0, 3);
 
     /// <summary>Builds the base around the island's centre and the tutorial manager over it; the first island's two house sites are found by name.</summary>
     public static TutorialManager Populate(GameManager game, UIManager ui, Transform world, Vector3 centre)
@@ -38,7 +39,7 @@ public static class BaseContent
         SmallIsland(world, centre + islandAt);
         ProductLand(world, centre + landAt, ui);
         RewardSpot(world, centre + rewardAt);
-        foreach (var at in new[] { new Vector3(13, 0, 0), new Vector3(-4.5f, 0, -5), new Vector3(5, 0, 12) })
+        foreach (var at in new[] { new Vector3(13, 0, -4), new Vector3(-4.5f, 0, -5), new Vector3(4, 0, 2) })
             EconomyContent.Tree(world, centre + at);
         return tutorial;
     }
@@ -260,8 +261,8 @@ public static class BaseContent
         tree.gameObject.name = "Golden Tree";
         tree.treeType = TreeType.adTree;
         tree.treeHealth = 4;
-        foreach (var renderer in tree.bigTree!.GetComponentsInChildren<MeshRenderer>())
-            renderer.sharedMaterial = Mat(renderer.gameObject.name == "Bark" ? Palette.goldBark : Palette.goldCrown);
+        if (tree.bigTree!.transform.Find("Model") is { } model) TreeLook.Recolour(model.gameObject, Palette.goldBark, Palette.goldCrown);
+        foreach (var fruit in tree.fruits!.GetComponentsInChildren<MeshRenderer>()) fruit.sharedMaterial = Mat(Palette.gold);
         return tree.gameObject;
     }
 

@@ -17,6 +17,9 @@ public static class EconomyContent
     /// <summary>A bridge's width: the opening the shore leaves for it.</summary>
     const float deckWidth = 4.6f;
 
+    /// <summary>The walls beside a deck; their inner faces meet the ends of the shore walls.</summary>
+    const float railThickness = 0.4f;
+
     /// <summary>Wood a house needs from foundation to completion: five per stage.</summary>
     public const int houseWood = 20;
 
@@ -235,8 +238,26 @@ public static class EconomyContent
             var (start, heading, planks) = bridges[i];
             registry.bridgeIncomplete[i] = Bridge(root.transform, i, start, heading, planks).gameObject;
             registry.bridgeComplete[i] = BuiltBridge(root.transform, i, start, heading, planks);
+            Rails(root.transform, i, start, heading, planks);
         }
         return registry;
+    }
+
+    /// <summary>
+    /// Walls along both sides of a crossing, laid or not, in line with the shore's walls: nobody
+    /// steps off the deck into the water.
+    /// </summary>
+    static void Rails(Transform parent, int bridgeID, Vector3 start, float heading, int planks)
+    {
+        var root = new GameObject("Bridge" + bridgeID + "Rails", parent);
+        root.transform.SetPositionAndRotation(start, Rotation.Euler(0, heading, 0));
+        foreach (var side in new[] { -1, 1 })
+        {
+            var rail = Group("Rail", root.transform, new Vector3(side * (deckWidth / 2 + railThickness), 1, planks / 2f));
+            Box(rail, new Vector3(railThickness, 2, planks));
+            rail.layer = Layers.obstacle;
+            rail.tag = "Wall";
+        }
     }
 
     /// <summary>
@@ -310,6 +331,13 @@ public static class EconomyContent
         floor.center = new Vector3(0, -0.25f, planks / 2f);
         for (var k = 0; k < planks; k++)
             Shape("Board" + k, Meshes.cube, k % 2 == 0 ? Palette.plankLight : Palette.plankDark, root.transform, new Vector3(0, -0.1f, k + 0.5f), new Vector3(deckWidth, 0.2f, 0.92f));
+        foreach (var side in new[] { -1, 1 })
+        {
+            var x = side * (deckWidth / 2 + railThickness / 2);
+            Shape("Handrail", Meshes.cube, Palette.plankDark, root.transform, new Vector3(x, 0.8f, planks / 2f), new Vector3(0.14f, 0.14f, planks));
+            for (var k = 0; k <= planks; k += 3)
+                Shape("Post", Meshes.cube, Palette.plankDark, root.transform, new Vector3(x, 0.4f, k), new Vector3(0.16f, 0.8f, 0.16f));
+        }
         root.SetActive(false);
         return root;
     }

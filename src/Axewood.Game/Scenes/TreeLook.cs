@@ -23,6 +23,15 @@ public static class TreeLook
         return SceneKit.Shape("Crown", Tinted(crowns, MeshFactory.Cone(0.5f, 1), leaves), material, model.transform, new Vector3(0, 2f, 0), new Vector3(2.1f, 2.8f, 2.1f));
     }
 
+    /// <summary>Gives a tree built with <see cref="Model"/> other colours, as the ad tree's gold.</summary>
+    public static void Recolour(GameObject model, Color bark, Color leaves)
+    {
+        if (model.transform.Find("Bark")?.gameObject.GetComponent<MeshRenderer>() is { } trunk)
+            trunk.sharedMesh = Tinted(barks, MeshFactory.Cylinder(0.5f, 1), bark);
+        if (model.transform.Find("Crown")?.gameObject.GetComponent<MeshRenderer>() is { } crown)
+            crown.sharedMesh = Tinted(crowns, MeshFactory.Cone(0.5f, 1), leaves);
+    }
+
     /// <summary>The chips, squash, fall and stump of a chopping tree.</summary>
     public static void Feedback(TreeController tree)
     {
