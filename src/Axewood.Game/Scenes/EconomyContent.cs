@@ -270,6 +270,7 @@ public static class EconomyContent
             Shape("Board", Meshes.cube, Palette.plankLight.WithAlpha(0.3f), plank.transform, new Vector3(0, -0.1f, 0.5f), new Vector3(deckWidth, 0.2f, 0.92f));
             bridge.buildStages[k] = plank;
         }
+        Rails(root.transform, planks);
         var blocker = new GameObject("Blocker", root.transform) { layer = Layers.obstacle };
         blocker.transform.localPosition = new Vector3(0, 0, 0.5f);
         var stop = blocker.AddComponent<BoxCollider>();
@@ -310,9 +311,23 @@ public static class EconomyContent
         floor.center = new Vector3(0, -0.25f, planks / 2f);
         for (var k = 0; k < planks; k++)
             Shape("Board" + k, Meshes.cube, k % 2 == 0 ? Palette.plankLight : Palette.plankDark, root.transform, new Vector3(0, -0.1f, k + 0.5f), new Vector3(deckWidth, 0.2f, 0.92f));
+        foreach (var rail in Rails(root.transform, planks))
+            Shape("Rope", Meshes.cube, Palette.plankDark, rail.transform, new Vector3(0, -0.4f, 0), new Vector3(0.12f, 0.12f, planks));
         root.SetActive(false);
         return root;
     }
+
+    /// <summary>Walls along both sides of a bridge: nobody walks off the planks into the water.</summary>
+    static GameObject[] Rails(Transform bridge, int planks) =>
+    [
+        .. new[] { -1, 1 }.Select(side =>
+        {
+            var rail = new GameObject("Rail", bridge) { layer = Layers.obstacle };
+            rail.transform.localPosition = new Vector3(side * (deckWidth / 2 + 0.15f), 1, planks / 2f);
+            SceneKit.Box(rail, new Vector3(0.3f, 2, planks));
+            return rail;
+        }),
+    ];
 
     /// <summary>The guide's three arrows over the first house, a tree and the first house again; sets the arrow parent.</summary>
     public static GameObject GuideArrows(GameManager game, Transform parent, Vector3 house, Vector3 tree)
