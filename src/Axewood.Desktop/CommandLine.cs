@@ -31,7 +31,7 @@ public static class CommandLine
         HelpName = "L,T,R,B",
         CustomParser = ParseSafeArea,
     };
-    static readonly Option<string> timeline = new("--timeline") { Description = "Developer option (headless): write the run's progress every 30 s of play as JSON lines to FILE", HelpName = "FILE" };
+    static readonly Option<string> timeline = new("--timeline") { Description = "Developer option (headless): write the run's progress every 30 s of play as JSON lines to FILE", HelpName = "FILE", Validators = { OptionChecks.Timeline } };
 
     public static RootCommand Build(Func<RunOptions, int> run)
     {

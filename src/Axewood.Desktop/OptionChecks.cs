@@ -1,4 +1,5 @@
 using System.CommandLine.Parsing;
+using System.Globalization;
 
 namespace Axewood.Desktop;
 
@@ -7,7 +8,8 @@ public static class OptionChecks
 {
     public static void Seconds(OptionResult result)
     {
-        if (result.GetValueOrDefault<float?>() is { } seconds && !(float.IsFinite(seconds) && seconds >= 0))
+        // Read from the word itself: a word that is no number at all must not throw here.
+        if (result.Tokens.Count > 0 && !(float.TryParse(Token(result), CultureInfo.InvariantCulture, out var seconds) && float.IsFinite(seconds) && seconds >= 0))
             result.AddError($"--seconds takes a number of seconds, 0 or more; \"{Token(result)}\" is not one");
     }
 
@@ -17,20 +19,24 @@ public static class OptionChecks
             result.AddError("--data-dir needs the name of a folder");
     }
 
-    /// <summary>The picture goes into a folder that is there already, as a file of its own.</summary>
-    public static void Screenshot(OptionResult result)
+    public static void Screenshot(OptionResult result) => NewFile(result, "--screenshot", "a PNG file");
+
+    public static void Timeline(OptionResult result) => NewFile(result, "--timeline", "a file");
+
+    /// <summary>What the run writes goes into a folder that is there already, as a file of its own.</summary>
+    static void NewFile(OptionResult result, string option, string kind)
     {
         var file = result.GetValueOrDefault<string>();
         if (string.IsNullOrWhiteSpace(file))
         {
-            result.AddError("--screenshot needs the name of a PNG file");
+            result.AddError($"{option} needs the name of {kind}");
             return;
         }
         var path = Path.GetFullPath(file);
         var folder = Path.GetDirectoryName(path)!;
-        if (Directory.Exists(path)) result.AddError($"--screenshot {file}: that is a folder, not a file");
-        else if (File.Exists(folder)) result.AddError($"--screenshot {file}: {folder} is a file, not a folder");
-        else if (!Directory.Exists(folder)) result.AddError($"--screenshot {file}: the folder {folder} does not exist");
+        if (Directory.Exists(path)) result.AddError($"{option} {file}: that is a folder, not a file");
+        else if (File.Exists(folder)) result.AddError($"{option} {file}: {folder} is a file, not a folder");
+        else if (!Directory.Exists(folder)) result.AddError($"{option} {file}: the folder {folder} does not exist");
     }
 
     static string Token(OptionResult result) => result.Tokens.Count > 0 ? result.Tokens[^1].Value : "";

@@ -19,8 +19,10 @@ public sealed class StartUpMistakeTests : IDisposable
         { ["--data-dir", ""], "--data-dir needs the name of a folder" },
         { ["--seconds", "-1"], "--seconds takes a number of seconds" },
         { ["--seconds", "NaN"], "--seconds takes a number of seconds" },
+        { ["--seconds", "soon"], "--seconds takes a number of seconds" },
         { ["--screenshot", "/no/such/dir/x.png"], "the folder /no/such/dir does not exist" },
         { ["--screenshot", "{dir}/a-file/x.png"], "is a file, not a folder" },
+        { ["--timeline", "/no/such/dir/t.jsonl"], "the folder /no/such/dir does not exist" },
     };
 
     [Theory]

@@ -167,4 +167,20 @@ public sealed class EconomySwingTests : IDisposable
         Assert.Equal(1, scene.game.totalCoin);
         Assert.Equal(1, Prefs.GetInt(GameManager.totalcoinKey, 0));
     }
+
+    [Fact]
+    public void Pickups_knocked_off_the_island_are_removed_once_they_sink_and_those_on_the_ground_stay()
+    {
+        // The player stands far away, so no magnet pulls anything back.
+        scene.Place(new Vector3(-15, 0, -15));
+        var game = scene.game;
+        var offEdge = new[] { game.coinTemplate!, game.woodPickupTemplate! }.Select(t => t.Instantiate(new Vector3(25, 1, 0), Quaternion.Identity)).ToList();
+        var resting = game.coinTemplate!.Instantiate(new Vector3(10, 1, 10), Quaternion.Identity);
+
+        scene.host.RunSeconds(3);
+
+        Assert.All(offEdge, piece => Assert.True(piece.destroyed));
+        Assert.False(resting.destroyed);
+        Assert.True(resting.transform.position.Y > -1);
+    }
 }

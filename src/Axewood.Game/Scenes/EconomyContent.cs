@@ -17,6 +17,9 @@ public static class EconomyContent
     /// <summary>A bridge's width: the opening the shore leaves for it.</summary>
     const float deckWidth = 4.6f;
 
+    /// <summary>The walls beside a deck; their inner faces meet the ends of the shore walls.</summary>
+    const float railThickness = 0.4f;
+
     /// <summary>Wood a house needs from foundation to completion: five per stage.</summary>
     public const int houseWood = 20;
 
@@ -235,8 +238,26 @@ public static class EconomyContent
             var (start, heading, planks) = bridges[i];
             registry.bridgeIncomplete[i] = Bridge(root.transform, i, start, heading, planks).gameObject;
             registry.bridgeComplete[i] = BuiltBridge(root.transform, i, start, heading, planks);
+            Rails(root.transform, i, start, heading, planks);
         }
         return registry;
+    }
+
+    /// <summary>
+    /// Walls along both sides of a crossing, laid or not, in line with the shore's walls: nobody
+    /// steps off the deck into the water.
+    /// </summary>
+    static void Rails(Transform parent, int bridgeID, Vector3 start, float heading, int planks)
+    {
+        var root = new GameObject("Bridge" + bridgeID + "Rails", parent);
+        root.transform.SetPositionAndRotation(start, Rotation.Euler(0, heading, 0));
+        foreach (var side in new[] { -1, 1 })
+        {
+            var rail = Group("Rail", root.transform, new Vector3(side * (deckWidth / 2 + railThickness), 1, planks / 2f));
+            Box(rail, new Vector3(railThickness, 2, planks));
+            rail.layer = Layers.obstacle;
+            rail.tag = "Wall";
+        }
     }
 
     /// <summary>
@@ -270,7 +291,6 @@ public static class EconomyContent
             Shape("Board", Meshes.cube, Palette.plankLight.WithAlpha(0.3f), plank.transform, new Vector3(0, -0.1f, 0.5f), new Vector3(deckWidth, 0.2f, 0.92f));
             bridge.buildStages[k] = plank;
         }
-        Rails(root.transform, planks);
         var blocker = new GameObject("Blocker", root.transform) { layer = Layers.obstacle };
         blocker.transform.localPosition = new Vector3(0, 0, 0.5f);
         var stop = blocker.AddComponent<BoxCollider>();
@@ -311,23 +331,16 @@ public static class EconomyContent
         floor.center = new Vector3(0, -0.25f, planks / 2f);
         for (var k = 0; k < planks; k++)
             Shape("Board" + k, Meshes.cube, k % 2 == 0 ? Palette.plankLight : Palette.plankDark, root.transform, new Vector3(0, -0.1f, k + 0.5f), new Vector3(deckWidth, 0.2f, 0.92f));
-        foreach (var rail in Rails(root.transform, planks))
-            Shape("Rope", Meshes.cube, Palette.plankDark, rail.transform, new Vector3(0, -0.4f, 0), new Vector3(0.12f, 0.12f, planks));
+        foreach (var side in new[] { -1, 1 })
+        {
+            var x = side * (deckWidth / 2 + railThickness / 2);
+            Shape("Handrail", Meshes.cube, Palette.plankDark, root.transform, new Vector3(x, 0.8f, planks / 2f), new Vector3(0.14f, 0.14f, planks));
+            for (var k = 0; k <= planks; k += 3)
+                Shape("Post", Meshes.cube, Palette.plankDark, root.transform, new Vector3(x, 0.4f, k), new Vector3(0.16f, 0.8f, 0.16f));
+        }
         root.SetActive(false);
         return root;
     }
-
-    /// <summary>Walls along both sides of a bridge: nobody walks off the planks into the water.</summary>
-    static GameObject[] Rails(Transform bridge, int planks) =>
-    [
-        .. new[] { -1, 1 }.Select(side =>
-        {
-            var rail = new GameObject("Rail", bridge) { layer = Layers.obstacle };
-            rail.transform.localPosition = new Vector3(side * (deckWidth / 2 + 0.15f), 1, planks / 2f);
-            SceneKit.Box(rail, new Vector3(0.3f, 2, planks));
-            return rail;
-        }),
-    ];
 
     /// <summary>The guide's three arrows over the first house, a tree and the first house again; sets the arrow parent.</summary>
     public static GameObject GuideArrows(GameManager game, Transform parent, Vector3 house, Vector3 tree)

@@ -1,0 +1,33 @@
+using System.Numerics;
+using Axewood.Engine;
+using Axewood.Game.Scenes;
+
+namespace Axewood.Game.Tests;
+
+public sealed class BridgeRailTests : IDisposable
+{
+    readonly LevelFixture level = new();
+
+    public void Dispose() => level.Dispose();
+
+    [Theory]
+    [InlineData(-1)]
+    [InlineData(1)]
+    public void Running_sideways_on_the_laid_bridge_keeps_the_woodcutter_on_the_deck(int side)
+    {
+        Prefs.SetInt("bridgeDataKey0", 1);
+        level.Play();
+        var (fromZ, toZ) = IslandLayout.Gap(0);
+        level.player.transform.position = new Vector3(0, 0, (fromZ + toZ) / 2);
+        var centre = new Vector2(270, 480);
+        level.host.pointer.Press(centre);
+        level.host.Frame();
+        level.host.pointer.MoveTo(centre + new Vector2(side * 60, 0));
+
+        level.host.RunSeconds(3);
+
+        var at = level.player.transform.position;
+        Assert.True(at.Y > -0.2f, $"fell to {at}");
+        Assert.InRange(MathF.Abs(at.X), 1, 2.3f);
+    }
+}
