@@ -75,7 +75,8 @@ public static class BaseContent
         Shape("Post", Meshes.cube, Palette.timber, board.transform, new Vector3(0, -0.45f, 0.1f), new Vector3(0.15f, 0.9f, 0.15f));
         Shape("Board", Meshes.cube, Palette.plankLight, board.transform, new Vector3(0, 0.25f, 0), new Vector3(3.2f, 0.7f, 0.12f));
         var label = Group("Text", board.transform, new Vector3(0, 0.25f, -0.1f)).AddComponent<TextMesh>();
-        label.text = BasePopUps.T(title);
+        label.text = title;
+        Localized(label);
         label.characterSize = 0.5f;
         label.color = Palette.hat;
     }
