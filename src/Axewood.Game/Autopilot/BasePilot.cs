@@ -57,7 +57,8 @@ public sealed class BasePilot
         if (!done.Contains("products") && products is { destroyed: false, popUp.productLand.isFull: false })
             return (Goal.VisitProducts, products.transform.position);
 
-        var sites = new[] { forms.mill, forms.shop, forms.house3, forms.house2 }
+        // The sites on this island; the second house of the first island is left to a player.
+        var sites = new[] { forms.mill, forms.shop, forms.house3 }
             .Select(s => s is { activeInHierarchy: true } ? s.GetComponent<BuildingController>() : null).OfType<BuildingController>().ToList();
         if (sites.FirstOrDefault(s => s is { HabitatComplete: true, EvolveComplete: false }) is { } rising && ZoneOf(rising.gameObject) is { } zone)
         {

@@ -116,8 +116,9 @@ public static class HudBuilder
         loader.progressBarImg = Bar("Progress", t, centre, new Vector2(0, -200), new Vector2(700, 60), Palette.button);
         loader.progressBarImg.fillAmount = 0;
         loader.loadingText = Localized(Label("Loading", t, centre, new Vector2(0, -300), new Vector2(700, 90), "Loading", 60));
-        var loading = LocalizationManager.getInstance().getLocalizedString("Loading");
-        loader.texts = [loading, loading + ".", loading + "..", loading + "..."];
+        var localization = LocalizationManager.getInstance();
+        var loading = localization.getLocalizedString("Loading");
+        loader.texts = [.. new[] { "", ".", "..", "..." }.Select(dots => localization.InScreenOrder(loading, dots))];
     }
 
     /// <summary>A counter: an icon and a number on a soft pill; answers the number and the icon.</summary>
