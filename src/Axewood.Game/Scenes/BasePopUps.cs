@@ -24,9 +24,9 @@ public static class BasePopUps
     /// <summary>The client pictures: three traders in their own colours.</summary>
     static readonly Lazy<Sprite[]> clients = new(() =>
     [
-        Client("client 1", Color.FromBytes(80, 150, 230), Color.FromBytes(240, 200, 160)),
-        Client("client 2", Color.FromBytes(230, 120, 60), Color.FromBytes(200, 150, 110)),
-        Client("client 3", Color.FromBytes(140, 90, 200), Color.FromBytes(250, 215, 180)),
+        Client("client 1", Palette.clientShirts[0], Palette.clientSkins[0]),
+        Client("client 2", Palette.clientShirts[1], Palette.clientSkins[1]),
+        Client("client 3", Palette.clientShirts[2], Palette.clientSkins[2]),
     ]);
 
     /// <summary>Builds the four facility pop-ups into the UI manager's panels.</summary>
