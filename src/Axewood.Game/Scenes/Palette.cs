@@ -82,4 +82,11 @@ public static class Palette
     public static readonly Color health = Color.FromBytes(236, 72, 72);
     public static readonly Color progress = Color.FromBytes(96, 208, 96);
     public static readonly Color warning = new(0.7f, 0.16f, 0.12f, 0.9f);
+
+    /// <summary>The night blue behind full-screen panels; each panel lets as much of the island through as it wants.</summary>
+    public static readonly Color backdrop = new(0.08f, 0.12f, 0.2f);
+    public static readonly Color loadingScreen = Color.FromBytes(32, 54, 86);
+    /// <summary>Darkens what stands behind: a locked world's picture, the screen behind a prompt.</summary>
+    public static readonly Color shade = new(0, 0, 0, 0.6f);
+    public static readonly Color listItem = new(0.16f, 0.2f, 0.3f, 0.8f);
 }
