@@ -95,9 +95,5 @@ public class SmallIslandPopUp : BuildingsPopPup
         buildingObj?.GetComponentInParent<BuildingController>()?.shakeBuilding();
     }
 
-    public void BtnCrossCallback()
-    {
-        EnablePlayerInput();
-        gameObject.SetActive(false);
-    }
+    public void BtnCrossCallback() => ClosePopUpCallBack();
 }
