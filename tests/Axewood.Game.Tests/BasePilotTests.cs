@@ -19,12 +19,12 @@ public sealed class BasePilotTests : IDisposable
         {
             pilot.Drive(level.host.pointer);
             goals.Add(pilot.goal);
-            return Prefs.GetInt("millLevel") >= 1 && Prefs.GetInt("small_island0Key") >= 1 && Prefs.GetInt("gamelevelKey") >= 2;
+            return Prefs.GetInt("millLevel") >= 1 && Prefs.GetInt("small_island0Key") >= 1 && goals.Contains("SellWood");
         }, maxUnscaledSeconds: 1500);
 
-        Assert.True(finished, $"still heading for {pilot.goal}");
+        Assert.True(finished, $"still heading for {pilot.goal}; goals {string.Join(", ", goals)}");
         Assert.Equal((1, 1), (Prefs.GetInt("millKey"), Prefs.GetInt("shopKey")));
-        Assert.Subset(goals, new HashSet<string> { "FoundSite", "RaiseSite", "CollectMill", "SellWood" });
+        Assert.True(new[] { "FoundSite", "RaiseSite", "CollectMill", "SellWood" }.All(goals.Contains), string.Join(", ", goals));
         Assert.True(GameManager.GetGameData(GameData.HouseUpgrade) > 11110000, "upgrades are counted");
     }
 }

@@ -53,7 +53,7 @@ public sealed class ShopTests
             shop.NextOfferCallBack();
             Assert.Equal(10 + shop.randomMultipliedClient, shop.offerWoodValue);
         }
-        Assert.Subset(new HashSet<int> { 1, 2, 3 }, draws);
+        Assert.Subset(draws, new HashSet<int> { 1, 2, 3 });
         Assert.True(draws.Count > 1);
     }
 

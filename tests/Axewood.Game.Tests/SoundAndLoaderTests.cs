@@ -70,6 +70,22 @@ public sealed class SoundAndLoaderTests : IDisposable
     }
 
     [Fact]
+    public void On_an_arabic_device_the_dots_and_the_percent_follow_the_word_to_its_left()
+    {
+        DeviceInfo.systemLanguage = SystemLanguage.Arabic;
+        level.Start(firstStartOfRun: true);
+        var label = GameLoader.Instance!.loadingText!;
+        var word = LocalizationManager.getInstance().getLocalizedString("Loading");
+        var seen = new List<string>();
+        while (level.host.seconds < 1.2f)
+        {
+            level.host.Frame();
+            if (seen.Count == 0 || seen[^1] != label.text) seen.Add(label.text);
+        }
+        Assert.Equal([word, "10% " + word, "20% ." + word, "30% .." + word], seen);
+    }
+
+    [Fact]
     public void A_later_start_in_the_same_run_drops_the_loading_panel_at_once()
     {
         level.Start();

@@ -8,12 +8,12 @@ namespace Axewood.Game.Autopilot;
 /// The home-base part of the built-in player, from the second level on: it collects the mill's
 /// wood, sells wood at the shop, founds the base sites it can pay for in full and raises them with
 /// wood, and when rich buys an upgrade a scene at the mill, a base house and the small island (and
-/// any free ad upgrade); then the portal. It also says which button of an open pop-up or ad to
+/// any free ad upgrade), takes a golden tree when the reward spot offers one; then the portal. It also says which button of an open pop-up or ad to
 /// press. It reads the scene only; whoever drives the pointer walks and presses.
 /// </summary>
 public sealed class BasePilot
 {
-    public enum Goal { None, CollectMill, SellWood, FoundSite, RaiseSite, Chop, VisitIsland, VisitHouse, VisitProducts }
+    public enum Goal { None, CollectMill, SellWood, FoundSite, RaiseSite, Chop, VisitIsland, VisitHouse, VisitProducts, RewardTree }
 
     /// <summary>Coins above which upgrades are bought.</summary>
     public int richCoins = 20;
@@ -29,6 +29,7 @@ public sealed class BasePilot
     GameManager? scene;
     float? sceneStart;
     ProductLandZone? products;
+    AdRewardTree? rewardSpot;
     bool delivering;
     bool commit;
 
@@ -47,7 +48,17 @@ public sealed class BasePilot
             return (Goal.CollectMill, Approach(mill));
         if (game.totalWood > ShopPopPup.openingWood && ZoneOf(forms.shopComplete) is { } shop) return (Goal.SellWood, Approach(shop));
 
-        var sites = new[] { forms.mill, forms.shop, forms.house3, forms.house2 }
+        // Quick and free: a product for the land, and a golden tree when the reward spot shows its seed (a bump
+        // shows the ad; the tree that rises is then the nearest to chop).
+        if (rewardSpot is { destroyed: false, isGenerated: false, adReadySeed.activeSelf: true }) return (Goal.RewardTree, rewardSpot.transform.position);
+        if (rewardSpot?.treeIns?.GetComponent<TreeController>() is { bigTree: { destroyed: false } golden }
+            && game.playerCon?.basketFruitIndex < PlayerController.basketCapacity)
+            return (Goal.Chop, golden.transform.position - new Vector3(0, 0, 1));
+        if (!done.Contains("products") && products is { destroyed: false, popUp.productLand.isFull: false })
+            return (Goal.VisitProducts, products.transform.position);
+
+        // The sites on this island; the second house of the first island is left to a player.
+        var sites = new[] { forms.mill, forms.shop, forms.house3 }
             .Select(s => s is { activeInHierarchy: true } ? s.GetComponent<BuildingController>() : null).OfType<BuildingController>().ToList();
         if (sites.FirstOrDefault(s => s is { HabitatComplete: true, EvolveComplete: false }) is { } rising && ZoneOf(rising.gameObject) is { } zone)
         {
@@ -66,8 +77,6 @@ public sealed class BasePilot
             if (!done.Contains("island") && Facility(BuildingType.Small_Island) is { } island) return (Goal.VisitIsland, Approach(island));
             if (!done.Contains("house") && Facility(BuildingType.housecm) is { } house) return (Goal.VisitHouse, Approach(house));
         }
-        if (!done.Contains("products") && products is { destroyed: false, popUp.productLand.isFull: false })
-            return (Goal.VisitProducts, products.transform.position);
         return (Goal.None, default);
     }
 
@@ -109,6 +118,7 @@ public sealed class BasePilot
         done.Clear();
         delivering = false;
         products = SceneManager.activeScene.rootObjects.SelectMany(o => o.GetComponentsInChildren<ProductLandZone>()).FirstOrDefault();
+        rewardSpot = SceneManager.activeScene.rootObjects.SelectMany(o => o.GetComponentsInChildren<AdRewardTree>()).FirstOrDefault();
     }
 
     static Vector3? ZoneOf(GameObject? building)

@@ -36,16 +36,17 @@ public sealed class Pilot
 
     public void Drive(ScriptedPointer pointer)
     {
+        // An ad or a pop-up comes first: an ad can stand over a scene that has not handed over the controls yet.
+        if (home.PopUpAction(pressing: !pointer.held) is (true, var button))
+        {
+            Press(pointer, button);
+            return;
+        }
         var player = GameManager.instance?.player;
         var input = player?.GetComponent<PlayerInputController>();
         if (player == null || input == null || !input.isActiveAndEnabled || GameManager.instance?.startGame != true)
         {
             pointer.Release();
-            return;
-        }
-        if (home.PopUpAction(pressing: !pointer.held) is (true, var button))
-        {
-            Press(pointer, button);
             return;
         }
         if (!pointer.held)

@@ -17,8 +17,9 @@ public static class BaseContent
     const int house2Price = 20, shopPrice = 12, millPrice = 10;
     const int shopSiteId = 3, millSiteId = 4;
 
-    static readonly Vector3 millAt = new(-11.5f, 0, -9), shopAt = new(11.5f, 0, -9), house2At = new(-12, 0, 12.5f);
-    static readonly Vector3 landAt = new(11.5f, 0, 12), islandAt = new(-20.5f, 0, 0), rewardAt = new(-5, 0, 12.5f);
+    // Everything keeps south of the level-end portal's row, so no walk between buildings crosses it.
+    static readonly Vector3 millAt = new(-11.5f, 0, -9), shopAt = new(11.5f, 0, -9), house2At = new(-12, 0, 4);
+    static readonly Vector3 landAt = new(11.5f, 0, 4), islandAt = new(-20.5f, 0, -4), rewardAt = new(-5, 0, 3);
 
     /// <summary>Builds the base around the island's centre and the tutorial manager over it; the first island's two house sites are found by name.</summary>
     public static TutorialManager Populate(GameManager game, UIManager ui, Transform world, Vector3 centre)
@@ -38,7 +39,7 @@ public static class BaseContent
         SmallIsland(world, centre + islandAt);
         ProductLand(world, centre + landAt, ui);
         RewardSpot(world, centre + rewardAt);
-        foreach (var at in new[] { new Vector3(13, 0, 0), new Vector3(-4.5f, 0, -5), new Vector3(5, 0, 12) })
+        foreach (var at in new[] { new Vector3(13, 0, -4), new Vector3(-4.5f, 0, -5), new Vector3(4, 0, 2) })
             EconomyContent.Tree(world, centre + at);
         return tutorial;
     }
@@ -74,7 +75,8 @@ public static class BaseContent
         Shape("Post", Meshes.cube, Palette.timber, board.transform, new Vector3(0, -0.45f, 0.1f), new Vector3(0.15f, 0.9f, 0.15f));
         Shape("Board", Meshes.cube, Palette.plankLight, board.transform, new Vector3(0, 0.25f, 0), new Vector3(3.2f, 0.7f, 0.12f));
         var label = Group("Text", board.transform, new Vector3(0, 0.25f, -0.1f)).AddComponent<TextMesh>();
-        label.text = BasePopUps.T(title);
+        label.text = title;
+        Localized(label);
         label.characterSize = 0.5f;
         label.color = Palette.hat;
     }
@@ -151,7 +153,7 @@ public static class BaseContent
             Shape("Awning", Meshes.cube, i % 2 == 0 ? Palette.awningRed : Palette.awningWhite, t, new Vector3(-2.1f + i * 0.84f, 3.1f, -0.5f),
                 new Vector3(0.84f, 0.12f, 3.2f), new Vector3(-14, 0, 0));
         // The client at the counter, waiting to trade.
-        Shape("Client", Meshes.capsule, Color.FromBytes(80, 150, 230), t, new Vector3(0.9f, 1.2f, 0.4f), new Vector3(0.8f, 0.55f, 0.8f));
+        Shape("Client", Meshes.capsule, Palette.clientShirts[0], t, new Vector3(0.9f, 1.2f, 0.4f), new Vector3(0.8f, 0.55f, 0.8f));
         Shape("Head", Meshes.sphere, Palette.skin, t, new Vector3(0.9f, 2.25f, 0.4f), new Vector3(0.7f));
         Shape("Coins", Meshes.cylinder, Palette.gold, t, new Vector3(-1.2f, 1.55f, -0.9f), new Vector3(0.6f, 0.18f, 0.6f));
         Shape("Logs", Meshes.cylinder, Palette.log, t, new Vector3(-0.2f, 1.65f, -0.9f), new Vector3(0.4f, 1, 0.4f), new Vector3(0, 0, 90));
@@ -173,7 +175,7 @@ public static class BaseContent
         Shape("Beach", Meshes.cylinder, Palette.sand, t, new Vector3(0, IslandLayout.waterLevel + 0.1f, 0), new Vector3(6.5f, 0.5f, 6.5f));
         Shape("Grass", Meshes.cylinder, WorldLook.Current.ground[2], t, new Vector3(0, -0.1f, 0), new Vector3(4.6f, 0.4f, 4.6f));
         Shape("Trunk", Meshes.cylinder, Palette.bark, t, new Vector3(0.8f, 1.3f, 0.6f), new Vector3(0.35f, 2.8f, 0.35f), new Vector3(0, 0, -10));
-        Shape("Leaves", Meshes.lowCone, Color.FromBytes(70, 170, 80), t, new Vector3(1.05f, 2.9f, 0.6f), new Vector3(2.6f, 1, 2.6f));
+        Shape("Leaves", Meshes.lowCone, Palette.leaves, t, new Vector3(1.05f, 2.9f, 0.6f), new Vector3(2.6f, 1, 2.6f));
         Shape("Hut", Meshes.cube, Palette.plankLight, t, new Vector3(-0.9f, 0.55f, -0.5f), new Vector3(1.4f, 1.1f, 1.2f));
         Shape("Hut Roof", Meshes.lowCone, Palette.shingles, t, new Vector3(-0.9f, 1.45f, -0.5f), new Vector3(2, 0.8f, 1.8f));
         Shape("Pier", Meshes.cube, Palette.plankLight, t, new Vector3(4.2f, -0.05f, 0), new Vector3(3.6f, 0.15f, 1.4f));
@@ -260,8 +262,8 @@ public static class BaseContent
         tree.gameObject.name = "Golden Tree";
         tree.treeType = TreeType.adTree;
         tree.treeHealth = 4;
-        foreach (var renderer in tree.bigTree!.GetComponentsInChildren<MeshRenderer>())
-            renderer.sharedMaterial = Mat(renderer.gameObject.name == "Bark" ? Palette.goldBark : Palette.goldCrown);
+        if (tree.bigTree!.transform.Find("Model") is { } model) TreeLook.Recolour(model.gameObject, Palette.goldBark, Palette.goldCrown);
+        foreach (var fruit in tree.fruits!.GetComponentsInChildren<MeshRenderer>()) fruit.sharedMaterial = Mat(Palette.gold);
         return tree.gameObject;
     }
 

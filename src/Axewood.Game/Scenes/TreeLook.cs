@@ -19,8 +19,17 @@ public static class TreeLook
     public static GameObject Model(Transform trunk, Color bark, Color leaves)
     {
         var model = new GameObject("Model", trunk);
-        SceneKit.Shape("Bark", Tinted(barks, MeshFactory.Cylinder(0.5f, 1), bark), material, model.transform, new Vector3(0, 1.25f, 0), new Vector3(0.8f, 2.5f, 0.8f));
-        return SceneKit.Shape("Crown", Tinted(crowns, MeshFactory.Cone(0.5f, 1), leaves), material, model.transform, new Vector3(0, 2f, 0), new Vector3(2.1f, 2.8f, 2.1f));
+        SceneKit.Shape("Bark", Tinted(barks, Meshes.cylinder, bark), material, model.transform, new Vector3(0, 1.25f, 0), new Vector3(0.8f, 2.5f, 0.8f));
+        return SceneKit.Shape("Crown", Tinted(crowns, Meshes.cone, leaves), material, model.transform, new Vector3(0, 2f, 0), new Vector3(2.1f, 2.8f, 2.1f));
+    }
+
+    /// <summary>Gives a tree built with <see cref="Model"/> other colours, as the ad tree's gold.</summary>
+    public static void Recolour(GameObject model, Color bark, Color leaves)
+    {
+        if (model.transform.Find("Bark")?.gameObject.GetComponent<MeshRenderer>() is { } trunk)
+            trunk.sharedMesh = Tinted(barks, MeshFactory.Cylinder(0.5f, 1), bark);
+        if (model.transform.Find("Crown")?.gameObject.GetComponent<MeshRenderer>() is { } crown)
+            crown.sharedMesh = Tinted(crowns, MeshFactory.Cone(0.5f, 1), leaves);
     }
 
     /// <summary>The chips, squash, fall and stump of a chopping tree.</summary>
@@ -40,16 +49,18 @@ public static class TreeLook
         fx.startColor = Palette.timber;
         fx.endColor = Palette.bark.WithAlpha(0);
         feedback.chips = fx;
-        feedback.stump = SceneKit.Shape("Stump", Tinted(barks, MeshFactory.Cylinder(0.5f, 1), Palette.bark), material, t, new Vector3(0, 0.2f, 0), new Vector3(0.65f, 0.4f, 0.65f));
+        feedback.stump = SceneKit.Shape("Stump", Tinted(barks, Meshes.cylinder, Palette.bark), material, t, new Vector3(0, 0.2f, 0), new Vector3(0.65f, 0.4f, 0.65f));
         SceneKit.Shape("Cut", Meshes.cylinder, Palette.timber, feedback.stump.transform, new Vector3(0, 0.5f, 0), new Vector3(0.85f, 0.05f, 0.85f));
         feedback.stump.SetActive(false);
     }
 
+    /// <summary>A copy of one of the shared unit meshes with the colour in its vertices, made once per colour.</summary>
     static Mesh Tinted(Dictionary<Color, Mesh> made, Mesh shape, Color color)
     {
         if (made.TryGetValue(color, out var mesh)) return mesh;
-        shape.colors = [.. Enumerable.Repeat(color, shape.vertexCount)];
-        made[color] = shape;
-        return shape;
+        mesh = shape.Clone();
+        mesh.colors = [.. Enumerable.Repeat(color, mesh.vertexCount)];
+        made[color] = mesh;
+        return mesh;
     }
 }

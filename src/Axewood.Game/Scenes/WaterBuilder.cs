@@ -18,7 +18,7 @@ public static class WaterBuilder
     public static void Build(Transform parent, WorldLook look)
     {
         var y = IslandLayout.waterLevel;
-        var deep = new Material("Deep water " + look.name) { color = look.water, mainTexture = ripples, mainTextureScale = new Vector2(60) };
+        var deep = new Material("Deep water " + look.name) { color = look.water, mainTexture = ripples, mainTextureScale = new Vector2(40) };
         var sea = Shape("Water", Meshes.plane, deep, parent, new Vector3(0, y, 45), new Vector3(400, 1, 400));
         sea.AddComponent<AnimateTexture>().scrollSpeed = 0.004f;
         var shallow = new Material("Shallows " + look.name) { color = look.shallows, mainTexture = fade, transparent = true };
@@ -75,7 +75,7 @@ public static class WaterBuilder
     static readonly Texture ripples = Paint("Ripples", 64, (x, y, random) =>
     {
         var wave = MathF.Sin((x + 4 * MathF.Sin(y * MathF.Tau / 32)) * MathF.Tau / 16);
-        var v = wave > 0.96f ? 0.97f : 0.9f + 0.02f * wave;
+        var v = wave > 0.97f ? 0.96f : 0.92f + 0.012f * wave;
         return random.NextDouble() < 0.006 ? Color.white : new Color(v, v, v);
     });
 

@@ -11,7 +11,7 @@ namespace Axewood.Game.Scenes;
 /// </summary>
 public static class WorldDecoration
 {
-    const int spotsPerIsland = 56;
+    const int spotsPerIsland = 80;
     const float clearance = 0.9f;
 
     public static void Dress(WorldLook look, GameObject[] environments)

@@ -66,7 +66,7 @@ public class GameLoader : Behaviour
         if (loadingText == null) return;
         // Whole percent, cut down; the nudge keeps 0.7 from reading as 69.
         var percent = (int)MathF.Floor(progressBarImg.fillAmount * 100 + 1e-3f);
-        loadingText.text = texts[currentTextIndex] + " " + percent + "%";
+        loadingText.text = LocalizationManager.getInstance().InScreenOrder(texts[currentTextIndex], " ", percent + "%");
         currentTextIndex = (byte)((currentTextIndex + 1) % texts.Length);
     }
 

@@ -44,8 +44,17 @@ public sealed class LocalizationManager
     public string getLocalizedString(string key)
     {
         if (!valueMap.TryGetValue(key, out var text)) return key;
-        return currentLanguageCode == arabic ? GetRTLString(text) : text;
+        return rightToLeft ? GetRTLString(text) : text;
     }
+
+    /// <summary>Right-to-left languages lay a line out from the right.</summary>
+    public bool rightToLeft => currentLanguageCode == arabic;
+
+    /// <summary>
+    /// One screen line from pieces given in reading order, each already in screen order (a found
+    /// text, dots, a number): a right-to-left language puts the first piece on the right.
+    /// </summary>
+    public string InScreenOrder(params string[] pieces) => string.Concat(rightToLeft ? Enumerable.Reverse(pieces) : pieces);
 
     public string GetRTLString(string str)
     {

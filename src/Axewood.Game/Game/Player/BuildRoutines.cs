@@ -263,13 +263,22 @@ public class BuildRoutines : Behaviour
         Fly(log.Instantiate(from, log.rotation), target, houseFlight, arrival);
     }
 
-    /// <summary>Moves the unit to the target; on arrival it is removed and acts.</summary>
-    static void Fly(GameObject unit, Vector3 target, float seconds, Action? arrival) =>
-        unit.transform.TweenMove(target, seconds).OnComplete(() =>
+    /// <summary>Moves the unit to the target along a short arc; on arrival it is removed and acts.</summary>
+    static void Fly(GameObject unit, Vector3 target, float seconds, Action? arrival)
+    {
+        var from = unit.transform.position;
+        var lift = MathF.Min(2.5f, Vector3.Distance(from, target) * 0.35f);
+        var progress = 0f;
+        Tweens.To(() => progress, p =>
+        {
+            progress = p;
+            unit.transform.position = Vector3.Lerp(from, target, p) + new Vector3(0, 4 * p * (1 - p) * lift, 0);
+        }, 1, seconds).LinkTo(unit).OnComplete(() =>
         {
             unit.Destroy();
             arrival?.Invoke();
         });
+    }
 
     static void RaiseStage(GameObject stage, float seconds)
     {
