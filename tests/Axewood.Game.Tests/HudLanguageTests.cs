@@ -26,4 +26,18 @@ public sealed class HudLanguageTests : IDisposable
         Assert.Contains(ui.levelCompletePanel.GetComponentsInChildren<Text>(), t => t.text == complete);
         Assert.DoesNotContain(ui.gamePanel!.GetComponentsInChildren<Text>(true), t => t.text is "RETRY" or "HOME" && language != "English");
     }
+
+    [Fact]
+    public void The_base_pop_ups_read_in_the_device_language()
+    {
+        DeviceInfo.systemLanguage = SystemLanguage.French;
+        level.Start();
+        var shop = level.ui.shopTradingPopupPanel!;
+        shop.SetActive(true);
+        level.host.Frame();
+        var texts = shop.GetComponentsInChildren<Text>(true).Select(t => t.text).ToList();
+        Assert.Contains("NON MERCI", texts);
+        Assert.Contains("TOUT VENDRE", texts);
+        Assert.DoesNotContain("NO THANKS", texts);
+    }
 }

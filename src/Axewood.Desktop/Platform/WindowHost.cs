@@ -20,30 +20,36 @@ public static class WindowHost
     {
         RaylibLog.Attach();
         // Opening the window takes a while and the run's own start needs none of it: the store, the
-        // services, the sound device and the scene are made on a worker meanwhile. Until the worker
-        // is done this thread touches no game state, and after it only this thread does.
-        var prepared = Task.Run(() => Prepare(options, startRun, sceneName, textsInUse));
+        // services, the sound device and the scene are made on a worker meanwhile, and the font as
+        // soon as the texts are known. Until the worker is done this thread touches no game state,
+        // and after it only this thread does.
+        var texts = new TaskCompletionSource<string[]>();
+        var prepared = Task.Run(() => Prepare(options, startRun, sceneName, textsInUse, texts));
         SetConfigFlags(ConfigFlags.VSyncHint | ConfigFlags.ResizableWindow);
         InitWindow(Engine.Screen.defaultWidth, Engine.Screen.defaultHeight, "Axewood");
-        RaylibAudioDevice? audio = null;
         try
         {
-            (var texts, audio) = prepared.GetAwaiter().GetResult();
             if (!IsWindowReady())
             {
+                prepared.GetAwaiter().GetResult();
                 Console.Error.WriteLine("Could not open a window (is a display available?); --headless runs without one.");
                 return 1;
             }
             // Esc opens the pause menu; quitting is its button or closing the window.
             SetExitKey(KeyboardKey.Null);
+            using var fonts = new Fonts(options.FontFile, texts.Task.GetAwaiter().GetResult());
+            using var renderer = new SceneRenderer(fonts);
+            var audio = prepared.GetAwaiter().GetResult();
             var stats = new FrameStats();
             // The autopilot steps the game on fixed frames, so a seeded run repeats as a headless one does.
-            var saved = Play(options, texts, audio, stats, drivePointer ?? new DesktopPointer().Feed, fixedFrames: drivePointer != null);
+            var saved = Play(options, renderer, audio, stats, drivePointer ?? new DesktopPointer().Feed, fixedFrames: drivePointer != null);
             if (options.Summary) Console.WriteLine(SummaryLine.Build(stats));
             return saved ? 0 : 1;
         }
         finally
         {
+            // What the worker made goes only once it is done, even when this thread failed first.
+            var audio = prepared.ContinueWith(static t => t.IsCompletedSuccessfully ? t.Result : null).Result;
             Audio.Use(null);
             audio?.Dispose();
             RunSetup.End();
@@ -51,26 +57,33 @@ public static class WindowHost
         }
     }
 
-    /// <summary>The run's start short of the window: set-up, services, the texts in use, the sound device and the loaded scene.</summary>
-    static (string[] texts, RaylibAudioDevice? audio) Prepare(RunOptions options, Action startRun, string sceneName, Func<IEnumerable<string>> textsInUse)
+    /// <summary>The run's start short of the window: set-up, services, the texts in use (handed over at once), the sound device and the loaded scene.</summary>
+    static RaylibAudioDevice? Prepare(RunOptions options, Action startRun, string sceneName, Func<IEnumerable<string>> textsInUse,
+        TaskCompletionSource<string[]> texts)
     {
-        RunSetup.Begin(options.DataDirectory, options.Seed ?? Environment.TickCount);
-        startRun();
-        var texts = textsInUse().ToArray();
+        try
+        {
+            RunSetup.Begin(options.DataDirectory, options.Seed ?? Environment.TickCount);
+            startRun();
+            texts.SetResult([.. textsInUse()]);
+        }
+        catch (Exception e)
+        {
+            texts.SetException(e);
+            throw;
+        }
         var audio = RaylibAudioDevice.TryOpen();
         Audio.Use(audio);
         SceneManager.LoadNow(sceneName);
-        return (texts, audio);
+        return audio;
     }
 
     /// <summary>
-    /// The frame loop over the loaded scene; the GPU resources it makes are gone before the window closes.
+    /// The frame loop over the loaded scene, drawn by the renderer given.
     /// Answers whether the screenshot asked for was saved; the quit steps run either way.
     /// </summary>
-    static bool Play(RunOptions options, IEnumerable<string> texts, RaylibAudioDevice? audio, FrameStats stats, Action<float> drivePointer, bool fixedFrames)
+    static bool Play(RunOptions options, SceneRenderer renderer, RaylibAudioDevice? audio, FrameStats stats, Action<float> drivePointer, bool fixedFrames)
     {
-        using var fonts = new Fonts(options.FontFile, texts);
-        using var renderer = new SceneRenderer(fonts);
         var shake = new CameraShake();
         var cap = new FrameCap();
         Vibration.vibrated += shake.Start;

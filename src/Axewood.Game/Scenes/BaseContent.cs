@@ -75,7 +75,8 @@ public static class BaseContent
         Shape("Post", Meshes.cube, Palette.timber, board.transform, new Vector3(0, -0.45f, 0.1f), new Vector3(0.15f, 0.9f, 0.15f));
         Shape("Board", Meshes.cube, Palette.plankLight, board.transform, new Vector3(0, 0.25f, 0), new Vector3(3.2f, 0.7f, 0.12f));
         var label = Group("Text", board.transform, new Vector3(0, 0.25f, -0.1f)).AddComponent<TextMesh>();
-        label.text = BasePopUps.T(title);
+        label.text = title;
+        Localized(label);
         label.characterSize = 0.5f;
         label.color = Palette.hat;
     }
@@ -152,7 +153,7 @@ public static class BaseContent
             Shape("Awning", Meshes.cube, i % 2 == 0 ? Palette.awningRed : Palette.awningWhite, t, new Vector3(-2.1f + i * 0.84f, 3.1f, -0.5f),
                 new Vector3(0.84f, 0.12f, 3.2f), new Vector3(-14, 0, 0));
         // The client at the counter, waiting to trade.
-        Shape("Client", Meshes.capsule, Color.FromBytes(80, 150, 230), t, new Vector3(0.9f, 1.2f, 0.4f), new Vector3(0.8f, 0.55f, 0.8f));
+        Shape("Client", Meshes.capsule, Palette.clientShirts[0], t, new Vector3(0.9f, 1.2f, 0.4f), new Vector3(0.8f, 0.55f, 0.8f));
         Shape("Head", Meshes.sphere, Palette.skin, t, new Vector3(0.9f, 2.25f, 0.4f), new Vector3(0.7f));
         Shape("Coins", Meshes.cylinder, Palette.gold, t, new Vector3(-1.2f, 1.55f, -0.9f), new Vector3(0.6f, 0.18f, 0.6f));
         Shape("Logs", Meshes.cylinder, Palette.log, t, new Vector3(-0.2f, 1.65f, -0.9f), new Vector3(0.4f, 1, 0.4f), new Vector3(0, 0, 90));
@@ -174,7 +175,7 @@ public static class BaseContent
         Shape("Beach", Meshes.cylinder, Palette.sand, t, new Vector3(0, IslandLayout.waterLevel + 0.1f, 0), new Vector3(6.5f, 0.5f, 6.5f));
         Shape("Grass", Meshes.cylinder, WorldLook.Current.ground[2], t, new Vector3(0, -0.1f, 0), new Vector3(4.6f, 0.4f, 4.6f));
         Shape("Trunk", Meshes.cylinder, Palette.bark, t, new Vector3(0.8f, 1.3f, 0.6f), new Vector3(0.35f, 2.8f, 0.35f), new Vector3(0, 0, -10));
-        Shape("Leaves", Meshes.lowCone, Color.FromBytes(70, 170, 80), t, new Vector3(1.05f, 2.9f, 0.6f), new Vector3(2.6f, 1, 2.6f));
+        Shape("Leaves", Meshes.lowCone, Palette.leaves, t, new Vector3(1.05f, 2.9f, 0.6f), new Vector3(2.6f, 1, 2.6f));
         Shape("Hut", Meshes.cube, Palette.plankLight, t, new Vector3(-0.9f, 0.55f, -0.5f), new Vector3(1.4f, 1.1f, 1.2f));
         Shape("Hut Roof", Meshes.lowCone, Palette.shingles, t, new Vector3(-0.9f, 1.45f, -0.5f), new Vector3(2, 0.8f, 1.8f));
         Shape("Pier", Meshes.cube, Palette.plankLight, t, new Vector3(4.2f, -0.05f, 0), new Vector3(3.6f, 0.15f, 1.4f));

@@ -2,6 +2,7 @@ using System.Numerics;
 using Axewood.Engine;
 using Norix;
 using static Axewood.Engine.Ui;
+using static Axewood.Game.Scenes.SceneKit;
 
 namespace Axewood.Game.Scenes;
 
@@ -23,12 +24,10 @@ public static class BasePopUps
     /// <summary>The client pictures: three traders in their own colours.</summary>
     static readonly Lazy<Sprite[]> clients = new(() =>
     [
-        Client("client 1", Color.FromBytes(80, 150, 230), Color.FromBytes(240, 200, 160)),
-        Client("client 2", Color.FromBytes(230, 120, 60), Color.FromBytes(200, 150, 110)),
-        Client("client 3", Color.FromBytes(140, 90, 200), Color.FromBytes(250, 215, 180)),
+        Client("client 1", Palette.clientShirts[0], Palette.clientSkins[0]),
+        Client("client 2", Palette.clientShirts[1], Palette.clientSkins[1]),
+        Client("client 3", Palette.clientShirts[2], Palette.clientSkins[2]),
     ]);
-
-    public static string T(string key) => LocalizationManager.getInstance().getLocalizedString(key);
 
     /// <summary>Builds the four facility pop-ups into the UI manager's panels.</summary>
     public static void Build(UIManager ui, Transform canvas)
@@ -44,7 +43,7 @@ public static class BasePopUps
         var image = Ui.Panel(name, canvas, centre, Vector2.Zero, size, Palette.panel.WithAlpha(0.92f));
         image.raycastTarget = true;
         var t = image.transform;
-        Label("Title", t, top, new Vector2(0, -40), new Vector2(size.X - 200, 110), T(title), 76, color: Palette.gold);
+        Localized(Label("Title", t, top, new Vector2(0, -40), new Vector2(size.X - 200, 110), title, 76, color: Palette.gold));
         return (image.gameObject, t);
     }
 
@@ -55,9 +54,9 @@ public static class BasePopUps
         var (panel, t) = Panel("Mill Pop-up", canvas, "LUMBER MILL", new Vector2(940, 1040));
         var popUp = panel.AddComponent<MillPopUp>();
         popUp.btnCross = Cross(t);
-        Label("Capacity", t, top, new Vector2(0, -170), new Vector2(800, 70), T("CAPACITY") + ": 40", 50);
-        Label("Rate", t, top, new Vector2(0, -240), new Vector2(800, 70), T("PER MIN") + ": 60", 50);
-        (popUp.txtMillLevelCoin, popUp.txtMillLevelAd) = Upgrades(popUp, t, T("UPGRADE"), UpgradePopUp.upgradePrice);
+        Label("Capacity", t, top, new Vector2(0, -170), new Vector2(800, 70), "CAPACITY: 40", 50);
+        Label("Rate", t, top, new Vector2(0, -240), new Vector2(800, 70), "PER MIN: 60", 50);
+        (popUp.txtMillLevelCoin, popUp.txtMillLevelAd) = Upgrades(popUp, t, "UPGRADE", UpgradePopUp.upgradePrice);
         panel.SetActive(false);
         return panel;
     }
@@ -68,8 +67,8 @@ public static class BasePopUps
         var popUp = panel.AddComponent<HousePopUp>();
         popUp.btnCross = Cross(t);
         popUp.btnCross.onClick.AddListener(popUp.BtnCrossCallback);
-        Label("About", t, top, new Vector2(0, -190), new Vector2(820, 120), T("HOUSE UPGRADE"), 44);
-        (popUp.txtHouseLevelCoin, popUp.txtHouseLevelAd) = Upgrades(popUp, t, T("UPGRADE"), UpgradePopUp.upgradePrice);
+        Localized(Label("About", t, top, new Vector2(0, -190), new Vector2(820, 120), "HOUSE UPGRADE", 44));
+        (popUp.txtHouseLevelCoin, popUp.txtHouseLevelAd) = Upgrades(popUp, t, "UPGRADE", UpgradePopUp.upgradePrice);
         panel.SetActive(false);
         return panel;
     }
@@ -78,15 +77,15 @@ public static class BasePopUps
     static (Text coinLevel, Text adLevel) Upgrades(UpgradePopUp popUp, Transform t, string caption, int price)
     {
         var coin = Column(t, "Coin", -220, caption, Sprites.coin, price.ToString(), coinFace.Value);
-        var ad = Column(t, "Ad", 220, T("FREE"), play.Value, "", adFace.Value);
+        var ad = Column(t, "Ad", 220, "FREE", play.Value, "", adFace.Value);
         (popUp.upgradeCoin, popUp.coinParent, popUp.coinEffects) = (coin.button, coin.holder, coin.effects);
         (popUp.upgradeAdd, popUp.adParent, popUp.adEffects) = (ad.button, ad.holder, ad.effects);
         (popUp.enableCoinBtnImg, popUp.disableCoinBtnImg) = (coinFace.Value, spentFace.Value);
         (popUp.enableAdBtnImg, popUp.disableAdBtnImg) = (adFace.Value, spentFace.Value);
-        var message = Label("Not Enough Coins", t, centre, new Vector2(0, -250), new Vector2(860, 90), T("NOT ENOUGH COINS"), 58, color: Palette.warningText);
+        var message = Localized(Label("Not Enough Coins", t, centre, new Vector2(0, -250), new Vector2(860, 90), "NOT ENOUGH COINS", 58, color: Palette.warningText));
         message.gameObject.SetActive(false);
         popUp.txtNotEnoughCoin = message.gameObject;
-        popUp.btnClose = Button("Close", t, bottom, new Vector2(0, 50), new Vector2(420, 110), T("NO THANKS"), Palette.panel, 48);
+        popUp.btnClose = Localized(Button("Close", t, bottom, new Vector2(0, 50), new Vector2(420, 110), "NO THANKS", Palette.panel, 48));
         return (coin.level, ad.level);
     }
 
@@ -94,14 +93,14 @@ public static class BasePopUps
     static (Button button, GameObject holder, GameObject effects, Text level) Column(Transform t, string name, float x, string caption,
         Sprite icon, string price, Sprite face)
     {
-        var level = Label(name + " Level", t, centre, new Vector2(x, 170), new Vector2(400, 80), T("LEVEL") + " 1", 56);
+        var level = Label(name + " Level", t, centre, new Vector2(x, 170), new Vector2(400, 80), "LEVEL 1", 56);
         var holder = Element(name + " Holder", t, centre, new Vector2(x, 0), new Vector2(380, 200));
         holder.AddComponent<ButtonWobble>();
         var effects = Ui.Panel("Highlight", holder.transform, centre, Vector2.Zero, new Vector2(410, 230), Palette.highlight).gameObject;
         var obj = Element(name + " Button", holder.transform, centre, Vector2.Zero, new Vector2(380, 200));
         Picture(obj, face, Color.white, ImageType.Sliced, catchesPointer: true);
         var button = obj.AddComponent<Button>();
-        Label("Caption", obj.transform, top, new Vector2(0, -18), new Vector2(360, 80), caption, 50);
+        Localized(Label("Caption", obj.transform, top, new Vector2(0, -18), new Vector2(360, 80), caption, 50));
         Picture(Element("Icon", obj.transform, bottom, new Vector2(price.Length > 0 ? -50 : 0, 18), new Vector2(80, 80)), icon, Color.white);
         if (price.Length > 0) Label("Price", obj.transform, bottom, new Vector2(40, 18), new Vector2(120, 80), price, 56);
         return (button, holder, effects, level);
@@ -113,13 +112,13 @@ public static class BasePopUps
         var popUp = panel.AddComponent<SmallIslandPopUp>();
         popUp.btnCross = Cross(t);
         popUp.btnCross.onClick.AddListener(popUp.BtnCrossCallback);
-        var coin = Column(t, "Coin", -220, T("UPGRADE"), Sprites.coin, "1", coinFace.Value);
-        var ad = Column(t, "Ad", 220, T("FREE"), play.Value, "", adFace.Value);
+        var coin = Column(t, "Coin", -220, "UPGRADE", Sprites.coin, "1", coinFace.Value);
+        var ad = Column(t, "Ad", 220, "FREE", play.Value, "", adFace.Value);
         coin.holder.GetComponent<ButtonWobble>()!.enabled = false;
         (popUp.upgradeCoin, popUp.txtHouseLevelCoin) = (coin.button, coin.level);
         (popUp.upgradeAdd, popUp.txtHouseLevelAd) = (ad.button, ad.level);
         (popUp.enableCoinBtnImg, popUp.disableCoinBtnImg) = (coinFace.Value, spentFace.Value);
-        popUp.btnClose = Button("Close", t, bottom, new Vector2(0, 50), new Vector2(420, 110), T("NO THANKS"), Palette.panel, 48);
+        popUp.btnClose = Localized(Button("Close", t, bottom, new Vector2(0, 50), new Vector2(420, 110), "NO THANKS", Palette.panel, 48));
         panel.SetActive(false);
         return panel;
     }
@@ -132,21 +131,21 @@ public static class BasePopUps
         shop.spriteClients = clients.Value;
         shop.imgClient = Picture(Element("Client", t, top, new Vector2(-250, -160), new Vector2(240, 240)), clients.Value[0], Color.white);
         shop.textClienNo = Label("Client Number", t, top, new Vector2(130, -170), new Vector2(520, 80), "CLIENT 1/3", 56);
-        shop.imgDealPerfect = Badge(t, T("PERFECT DEAL"), Palette.progress);
-        shop.imgDealGood = Badge(t, T("GOOD DEAL"), Palette.button);
-        shop.imgDealBad = Badge(t, T("BAD DEAL"), Palette.health);
+        shop.imgDealPerfect = Badge(t, "PERFECT DEAL", Palette.progress);
+        shop.imgDealGood = Badge(t, "GOOD DEAL", Palette.button);
+        shop.imgDealBad = Badge(t, "BAD DEAL", Palette.health);
         var rate = Element("Rate", t, top, new Vector2(0, -430), new Vector2(800, 90));
         Picture(Element("Log", rate.transform, new Vector2(0, 0.5f), new Vector2(140, 0), new Vector2(80, 80)), Sprites.log, Color.white);
         shop.offerValueTxtWood = Label("Wood", rate.transform, new Vector2(0, 0.5f), new Vector2(230, 0), new Vector2(140, 80), "10", 56, TextAnchor.MiddleLeft);
         Label("Equals", rate.transform, centre, new Vector2(60, 0), new Vector2(100, 80), "=", 56);
         Label("One", rate.transform, centre, new Vector2(150, 0), new Vector2(60, 80), "1", 56);
         Picture(Element("Coin", rate.transform, centre, new Vector2(220, 0), new Vector2(80, 80)), Sprites.coin, Color.white);
-        (shop.btnOffer_1, shop.offer1TxtWood, shop.offer1TxtCoin) = Offer(t, "Offer 1", -560, T("SELL ALL"));
-        (shop.btnOffer_2, shop.offer2TxtWood, shop.offer2TxtCoin) = Offer(t, "Offer 2", -760, T("SELL HALF"));
-        shop.btnNextOffer = Button("Next Client", t, bottom, new Vector2(0, 190), new Vector2(520, 120), T("NEXT CLIENT"), Palette.secondaryButton, 52);
-        shop.btnClose = Button("Close", t, bottom, new Vector2(0, 50), new Vector2(420, 100), T("NO THANKS"), Palette.panel, 46);
+        (shop.btnOffer_1, shop.offer1TxtWood, shop.offer1TxtCoin) = Offer(t, "Offer 1", -560, "SELL ALL");
+        (shop.btnOffer_2, shop.offer2TxtWood, shop.offer2TxtCoin) = Offer(t, "Offer 2", -760, "SELL HALF");
+        shop.btnNextOffer = Localized(Button("Next Client", t, bottom, new Vector2(0, 190), new Vector2(520, 120), "NEXT CLIENT", Palette.secondaryButton, 52));
+        shop.btnClose = Localized(Button("Close", t, bottom, new Vector2(0, 50), new Vector2(420, 100), "NO THANKS", Palette.panel, 46));
         var best = Element("Best Offer", t, topLeft, new Vector2(20, -20), new Vector2(260, 90));
-        shop.btnBestOffer = Button("Best Offer Button", best.transform, centre, Vector2.Zero, new Vector2(260, 90), T("BEST OFFER"), Palette.progress, 40);
+        shop.btnBestOffer = Localized(Button("Best Offer Button", best.transform, centre, Vector2.Zero, new Vector2(260, 90), "BEST OFFER", Palette.progress, 40));
         shop.bestOffer = best;
         panel.SetActive(false);
         return panel;
@@ -155,7 +154,7 @@ public static class BasePopUps
     static GameObject Badge(Transform t, string text, Color color)
     {
         var badge = Ui.Panel(text, t, top, new Vector2(130, -260), new Vector2(420, 80), color);
-        Caption(badge.transform, text, 44);
+        Localized(Caption(badge.transform, text, 44));
         return badge.gameObject;
     }
 
@@ -165,7 +164,7 @@ public static class BasePopUps
         var obj = Element(name, t, top, new Vector2(0, y), new Vector2(820, 170));
         Picture(obj, coinFace.Value, Color.white, ImageType.Sliced, catchesPointer: true);
         var button = obj.AddComponent<Button>();
-        Label("Caption", obj.transform, new Vector2(0, 0.5f), new Vector2(30, 0), new Vector2(300, 120), caption, 50, TextAnchor.MiddleLeft);
+        Localized(Label("Caption", obj.transform, new Vector2(0, 0.5f), new Vector2(30, 0), new Vector2(300, 120), caption, 50, TextAnchor.MiddleLeft));
         Picture(Element("Log", obj.transform, centre, new Vector2(20, 0), new Vector2(80, 80)), Sprites.log, Color.white);
         var wood = Label("Wood", obj.transform, centre, new Vector2(130, 0), new Vector2(140, 90), "0", 56, TextAnchor.MiddleLeft);
         Label("Arrow", obj.transform, centre, new Vector2(220, 0), new Vector2(60, 90), ">", 56);
@@ -181,9 +180,9 @@ public static class BasePopUps
         var popUp = panel.AddComponent<BuyProductPopUp>();
         popUp.productLand = land;
         popUp.btnCross = Cross(t);
-        Label("About", t, top, new Vector2(0, -160), new Vector2(760, 90), T("A NEW PRODUCT FOR YOUR LAND"), 44);
-        popUp.btnBuy = Button("Buy", t, centre, new Vector2(-200, -60), new Vector2(340, 160), T("BUY"), Palette.button, 56);
-        popUp.btnBuyAd = Button("Buy Ad", t, centre, new Vector2(200, -60), new Vector2(340, 160), T("WATCH AD"), Palette.adButton, 50);
+        Localized(Label("About", t, top, new Vector2(0, -160), new Vector2(760, 90), "A NEW PRODUCT FOR YOUR LAND", 44));
+        popUp.btnBuy = Localized(Button("Buy", t, centre, new Vector2(-200, -60), new Vector2(340, 160), "BUY", Palette.button, 56));
+        popUp.btnBuyAd = Localized(Button("Buy Ad", t, centre, new Vector2(200, -60), new Vector2(340, 160), "WATCH AD", Palette.adButton, 50));
         panel.SetActive(false);
         return popUp;
     }

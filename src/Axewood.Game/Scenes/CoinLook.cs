@@ -10,8 +10,6 @@ namespace Axewood.Game.Scenes;
 /// </summary>
 public static class CoinLook
 {
-    static readonly Color rim = Color.FromBytes(214, 150, 20), centre = Color.FromBytes(255, 226, 110);
-
     /// <summary>Builds the coin under the parent, its face across its local Y axis; answers the face.</summary>
     public static GameObject Build(Transform parent, float size, Vector3 euler)
     {
@@ -19,8 +17,8 @@ public static class CoinLook
         coin.transform.localEulerAngles = euler;
         var face = Shape("Face", Meshes.cylinder, new Material("Coin face") { color = Palette.gold, emissionColor = Palette.gold * 0.15f }, coin.transform,
             Vector3.Zero, new Vector3(size, size * 0.26f, size));
-        Shape("Rim", Meshes.cylinder, rim, coin.transform, Vector3.Zero, new Vector3(size * 1.08f, size * 0.18f, size * 1.08f));
-        Shape("Centre", Meshes.cylinder, centre, coin.transform, Vector3.Zero, new Vector3(size * 0.55f, size * 0.32f, size * 0.55f));
+        Shape("Rim", Meshes.cylinder, Palette.coinRim, coin.transform, Vector3.Zero, new Vector3(size * 1.08f, size * 0.18f, size * 1.08f));
+        Shape("Centre", Meshes.cylinder, Palette.coinCentre, coin.transform, Vector3.Zero, new Vector3(size * 0.55f, size * 0.32f, size * 0.55f));
         return face;
     }
 }

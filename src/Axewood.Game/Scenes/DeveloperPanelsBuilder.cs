@@ -31,7 +31,7 @@ public static class DeveloperPanelsBuilder
     /// <summary>A full-screen developer panel with a title and a close button; answers the panel and its safe area.</summary>
     static (GameObject panel, Transform area) DevPanel(string name, Transform canvas, string title)
     {
-        var panel = Picture(Fill(name, canvas), null, new Color(0.06f, 0.06f, 0.1f, 0.95f), catchesPointer: true).gameObject;
+        var panel = Picture(Fill(name, canvas), null, Palette.backdrop.WithAlpha(0.95f), catchesPointer: true).gameObject;
         var area = SafeArea(panel.transform);
         Label("Title", area, top, new Vector2(0, -40), new Vector2(760, 110), title, 72, color: Palette.gold);
         Button("Close", area, topRight, new Vector2(-30, -40), new Vector2(110, 110), "X", Palette.health, 60)
@@ -98,7 +98,7 @@ public static class DeveloperPanelsBuilder
         progress.LoadingBar.fillMethod = FillMethod.Radial360;
         progress.LoadingBar.fillOrigin = 2;
         progress.LoadingBar.fillAmount = 0;
-        Picture(Element("Hole", ring.transform, centre, Vector2.Zero, new Vector2(200, 200)), Sprites.circle, new Color(0.06f, 0.06f, 0.1f, 1));
+        Picture(Element("Hole", ring.transform, centre, Vector2.Zero, new Vector2(200, 200)), Sprites.circle, Palette.backdrop);
         progress.ProgressIndicator = Label("Time", ring.transform, centre, Vector2.Zero, new Vector2(200, 80), "", 44);
     }
 
@@ -107,7 +107,7 @@ public static class DeveloperPanelsBuilder
     {
         var canvas = Ui.Canvas(PanelIDFAPrompt.templateName);
         canvas.sortingOrder = 100;
-        var dim = Picture(Fill("Prompt", canvas.transform), null, new Color(0, 0, 0, 0.6f), catchesPointer: true);
+        var dim = Picture(Fill("Prompt", canvas.transform), null, Palette.shade, catchesPointer: true);
         var prompt = dim.gameObject.AddComponent<PanelIDFAPrompt>();
         prompt.destroyParent = true;
         var card = Panel("Card", SafeArea(dim.transform), centre, Vector2.Zero, new Vector2(920, 860), Palette.panel with { a = 0.97f }).transform;

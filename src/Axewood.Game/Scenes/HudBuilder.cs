@@ -79,7 +79,7 @@ public static class HudBuilder
 
     static void StartPanel(UIManager ui, Transform canvas)
     {
-        var panel = Picture(Fill("Start Panel", canvas), null, new Color(0.08f, 0.12f, 0.2f, 0.85f), catchesPointer: true);
+        var panel = Picture(Fill("Start Panel", canvas), null, Palette.backdrop.WithAlpha(0.85f), catchesPointer: true);
         var t = SafeArea(panel.transform);
         ui.startPanel = panel.gameObject;
         Label("Title", t, top, new Vector2(0, -180), new Vector2(1000, 200), "AXEWOOD", 150, color: Palette.gold);
@@ -107,7 +107,7 @@ public static class HudBuilder
     /// <summary>Covers the scene while the services start on the first load of a run; later loads drop it at once.</summary>
     static void LoadingPanel(Transform canvas)
     {
-        var panel = Picture(Fill("Loading Panel", canvas), null, Color.FromBytes(32, 54, 86), catchesPointer: true);
+        var panel = Picture(Fill("Loading Panel", canvas), null, Palette.loadingScreen, catchesPointer: true);
         var t = SafeArea(panel.transform);
         Label("Title", t, centre, new Vector2(0, 260), new Vector2(1000, 220), "AXEWOOD", 160, color: Palette.gold);
         Picture(Element("Coin", t, centre, new Vector2(0, 40), new Vector2(180, 180)), Sprites.coin, Color.white);

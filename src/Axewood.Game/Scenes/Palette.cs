@@ -10,6 +10,8 @@ public static class Palette
     public static readonly Color rock = Color.FromBytes(150, 150, 158);
     public static readonly Color bark = Color.FromBytes(120, 78, 46);
     public static readonly Color gold = Color.FromBytes(255, 200, 40);
+    public static readonly Color coinRim = Color.FromBytes(214, 150, 20);
+    public static readonly Color coinCentre = Color.FromBytes(255, 226, 110);
     public static readonly Color shirt = Color.FromBytes(214, 64, 52);
     public static readonly Color trousers = Color.FromBytes(60, 80, 130);
     public static readonly Color skin = Color.FromBytes(240, 196, 150);
@@ -46,6 +48,10 @@ public static class Palette
     public static readonly Color goldBark = Color.FromBytes(214, 160, 40);
     public static readonly Color goldCrown = Color.FromBytes(255, 214, 60);
 
+    /// <summary>The trading shop's three clients: shirt and skin, the first one also the figure at the counter.</summary>
+    public static readonly Color[] clientShirts = [Color.FromBytes(80, 150, 230), Color.FromBytes(230, 120, 60), Color.FromBytes(140, 90, 200)];
+    public static readonly Color[] clientSkins = [Color.FromBytes(240, 200, 160), Color.FromBytes(200, 150, 110), Color.FromBytes(250, 215, 180)];
+
     /// <summary>The see-through pad that marks where the player stands to build or buy.</summary>
     public static readonly Color zonePad = gold.WithAlpha(0.5f);
 
@@ -76,4 +82,11 @@ public static class Palette
     public static readonly Color health = Color.FromBytes(236, 72, 72);
     public static readonly Color progress = Color.FromBytes(96, 208, 96);
     public static readonly Color warning = new(0.7f, 0.16f, 0.12f, 0.9f);
+
+    /// <summary>The night blue behind full-screen panels; each panel lets as much of the island through as it wants.</summary>
+    public static readonly Color backdrop = new(0.08f, 0.12f, 0.2f);
+    public static readonly Color loadingScreen = Color.FromBytes(32, 54, 86);
+    /// <summary>Darkens what stands behind: a locked world's picture, the screen behind a prompt.</summary>
+    public static readonly Color shade = new(0, 0, 0, 0.6f);
+    public static readonly Color listItem = new(0.16f, 0.2f, 0.3f, 0.8f);
 }

@@ -11,7 +11,7 @@ public static class PausePanelBuilder
     public static PausePanel Build(UIManager ui, Transform canvas)
     {
         var pause = new GameObject("Pause", canvas).AddComponent<PausePanel>();
-        var panel = Picture(Fill("Pause Panel", canvas), null, new Color(0.05f, 0.08f, 0.14f, 0.8f), catchesPointer: true);
+        var panel = Picture(Fill("Pause Panel", canvas), null, Palette.backdrop.WithAlpha(0.8f), catchesPointer: true);
         var t = SafeArea(panel.transform);
         Localized(Label("Title", t, centre, new Vector2(0, 560), new Vector2(900, 150), "PAUSED", 110, color: Palette.gold));
         var size = new Vector2(620, 140);

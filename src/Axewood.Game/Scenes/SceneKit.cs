@@ -84,11 +84,27 @@ public static class SceneKit
         return component;
     }
 
-    /// <summary>Shows the label in the device language when the scene starts: its text is its key in the string table.</summary>
+    /// <summary>
+    /// Shows the label in the device language: its text is its key in the string table. It reads
+    /// translated from the start, so a panel first shown in the middle of a frame never flashes its key.
+    /// </summary>
     public static Text Localized(Text label)
     {
-        label.gameObject.AddComponent<LocalizationReplacer>().KEY = label.text;
+        label.text = Translated(label.gameObject, label.text);
         return label;
+    }
+
+    /// <summary>Shows the world label in the device language, as <see cref="Localized(Text)"/> does.</summary>
+    public static TextMesh Localized(TextMesh label)
+    {
+        label.text = Translated(label.gameObject, label.text);
+        return label;
+    }
+
+    static string Translated(GameObject obj, string key)
+    {
+        obj.AddComponent<LocalizationReplacer>().KEY = key;
+        return Norix.LocalizationManager.getInstance().getLocalizedString(key);
     }
 
     /// <summary>Shows the button's caption in the device language.</summary>

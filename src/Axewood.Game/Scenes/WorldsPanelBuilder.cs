@@ -17,7 +17,7 @@ public static class WorldsPanelBuilder
 
     public static GameObject Build(UIManager ui, Transform canvas)
     {
-        var panel = Picture(Fill("Worlds Panel", canvas), null, new Color(0.08f, 0.12f, 0.2f, 0.95f), catchesPointer: true);
+        var panel = Picture(Fill("Worlds Panel", canvas), null, Palette.backdrop.WithAlpha(0.95f), catchesPointer: true);
         var t = SafeArea(panel.transform);
         Localized(Label("Title", t, top, new Vector2(0, -40), new Vector2(900, 130), "WORLDS", 96, color: Palette.gold));
         var back = Localized(Button("Back", t, topLeft, new Vector2(30, -50), new Vector2(230, 100), "HOME", Palette.secondaryButton, fontSize: 40));
@@ -49,7 +49,7 @@ public static class WorldsPanelBuilder
         var item = root.AddComponent<WorldItem>();
         var r = root.transform;
         item.imgProdImage = Picture(Element("Picture", r, left, new Vector2(20, 0), new Vector2(210, 210)), null, Color.white);
-        var shade = Picture(Element("Lock", item.imgProdImage.transform, centre, Vector2.Zero, new Vector2(210, 210)), null, new Color(0, 0, 0, 0.55f));
+        var shade = Picture(Element("Lock", item.imgProdImage.transform, centre, Vector2.Zero, new Vector2(210, 210)), null, Palette.shade);
         Picture(Element("Padlock", shade.transform, centre, Vector2.Zero, new Vector2(120, 120)), Sprites.padlock, Color.white);
         item.lockImage = shade.gameObject;
         item.txtWorldName = Label("Name", r, left, new Vector2(260, 0), new Vector2(420, 150), "", 56, TextAnchor.MiddleLeft);
@@ -61,7 +61,7 @@ public static class WorldsPanelBuilder
     /// <summary>A milestone: title, bar with its progress text, the two rewards and the claimed mark.</summary>
     static GameObject Milestone(Transform canvas)
     {
-        var root = Panel("World Progress Item", canvas, top, Vector2.Zero, new Vector2(1000, 130), new Color(0.16f, 0.2f, 0.3f, 0.8f)).gameObject;
+        var root = Panel("World Progress Item", canvas, top, Vector2.Zero, new Vector2(1000, 130), Palette.listItem).gameObject;
         root.GetComponent<Image>()!.raycastTarget = true;
         var row = root.AddComponent<WorldProgressItem>();
         var r = root.transform;
