@@ -96,9 +96,5 @@ public class SmallIslandPopUp : BuildingsPopPup
         buildingObj?.GetComponentInParent<SmallIslandBlooms>()?.Show(shownLevel);
     }
 
-    public void BtnCrossCallback()
-    {
-        EnablePlayerInput();
-        gameObject.SetActive(false);
-    }
+    public void BtnCrossCallback() => ClosePopUpCallBack();
 }
