@@ -93,6 +93,7 @@ public class SmallIslandPopUp : BuildingsPopPup
         Prefs.SetInt(key, Prefs.GetInt(key, 0) + 1);
         UpdateUI();
         buildingObj?.GetComponentInParent<BuildingController>()?.shakeBuilding();
+        buildingObj?.GetComponentInParent<SmallIslandBlooms>()?.Show(shownLevel);
     }
 
     public void BtnCrossCallback()
