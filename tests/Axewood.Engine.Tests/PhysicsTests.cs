@@ -277,13 +277,39 @@ public sealed class PhysicsTests
         Assert.Equal(Quaternion.Identity, player.transform.rotation);
     }
 
-    /// <summary>Walks +X at 3 m/s by move-position, as the player's input does.</summary>
+    [Fact]
+    public void A_body_run_into_a_post_by_move_position_stops_where_it_stops_moving()
+    {
+        using var host = new HeadlessHost();
+        Box("ground", new Vector3(0, -0.5f, 0), Body.Static, trigger: false, size: new Vector3(40, 1, 40));
+        // Struck off its centre, so the push out of it is sideways as well as back.
+        new GameObject("post") { transform = { position = new Vector3(3, 1, 0.2f) } }.AddComponent<SphereCollider>().radius = 0.5f;
+        var player = new GameObject("player");
+        var capsule = player.AddComponent<CapsuleCollider>();
+        capsule.center = new Vector3(0, 1, 0);
+        capsule.radius = 0.45f;
+        player.AddComponent<Rigidbody>().constraints = RigidbodyConstraints.FreezeRotation;
+        var walker = player.AddComponent<Walker>();
+        walker.speed = 8;
+
+        host.RunSeconds(0.4f);
+        walker.enabled = false;
+        host.RunFrames(2);
+        var stopped = player.transform.position;
+        host.RunSeconds(1.5f);
+
+        Assert.True(Vector3.Distance(stopped, player.transform.position) < 0.1f, $"drifted from {stopped} to {player.transform.position}");
+    }
+
+    /// <summary>Walks +X by move-position (3 m/s unless told otherwise), as the player's input does.</summary>
     sealed class Walker : Behaviour
     {
+        public float speed = 3;
+
         protected internal override void FixedUpdate()
         {
             var rb = GetComponent<Rigidbody>()!;
-            rb.MovePosition(rb.position + new Vector3(3, 0, 0) * Time.deltaTime);
+            rb.MovePosition(rb.position + new Vector3(speed, 0, 0) * Time.deltaTime);
         }
     }
 }

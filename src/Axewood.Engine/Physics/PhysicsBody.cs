@@ -20,6 +20,8 @@ internal sealed class PhysicsBody(RigidBody jitter, Transform transform, Rigidbo
 
     /// <summary>Velocity lent to a dynamic body for one step by a move-position.</summary>
     public Vector3 moveVelocity;
+    /// <summary>The dynamic body's own velocity before a move-position lent it more.</summary>
+    public Vector3 velocityBeforeMove;
     /// <summary>Where a kinematic body is to be at the end of the step.</summary>
     public Vector3? kinematicTarget;
     /// <summary>The object follows the body after this step (a move-position, or a dynamic body).</summary>

@@ -57,6 +57,7 @@ internal sealed partial class PhysicsWorld
             if (rb.movePosition is { } p)
             {
                 b.moveVelocity = (p - j.Position.ToNumerics()) / seconds;
+                b.velocityBeforeMove = j.Velocity.ToNumerics();
                 j.Velocity += b.moveVelocity.ToJitter();
             }
             b.writeBack |= j.IsActive;
@@ -76,10 +77,15 @@ internal sealed partial class PhysicsWorld
         }
         if (b.moveVelocity != Vector3.Zero)
         {
-            // Take back the part of the lent velocity that the step carried out; what a wall stopped is gone already.
+            // The lent velocity ends with the step, and so does whatever the contacts made of it (a push
+            // back off a trunk, a slide along a wall): across the ground the body keeps only the
+            // velocity it came with. Upwards, the part of the lent velocity the step carried out is
+            // taken back; gravity and the ground's answer stay.
             var velocity = j.Velocity.ToNumerics();
-            var share = Math.Clamp(Vector3.Dot(velocity, b.moveVelocity) / b.moveVelocity.LengthSquared(), 0, 1);
-            j.Velocity = (velocity - share * b.moveVelocity).ToJitter();
+            var up = b.moveVelocity.Y;
+            var upShare = up == 0 ? 0 : Math.Clamp(velocity.Y / up, 0, 1);
+            var before = b.velocityBeforeMove;
+            j.Velocity = new Vector3(before.X, velocity.Y - upShare * up, before.Z).ToJitter();
         }
         if (b.writeBack || (!b.rigidbody!.isKinematic && j.IsActive))
             b.transform.SetPositionAndRotation(j.Position.ToNumerics(), j.Orientation.ToNumerics());

@@ -143,7 +143,8 @@ public sealed class Rigidbody : Component
 
     /// <summary>
     /// Moves the body to the point during the next physics step. A dynamic body travels there as a
-    /// velocity for that one step, so walls and other bodies still stop it.
+    /// velocity for that one step, so walls and other bodies still stop it; bumping into them
+    /// leaves no drift behind.
     /// </summary>
     public void MovePosition(Vector3 target) => movePosition = target;
 
