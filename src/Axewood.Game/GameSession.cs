@@ -12,8 +12,12 @@ namespace Axewood.Game;
 /// </summary>
 public static class GameSession
 {
-    /// <summary>At process start: begins the slow work that needs nothing else (the sounds) while the host opens its window.</summary>
-    public static void Prepare() => SoundBank.Prepare();
+    /// <summary>At process start: begins the slow work that needs nothing else (sounds, interface pictures) while the host opens its window.</summary>
+    public static void Prepare()
+    {
+        SoundBank.Prepare();
+        Sprites.Prepare();
+    }
 
     public static void Begin(string? remoteConfigFile, string? gameDataUrl)
     {

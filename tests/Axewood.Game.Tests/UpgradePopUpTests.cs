@@ -120,8 +120,10 @@ public sealed class UpgradePopUpTests
         scene.host.Frame();
         var home = island.transform.position;
 
+        var blooms = island.GetComponent<SmallIslandBlooms>()!.blooms;
+        Assert.Equal(5, blooms.Count(b => b.activeSelf));
         popUp.upgradeCoin!.onClick.Invoke();
-        Assert.Equal((6, 0), (Prefs.GetInt("small_island0Key"), scene.game.totalCoin));
+        Assert.Equal((6, 0, 6), (Prefs.GetInt("small_island0Key"), scene.game.totalCoin, blooms.Count(b => b.activeSelf)));
         Assert.False(popUp.upgradeCoin.interactable);
         scene.host.Frame();
         Assert.NotEqual(home, island.transform.position);

@@ -96,5 +96,12 @@ public static class Sprites
     /// <summary>A white rounded rectangle for sliced panels and buttons (tint it with the image colour).</summary>
     public static Sprite rounded => roundedSprite.Value;
 
+    /// <summary>Starts painting every sprite on a worker, so they are ready, or nearly, when the interface asks.</summary>
+    public static void Prepare() => ThreadPool.QueueUserWorkItem(static _ =>
+    {
+        foreach (var sprite in (Lazy<Sprite>[])[coinSprite, logSprite, heartSprite, houseSprite, padlockSprite, arrowSprite, checkSprite, circleSprite, softDotSprite, roundedSprite])
+            _ = sprite.Value;
+    });
+
     static Sprite Icon(string name, SpritePainter painter) => new(name, painter.ToTexture(name));
 }

@@ -181,6 +181,17 @@ public static class BaseContent
         Shape("Hut", Meshes.cube, Palette.plankLight, t, new Vector3(-0.9f, 0.55f, -0.5f), new Vector3(1.4f, 1.1f, 1.2f));
         Shape("Hut Roof", Meshes.lowCone, Palette.shingles, t, new Vector3(-0.9f, 1.45f, -0.5f), new Vector3(2, 0.8f, 1.8f));
         Shape("Pier", Meshes.cube, Palette.plankLight, t, new Vector3(4.2f, -0.05f, 0), new Vector3(3.6f, 0.15f, 1.4f));
+        // Each level of the island brings one more flower into bloom.
+        var blooms = root.AddComponent<SmallIslandBlooms>();
+        blooms.homeId = island.homeID;
+        blooms.blooms = [.. Enumerable.Range(0, 8).Select(i =>
+        {
+            var angle = i * MathF.Tau / 8 + 0.4f;
+            var flower = Group("Bloom" + i, t, new Vector3(MathF.Cos(angle) * 1.8f, 0.1f, MathF.Sin(angle) * 1.8f));
+            Shape("Stem", Meshes.cylinder, Palette.sapling, flower.transform, new Vector3(0, 0.2f, 0), new Vector3(0.08f, 0.4f, 0.08f));
+            Shape("Petals", Meshes.lowSphere, i % 2 == 0 ? Palette.gold : Palette.shirt, flower.transform, new Vector3(0, 0.45f, 0), new Vector3(0.35f));
+            return flower;
+        })];
         var zone = Group("Zone", t, new Vector3(7.5f, 0, 0));
         zone.tag = "triggerZone";
         zone.layer = Layers.interactive;
@@ -242,7 +253,7 @@ public static class BaseContent
         mound.layer = Layers.obstacle;
         Ball(mound, 0.5f);
         var seed = Group("Seed", t, new Vector3(0, 0.3f, 0));
-        Shape("Seed", Meshes.sphere, new Material("Golden seed") { color = Palette.gold, emissionColor = Palette.gold * 0.5f }, seed.transform,
+        Shape("Seed", Meshes.sphere, Glow("Golden seed", Palette.gold, 0.5f), seed.transform,
             new Vector3(0, 0.2f, 0), new Vector3(0.55f, 0.7f, 0.55f));
         Shape("Sprout", Meshes.lowCone, Palette.sapling, seed.transform, new Vector3(0, 0.7f, 0), new Vector3(0.35f, 0.5f, 0.35f));
         seed.AddComponent<ArrowBob>();

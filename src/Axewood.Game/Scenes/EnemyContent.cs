@@ -12,9 +12,9 @@ namespace Axewood.Game.Scenes;
 /// </summary>
 public static class EnemyContent
 {
-    static readonly Material shotGlow = new("Enemy shot") { color = Palette.enemyShot, emissionColor = Palette.enemyShot * 0.8f };
-    static readonly Material playerShotGlow = new("Player shot") { color = Palette.playerShot, emissionColor = Palette.playerShot * 0.8f };
-    static readonly Material shieldGlow = new("Shield") { color = Palette.shieldGlow.WithAlpha(0.7f), emissionColor = Palette.shieldGlow * 0.6f, transparent = true };
+    static readonly Material shotGlow = Glow("Enemy shot", Palette.enemyShot, 0.8f);
+    static readonly Material playerShotGlow = Glow("Player shot", Palette.playerShot, 0.8f);
+    static readonly Material shieldGlow = Glow("Shield", Palette.shieldGlow.WithAlpha(0.7f), 0.6f);
     static readonly Material aimLine = new("Aiming line") { color = Palette.enemyShot.WithAlpha(0.55f), emissionColor = Palette.enemyShot, transparent = true };
 
     /// <summary>The fight of the level about to start, read from the stored world and level.</summary>

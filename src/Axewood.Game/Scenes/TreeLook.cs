@@ -27,9 +27,9 @@ public static class TreeLook
     public static void Recolour(GameObject model, Color bark, Color leaves)
     {
         if (model.transform.Find("Bark")?.gameObject.GetComponent<MeshRenderer>() is { } trunk)
-            trunk.sharedMesh = Tinted(barks, MeshFactory.Cylinder(0.5f, 1), bark);
+            trunk.sharedMesh = Tinted(barks, Meshes.cylinder, bark);
         if (model.transform.Find("Crown")?.gameObject.GetComponent<MeshRenderer>() is { } crown)
-            crown.sharedMesh = Tinted(crowns, MeshFactory.Cone(0.5f, 1), leaves);
+            crown.sharedMesh = Tinted(crowns, Meshes.cone, leaves);
     }
 
     /// <summary>The chips, squash, fall and stump of a chopping tree.</summary>

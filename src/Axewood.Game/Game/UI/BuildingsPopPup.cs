@@ -16,13 +16,8 @@ public abstract class BuildingsPopPup : Behaviour
     /// <summary>Gives the player back the controls and hides the pop-up's own panel.</summary>
     public void ClosePopUpCallBack()
     {
-        EnablePlayerInput();
-        gameObject.SetActive(false);
-    }
-
-    protected static void EnablePlayerInput()
-    {
         if (GameManager.instance?.player?.GetComponent<PlayerInputController>() is { } input) input.enabled = true;
+        gameObject.SetActive(false);
     }
 
     /// <summary>Whether walking into this finished facility's zone opens the pop-up.</summary>

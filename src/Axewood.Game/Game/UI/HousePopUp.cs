@@ -65,8 +65,7 @@ public class HousePopUp : UpgradePopUp
 
     public void BtnCrossCallback()
     {
-        EnablePlayerInput();
-        gameObject.SetActive(false);
+        ClosePopUpCallBack();
         HideMessage();
     }
 }

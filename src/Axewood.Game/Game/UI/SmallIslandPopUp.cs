@@ -93,11 +93,8 @@ public class SmallIslandPopUp : BuildingsPopPup
         Prefs.SetInt(key, Prefs.GetInt(key, 0) + 1);
         UpdateUI();
         buildingObj?.GetComponentInParent<BuildingController>()?.shakeBuilding();
+        buildingObj?.GetComponentInParent<SmallIslandBlooms>()?.Show(shownLevel);
     }
 
-    public void BtnCrossCallback()
-    {
-        EnablePlayerInput();
-        gameObject.SetActive(false);
-    }
+    public void BtnCrossCallback() => ClosePopUpCallBack();
 }

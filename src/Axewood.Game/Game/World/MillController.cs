@@ -80,11 +80,7 @@ public class MillController : Behaviour
         ShowCount();
     }
 
-    public void BtnCrossCallback()
-    {
-        if (GameManager.instance?.player?.GetComponent<PlayerInputController>() is { } input) input.enabled = true;
-        UIManager.instance?.lumbermillPopupPanel?.SetActive(false);
-    }
+    public void BtnCrossCallback() => UIManager.instance?.lumbermillPopupPanel?.GetComponent<BuildingsPopPup>()?.ClosePopUpCallBack();
 
     void ShowCount()
     {
