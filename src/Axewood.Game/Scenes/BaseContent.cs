@@ -129,6 +129,8 @@ public static class BaseContent
         pile.SetActive(false);
         mill.millWoodStack = pile;
         var (_, count) = EconomyContent.Sign(t, "CountSign", new Vector3(0, 5.6f, -0.5f), "0/40", Palette.log);
+        // "48/48" is wider than a price: smaller letters keep it clear of the icon.
+        count.characterSize = 0.5f;
         mill.txtMillWoodCount = count;
         var panel = ui.lumbermillPopupPanel?.transform;
         mill.txtCapacity = panel?.Find("Capacity")?.gameObject.GetComponent<Text>();

@@ -31,6 +31,7 @@ public static class PlayerBuilder
         controller.maxHealth = 100;
         controller.tripleShootTimerMax = 5;
         player.AddComponent<PlayerInputController>();
+        player.AddComponent<FallRescue>();
         // Kept for the parts that stop it at death; the drag steering moves the body, not the agent.
         player.AddComponent<NavMeshAgent>().enabled = false;
 
