@@ -46,7 +46,7 @@ public static class EnemyContent
     {
         game.hitFX = EconomyContent.Burst("HitFX", 12, 0.35f, 4, Palette.fuse, Color.white);
         game.popFX = EconomyContent.Burst("PopFX", 24, 0.5f, 6, Color.white, Palette.bone);
-        game.enemyDeathFX = EconomyContent.Burst("EnemyDeathFX", 40, 1.2f, 3, new Color(0.35f, 0.2f, 0.45f), new Color(0.2f, 0.2f, 0.2f));
+        game.enemyDeathFX = EconomyContent.Burst("EnemyDeathFX", 40, 1.2f, 3, Palette.enemyDeath, Palette.ash);
         game.damageTextTemplate = new Template("DamageText", () =>
         {
             var text = new GameObject("DamageText");
