@@ -10,7 +10,7 @@ public class SignTests
     {
         var obj = new GameObject("Main Camera") { tag = "MainCamera" };
         var camera = obj.AddComponent<Camera>();
-        camera.fieldOfView = 50;
+        camera.fieldOfView = GameSceneBuilder.cameraFieldOfView;
         obj.transform.position = GameSceneBuilder.cameraOffset;
         obj.transform.eulerAngles = GameSceneBuilder.cameraPitch;
         return camera;
