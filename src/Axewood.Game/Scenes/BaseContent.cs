@@ -129,6 +129,8 @@ public static class BaseContent
         pile.SetActive(false);
         mill.millWoodStack = pile;
         var (_, count) = EconomyContent.Sign(t, "CountSign", new Vector3(0, 5.6f, -0.5f), "0/40", Palette.log);
+        // "48/48" is wider than a price: smaller letters keep it clear of the icon.
+        count.characterSize = 0.5f;
         mill.txtMillWoodCount = count;
         var panel = ui.lumbermillPopupPanel?.transform;
         mill.txtCapacity = panel?.Find("Capacity")?.gameObject.GetComponent<Text>();
@@ -251,7 +253,7 @@ public static class BaseContent
         mound.layer = Layers.obstacle;
         Ball(mound, 0.5f);
         var seed = Group("Seed", t, new Vector3(0, 0.3f, 0));
-        Shape("Seed", Meshes.sphere, new Material("Golden seed") { color = Palette.gold, emissionColor = Palette.gold * 0.5f }, seed.transform,
+        Shape("Seed", Meshes.sphere, Glow("Golden seed", Palette.gold, 0.5f), seed.transform,
             new Vector3(0, 0.2f, 0), new Vector3(0.55f, 0.7f, 0.55f));
         Shape("Sprout", Meshes.lowCone, Palette.sapling, seed.transform, new Vector3(0, 0.7f, 0), new Vector3(0.35f, 0.5f, 0.35f));
         seed.AddComponent<ArrowBob>();

@@ -15,7 +15,7 @@ public static class CoinLook
     {
         var coin = Group("Coin Shape", parent);
         coin.transform.localEulerAngles = euler;
-        var face = Shape("Face", Meshes.cylinder, new Material("Coin face") { color = Palette.gold, emissionColor = Palette.gold * 0.15f }, coin.transform,
+        var face = Shape("Face", Meshes.cylinder, Glow("Coin face", Palette.gold, 0.15f), coin.transform,
             Vector3.Zero, new Vector3(size, size * 0.26f, size));
         Shape("Rim", Meshes.cylinder, Palette.coinRim, coin.transform, Vector3.Zero, new Vector3(size * 1.08f, size * 0.18f, size * 1.08f));
         Shape("Centre", Meshes.cylinder, Palette.coinCentre, coin.transform, Vector3.Zero, new Vector3(size * 0.55f, size * 0.32f, size * 0.55f));

@@ -428,7 +428,6 @@ public static class EconomyContent
         return root;
     });
 
-    /// <summary>A price or count sign: a dark board, an icon and a 3D number.</summary>
     /// <summary>
     /// A sign on a stem down to the ground: its face (board, icon, number) turns to the camera and
     /// is put away while it would stand in the HUD's band.

@@ -12,9 +12,9 @@ namespace Axewood.Game.Scenes;
 /// </summary>
 public static class EnemyContent
 {
-    static readonly Material shotGlow = new("Enemy shot") { color = Palette.enemyShot, emissionColor = Palette.enemyShot * 0.8f };
-    static readonly Material playerShotGlow = new("Player shot") { color = Palette.playerShot, emissionColor = Palette.playerShot * 0.8f };
-    static readonly Material shieldGlow = new("Shield") { color = Palette.shieldGlow.WithAlpha(0.7f), emissionColor = Palette.shieldGlow * 0.6f, transparent = true };
+    static readonly Material shotGlow = Glow("Enemy shot", Palette.enemyShot, 0.8f);
+    static readonly Material playerShotGlow = Glow("Player shot", Palette.playerShot, 0.8f);
+    static readonly Material shieldGlow = Glow("Shield", Palette.shieldGlow.WithAlpha(0.7f), 0.6f);
     static readonly Material aimLine = new("Aiming line") { color = Palette.enemyShot.WithAlpha(0.55f), emissionColor = Palette.enemyShot, transparent = true };
 
     /// <summary>The fight of the level about to start, read from the stored world and level.</summary>
@@ -46,7 +46,7 @@ public static class EnemyContent
     {
         game.hitFX = EconomyContent.Burst("HitFX", 12, 0.35f, 4, Palette.fuse, Color.white);
         game.popFX = EconomyContent.Burst("PopFX", 24, 0.5f, 6, Color.white, Palette.bone);
-        game.enemyDeathFX = EconomyContent.Burst("EnemyDeathFX", 40, 1.2f, 3, new Color(0.35f, 0.2f, 0.45f), new Color(0.2f, 0.2f, 0.2f));
+        game.enemyDeathFX = EconomyContent.Burst("EnemyDeathFX", 40, 1.2f, 3, Palette.enemyDeath, Palette.ash);
         game.damageTextTemplate = new Template("DamageText", () =>
         {
             var text = new GameObject("DamageText");

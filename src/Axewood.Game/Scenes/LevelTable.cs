@@ -15,7 +15,7 @@ public static class LevelTable
 
     public sealed record Level(Placement[] bots, int extraHealth, Vector3? shield, Vector3? tripleShot);
 
-    /// <summary>The class each class unlocks at: the game level (world × 9 + level) where it first appears.</summary>
+    /// <summary>Each class with the game level (world × 9 + level) where it first appears.</summary>
     static readonly (botClass bc, int from)[] unlocks =
     [
         (botClass.follower, 0), (botClass.shooter, 1), (botClass.shooter4Dir, 2),
@@ -32,7 +32,7 @@ public static class LevelTable
         new(3, 0, 49), new(-12, 0, 47), new(12, 0, 46), new(0, 0, 58), new(8, 0, 11), new(-4, 0, 12),
     ];
 
-    /// <summary>The home island's spots, which stay empty in the first world.</summary>
+    /// <summary>How many of the spots are on the far island; the home island's, after them, stay empty in the first world.</summary>
     const int farIslandSpots = 10;
 
     const int firstBots = 3;

@@ -70,6 +70,9 @@ public static class Palette
     public static readonly Color playerShot = Color.FromBytes(255, 236, 90);
     public static readonly Color shieldGlow = Color.FromBytes(90, 210, 255);
     public static readonly Color pet = Color.FromBytes(240, 150, 60);
+    /// <summary>The dark purple puff a bot leaves as it dies, fading to ash.</summary>
+    public static readonly Color enemyDeath = new(0.35f, 0.2f, 0.45f);
+    public static readonly Color ash = new(0.2f, 0.2f, 0.2f);
 
     public static readonly Color panel = new(0.1f, 0.12f, 0.2f, 0.72f);
     public static readonly Color banner = Color.FromBytes(30, 40, 70, 235);

@@ -31,6 +31,7 @@ public static class PlayerBuilder
         controller.maxHealth = 100;
         controller.tripleShootTimerMax = 5;
         player.AddComponent<PlayerInputController>();
+        player.AddComponent<FallRescue>();
         // Kept for the parts that stop it at death; the drag steering moves the body, not the agent.
         player.AddComponent<NavMeshAgent>().enabled = false;
 
@@ -44,7 +45,7 @@ public static class PlayerBuilder
         Basket(torso, controller);
 
         controller.dirtTrailFX = Dust(player.transform);
-        controller.muzzleFlash = Shape("Muzzle Flash", Meshes.sphere, new Material("Flash") { color = Palette.gold, emissionColor = Palette.gold },
+        controller.muzzleFlash = Shape("Muzzle Flash", Meshes.sphere, Glow("Flash", Palette.gold, 1),
             hand.transform, new Vector3(0, 0.2f, 0.9f), new Vector3(0.35f));
         controller.muzzleFlash.SetActive(false);
         controller.axeTrail = Shape("Axe Trail", Meshes.cube, new Material("Axe trail") { color = new Color(1, 1, 1, 0.35f), transparent = true },

@@ -19,6 +19,10 @@ public static class SceneKit
         return material;
     }
 
+    /// <summary>A material of its own that shines by itself, glow times its colour: a shot, a flash, a portal.</summary>
+    public static Material Glow(string name, Color color, float glow) =>
+        new(name) { color = color, emissionColor = color * glow, transparent = color.a < 1 };
+
     public static GameObject Group(string name, Transform? parent = null, Vector3 localPosition = default)
     {
         var group = new GameObject(name, parent);

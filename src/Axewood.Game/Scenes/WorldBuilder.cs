@@ -131,9 +131,9 @@ public static class WorldBuilder
         var portal = Group(name, parent, at);
         portal.tag = tag;
         portal.layer = Layers.interactive;
-        Shape("Ring", Meshes.ring, new Material(name + " ring") { color = color, emissionColor = color * 0.6f }, portal.transform,
+        Shape("Ring", Meshes.ring, Glow(name + " ring", color, 0.6f), portal.transform,
             new Vector3(0, 1.8f, 0), new Vector3(3.4f, 3.4f, 3.4f), new Vector3(90, 0, 0));
-        var face = Shape("Face", Meshes.cylinder, new Material(name + " face") { color = color.WithAlpha(0.45f), emissionColor = color * 0.8f, transparent = true },
+        var face = Shape("Face", Meshes.cylinder, Glow(name + " face", color.WithAlpha(0.45f), 0.8f),
             portal.transform, new Vector3(0, 1.8f, 0), new Vector3(3f, 0.05f, 3f), new Vector3(90, 0, 0));
         Group(glow, portal.transform).AddComponent<MaterialGlow>().lightMaterial = face;
         Shape("Base", Meshes.cylinder, Palette.rock, portal.transform, new Vector3(0, 0.1f, 0), new Vector3(3.6f, 0.2f, 1.2f));

@@ -112,7 +112,7 @@ public static class WorldDecoration
                 Shape("Cap", Meshes.lowSphere, look.bloom ?? look.foliage, t, new Vector3(0, 0.62f * size, 0), new Vector3(0.8f, 0.4f, 0.8f) * size);
                 return 0.4f * size;
             default:
-                var glow = new Material("Crystal " + look.name) { color = look.bloom ?? look.foliage, emissionColor = (look.bloom ?? look.foliage) * 0.35f };
+                var glow = Glow("Crystal " + look.name, look.bloom ?? look.foliage, 0.35f);
                 Shape("Crystal", Meshes.lowCone, glow, t, Vector3.Zero, new Vector3(0.5f, 1.4f, 0.5f) * size);
                 Shape("Shard", Meshes.lowCone, glow, t, new Vector3(0.35f, 0, 0.1f) * size, new Vector3(0.3f, 0.8f, 0.3f) * size, new Vector3(0, 0, -20));
                 return 0.4f * size;

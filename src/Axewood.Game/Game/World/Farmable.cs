@@ -17,9 +17,6 @@ public class Farmable : Behaviour
     /// <summary>A fresh pickup is inert this long: no collider, the short magnet range.</summary>
     public const float inertSeconds = 1.1f;
 
-    /// <summary>A pickup knocked off the islands is gone once it sinks this far under the water.</summary>
-    public const float lostBelow = -10;
-
     protected override void Start()
     {
         gotoBasket = false;
@@ -36,7 +33,8 @@ public class Farmable : Behaviour
     protected override void Update()
     {
         if (resourceStatus != ResourceStatus.pickup) return;
-        if (transform.position.Y < lostBelow)
+        // Knocked off the islands: gone once it has sunk.
+        if (WorldBounds.IsLost(transform.position))
         {
             gameObject.Destroy();
             return;

@@ -4,7 +4,7 @@ using Axewood.Game.Scenes;
 
 namespace Axewood.Game.Tests;
 
-public sealed class BridgeRailTests : IDisposable
+public sealed class FallingOffTests : IDisposable
 {
     readonly LevelFixture level = new();
 
@@ -29,5 +29,18 @@ public sealed class BridgeRailTests : IDisposable
         var at = level.player.transform.position;
         Assert.True(at.Y > -0.2f, $"fell to {at}");
         Assert.InRange(MathF.Abs(at.X), 1, 2.3f);
+    }
+
+    [Fact]
+    public void A_woodcutter_that_drops_off_the_islands_is_put_back_at_the_level_start()
+    {
+        level.Play();
+        var start = level.player.transform.position;
+        level.player.GetComponent<Rigidbody>()!.position = new Vector3(30, 5, 10);
+
+        level.host.RunSeconds(3);
+
+        var at = level.player.transform.position;
+        Assert.True(Vector3.Distance(at, start) < 0.5f, $"at {at}, started at {start}");
     }
 }
