@@ -112,8 +112,7 @@ public static class PlayerBuilder
         // The slots come first: the basket's children, in order, are its log slots.
         Shape("Weave", Meshes.cylinder, Palette.wicker, basket.transform, new Vector3(0, -0.1f, 0), new Vector3(0.75f, 0.5f, 0.45f));
         var full = Group("Full", basket.transform, new Vector3(0, 1.1f, 0));
-        full.With<TextMesh>(t => { t.text = "FULL"; t.color = Palette.health; t.characterSize = 0.35f; });
-        full.With<LocalizationReplacer>(l => l.KEY = "FULL");
+        Localized(full.With<TextMesh>(t => { t.text = "FULL"; t.color = Palette.health; t.characterSize = 0.35f; }));
         full.SetActive(false);
         controller.basket = basket;
         controller.fullShow = full;
