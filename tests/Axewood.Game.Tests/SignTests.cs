@@ -10,7 +10,7 @@ public class SignTests
     {
         var obj = new GameObject("Main Camera") { tag = "MainCamera" };
         var camera = obj.AddComponent<Camera>();
-        camera.fieldOfView = 50;
+        camera.fieldOfView = GameSceneBuilder.cameraFieldOfView;
         obj.transform.position = GameSceneBuilder.cameraOffset;
         obj.transform.eulerAngles = GameSceneBuilder.cameraPitch;
         return camera;
@@ -119,5 +119,29 @@ public sealed class TutorialPointerTests : IDisposable
         level.player.transform.position = house with { Y = 0 };
         level.host.RunSeconds(3);
         Assert.False(arrow.activeSelf);
+    }
+}
+
+public class SceneSignTests : IDisposable
+{
+    readonly LevelFixture level = new();
+
+    public void Dispose() => level.Dispose();
+
+    [Fact]
+    public void Every_world_label_in_the_scene_is_on_a_stemmed_sign_that_faces_the_camera_and_keeps_out_of_the_hud_band()
+    {
+        level.Start();
+        // The basket's full marker rides on the woodcutter: it is not a sign.
+        var labels = SceneManager.activeScene.rootObjects.Where(r => r != level.player.gameObject)
+            .SelectMany(r => r.GetComponentsInChildren<TextMesh>(includeInactive: true)).ToList();
+        Assert.Contains(labels, l => l.text == "LUMBER MILL");
+        Assert.All(labels, label =>
+        {
+            var face = label.transform.parent!;
+            Assert.NotNull(face.gameObject.GetComponent<LookAtCamera>());
+            Assert.NotNull(face.parent!.Find("Stem"));
+            Assert.NotNull(face.parent.parent!.gameObject.GetComponent<HudBandGuard>());
+        });
     }
 }

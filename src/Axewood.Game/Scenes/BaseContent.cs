@@ -65,21 +65,13 @@ public static class BaseContent
     {
         var site = EconomyContent.House(world, at, siteId, price);
         site.gameObject.name = title + " Site";
-        NameBoard(site.transform, title, new Vector3(0, 0.9f, -5.4f));
+        NameBoard(site.transform, title, new Vector3(0, 1, -6));
         return site.gameObject;
     }
 
-    static void NameBoard(Transform parent, string title, Vector3 local)
-    {
-        var board = Group("Name", parent, local);
-        Shape("Post", Meshes.cube, Palette.timber, board.transform, new Vector3(0, -0.45f, 0.1f), new Vector3(0.15f, 0.9f, 0.15f));
-        Shape("Board", Meshes.cube, Palette.plankLight, board.transform, new Vector3(0, 0.25f, 0), new Vector3(3.2f, 0.7f, 0.12f));
-        var label = Group("Text", board.transform, new Vector3(0, 0.25f, -0.1f)).AddComponent<TextMesh>();
-        label.text = title;
-        Localized(label);
-        label.characterSize = 0.5f;
-        label.color = Palette.hat;
-    }
+    /// <summary>The facility's name on a sign in front of its zone, in the device language.</summary>
+    static void NameBoard(Transform parent, string title, Vector3 local) =>
+        Localized(EconomyContent.Sign(parent, "Name", local, title, icon: null).label);
 
     /// <summary>A finished facility's building with its zone in front, like a house's.</summary>
     static BuildingController Facility(Transform world, string name, Vector3 at, BuildingType kind, int homeId, int price, Vector3 body)
@@ -136,7 +128,7 @@ public static class BaseContent
         mill.txtCapacity = panel?.Find("Capacity")?.gameObject.GetComponent<Text>();
         mill.txtProductionRate = panel?.Find("Rate")?.gameObject.GetComponent<Text>();
         mill.btnCross = panel?.gameObject.GetComponent<MillPopUp>()?.btnCross;
-        NameBoard(t, "LUMBER MILL", new Vector3(0, 0.9f, -5.4f));
+        NameBoard(t, "LUMBER MILL", new Vector3(0, 1, -6));
         building.gameObject.SetActive(false);
         return building.gameObject;
     }
@@ -159,7 +151,7 @@ public static class BaseContent
         Shape("Head", Meshes.sphere, Palette.skin, t, new Vector3(0.9f, 2.25f, 0.4f), new Vector3(0.7f));
         Shape("Coins", Meshes.cylinder, Palette.gold, t, new Vector3(-1.2f, 1.55f, -0.9f), new Vector3(0.6f, 0.18f, 0.6f));
         Shape("Logs", Meshes.cylinder, Palette.log, t, new Vector3(-0.2f, 1.65f, -0.9f), new Vector3(0.4f, 1, 0.4f), new Vector3(0, 0, 90));
-        NameBoard(t, "SHOP", new Vector3(0, 0.9f, -5.4f));
+        NameBoard(t, "SHOP", new Vector3(0, 1, -6));
         building.gameObject.SetActive(false);
         return building.gameObject;
     }
@@ -222,7 +214,7 @@ public static class BaseContent
         fx.startColor = Palette.gold;
         fx.endColor = Color.white.WithAlpha(0);
         land.loadProductEffect = fx;
-        NameBoard(t, "PRODUCTS", new Vector3(-2.2f, 0.9f, -3.6f));
+        NameBoard(t, "PRODUCTS", new Vector3(-2.2f, 1, -5));
 
         var zone = Group("Zone", t, new Vector3(0, 0, -3));
         zone.layer = Layers.interactive;

@@ -418,9 +418,10 @@ public static class EconomyContent
 
     /// <summary>
     /// A sign on a stem down to the ground: its face (board, icon, number) turns to the camera and
-    /// is put away while it would stand in the HUD's band.
+    /// is put away while it would stand in the HUD's band. Without an icon it is a name board: a
+    /// wider face with the name in the middle.
     /// </summary>
-    public static (GameObject sign, TextMesh label) Sign(Transform parent, string name, Vector3 local, string text, Color icon)
+    public static (GameObject sign, TextMesh label) Sign(Transform parent, string name, Vector3 local, string text, Color? icon)
     {
         var root = new GameObject(name, parent);
         root.transform.localPosition = local;
@@ -430,13 +431,14 @@ public static class EconomyContent
         var face = new GameObject("Face", post.transform);
         face.AddComponent<LookAtCamera>();
         // The face's front is its +Z side, turned to the camera: its +X is the viewer's left.
-        Shape("Board", Meshes.cube, Palette.signBoard, face.transform, Vector3.Zero, new Vector3(2.2f, 1.1f, 0.1f));
-        Shape("Icon", Meshes.lowSphere, icon, face.transform, new Vector3(0.6f, 0, 0.1f), new Vector3(0.6f, 0.6f, 0.1f));
+        Shape("Board", Meshes.cube, Palette.signBoard, face.transform, Vector3.Zero, icon is null ? new Vector3(3.4f, 0.8f, 0.1f) : new Vector3(2.2f, 1.1f, 0.1f));
+        if (icon is { } shade)
+            Shape("Icon", Meshes.lowSphere, shade, face.transform, new Vector3(0.6f, 0, 0.1f), new Vector3(0.6f, 0.6f, 0.1f));
         var label = new GameObject("Text", face.transform);
-        label.transform.localPosition = new Vector3(-0.3f, 0, 0.12f);
+        label.transform.localPosition = new Vector3(icon is null ? 0 : -0.3f, 0, 0.12f);
         var mesh = label.AddComponent<TextMesh>();
         mesh.text = text;
-        mesh.characterSize = 0.8f;
+        mesh.characterSize = icon is null ? 0.55f : 0.8f;
         root.AddComponent<HudBandGuard>().sign = post;
         return (root, mesh);
     }

@@ -11,9 +11,14 @@ public static class GameSceneBuilder
 {
     public const string sceneName = GameManager.sceneName;
 
-    /// <summary>Where the camera sits relative to the woodcutter: behind and above, looking along +Z.</summary>
-    public static readonly Vector3 cameraOffset = new(0, 21, -15);
-    public static readonly Vector3 cameraPitch = new(52, 0, 0);
+    /// <summary>
+    /// Where the camera sits relative to the woodcutter: behind and above, looking along +Z. The
+    /// pitch aims a little above him, so he stands just below the middle of the screen and the
+    /// ground ahead (the next site, the bridge, the portal) shows under the HUD band.
+    /// </summary>
+    public static readonly Vector3 cameraOffset = new(0, 19.7f, -15.4f);
+    public static readonly Vector3 cameraPitch = new(48, 0, 0);
+    public const float cameraFieldOfView = 55;
 
     public static void Register() => SceneManager.Register(sceneName, Build);
 
@@ -51,7 +56,7 @@ public static class GameSceneBuilder
     {
         var obj = new GameObject("Main Camera");
         var camera = obj.AddComponent<Camera>();
-        camera.fieldOfView = 50;
+        camera.fieldOfView = cameraFieldOfView;
         camera.backgroundColor = look.sky;
         // The start panel's view: higher and further back; the opening move brings it down to play.
         obj.transform.position = player.position + new Vector3(0, 24, -20);

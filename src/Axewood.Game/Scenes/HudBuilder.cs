@@ -124,7 +124,12 @@ public static class HudBuilder
     /// <summary>A counter: an icon and a number on a soft pill; answers the number and the icon.</summary>
     static (Text value, RectTransform icon) Counter(string name, Transform parent, Vector2 anchor, Vector2 position, Sprite sprite, string text)
     {
-        var pill = Panel(name, parent, anchor, position, new Vector2(300, 110), Palette.panel);
+        var size = new Vector2(300, 110);
+        var pill = Panel(name, parent, anchor, position, size, Palette.panel);
+        // Turned about its middle, so a pulse swells evenly instead of over the title or the next pill.
+        var rect = pill.GetComponent<RectTransform>()!;
+        rect.pivot = new Vector2(0.5f, 0.5f);
+        rect.anchoredPosition = position + (new Vector2(0.5f, 0.5f) - anchor) * size;
         var icon = Element("Icon", pill.transform, new Vector2(0, 0.5f), new Vector2(10, 0), new Vector2(96, 96));
         Picture(icon, sprite, Color.white);
         var value = Label("Value", pill.transform, new Vector2(1, 0.5f), new Vector2(-20, 0), new Vector2(180, 100), text, 60, TextAnchor.MiddleRight);

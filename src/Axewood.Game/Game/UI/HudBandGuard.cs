@@ -7,8 +7,8 @@ using Axewood.Engine;
 /// </summary>
 public class HudBandGuard : Behaviour
 {
-    /// <summary>The part of the screen height, from the top, that the HUD covers.</summary>
-    public float hudBand = 0.2f;
+    /// <summary>The part of the screen height, from the top, that the HUD covers (its lowest pill ends just past a fifth).</summary>
+    public float hudBand = 0.22f;
 
     /// <summary>How far above the sign's place its top edge stands.</summary>
     public float topOffset = 0.6f;
