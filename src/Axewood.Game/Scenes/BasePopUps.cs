@@ -13,9 +13,9 @@ namespace Axewood.Game.Scenes;
 /// </summary>
 public static class BasePopUps
 {
-    static readonly Lazy<Sprite> coinFace = new(() => Face("coin face", Palette.button));
-    static readonly Lazy<Sprite> adFace = new(() => Face("ad face", Palette.adButton));
-    static readonly Lazy<Sprite> spentFace = new(() => Face("spent face", Palette.spentButton));
+    static readonly Lazy<Sprite> coinFace = new(() => Sprites.Rounded("coin face", Palette.button));
+    static readonly Lazy<Sprite> adFace = new(() => Sprites.Rounded("ad face", Palette.adButton));
+    static readonly Lazy<Sprite> spentFace = new(() => Sprites.Rounded("spent face", Palette.spentButton));
     static readonly Lazy<Sprite> play = new(() => new Sprite("play", new SpritePainter(128)
         .Fill(SpritePainter.Circle(new(0.5f, 0.5f), 0.46f), Color.white)
         .Fill(SpritePainter.Polygon(new(0.4f, 0.28f), new(0.74f, 0.5f), new(0.4f, 0.72f)), Color.FromBytes(60, 140, 60))
@@ -185,13 +185,6 @@ public static class BasePopUps
         popUp.btnBuyAd = Localized(Button("Buy Ad", t, centre, new Vector2(200, -60), new Vector2(340, 160), "WATCH AD", Palette.adButton, 50));
         panel.SetActive(false);
         return popUp;
-    }
-
-    static Sprite Face(string name, Color color)
-    {
-        const int size = 64;
-        var texture = new SpritePainter(size).Fill(SpritePainter.Box(new(0.5f, 0.5f), new(0.49f, 0.49f), 0.37f), color).ToTexture(name);
-        return new Sprite(name, texture, new Vector4(size / 2 - 1));
     }
 
     static Sprite Client(string name, Color shirt, Color skin) => new(name, new SpritePainter(128)
