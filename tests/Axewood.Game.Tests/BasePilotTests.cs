@@ -3,15 +3,12 @@ using Axewood.Game.Autopilot;
 
 namespace Axewood.Game.Tests;
 
-public sealed class BasePilotTests : IDisposable
+public sealed class BasePilotTests
 {
-    readonly LevelFixture level = new();
-
-    public void Dispose() => level.Dispose();
-
     [Fact]
     public void From_a_fresh_store_the_autopilot_finishes_the_mill_and_the_shop_trades_and_buys_upgrades()
     {
+        using var level = new LevelFixture();
         level.Start(firstStartOfRun: true);
         var pilot = new Pilot();
         var goals = new HashSet<string>();
@@ -26,5 +23,26 @@ public sealed class BasePilotTests : IDisposable
         Assert.Equal((1, 1), (Prefs.GetInt("millKey"), Prefs.GetInt("shopKey")));
         Assert.True(new[] { "FoundSite", "RaiseSite", "CollectMill", "SellWood" }.All(goals.Contains), string.Join(", ", goals));
         Assert.True(GameManager.GetGameData(GameData.HouseUpgrade) > 11110000, "upgrades are counted");
+    }
+
+    [Fact]
+    public void Standing_in_the_mill_zone_while_its_wood_waits_the_autopilot_steps_out_and_back_for_it()
+    {
+        // The first island's work is done, so the pilot's next errands are the base's.
+        using var scene = new BaseScene(stored: [("millKey", 1), ("gamelevelKey", 1), ("levelKey", 1), ("bridgeDataKey0", 1),
+            ("home0Key", 4), ("home0Completion", 1), ("home1Key", 4), ("home1Completion", 1)]).Play();
+        var pilot = new Pilot();
+        scene.Enter(scene.tutorial.millComplete!);
+        var mill = MillController.instance!;
+        mill.millWoodCount = 20;
+        var wood = scene.game.totalWood;
+
+        var collected = scene.host.RunUntil(() =>
+        {
+            pilot.Drive(scene.host.pointer);
+            return scene.game.totalWood >= wood + 20;
+        }, maxUnscaledSeconds: 15);
+
+        Assert.True(collected, $"still heading for {pilot.goal}, the mill holding {mill.millWoodCount}");
     }
 }

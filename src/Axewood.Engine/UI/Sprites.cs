@@ -72,14 +72,7 @@ public static class Sprites
         return Icon("softDot", painter);
     });
 
-    static readonly Lazy<Sprite> roundedSprite = new(() =>
-    {
-        const int size = 64;
-        var texture = new SpritePainter(size)
-            .Fill(SpritePainter.Box(new(0.5f, 0.5f), new(0.49f, 0.49f), 0.37f), Color.white)
-            .ToTexture("rounded");
-        return new Sprite("rounded", texture, new Vector4(size / 2 - 1));
-    });
+    static readonly Lazy<Sprite> roundedSprite = new(() => Rounded("rounded", Color.white));
 
     public static Sprite coin => coinSprite.Value;
     public static Sprite log => logSprite.Value;
@@ -95,6 +88,14 @@ public static class Sprites
 
     /// <summary>A white rounded rectangle for sliced panels and buttons (tint it with the image colour).</summary>
     public static Sprite rounded => roundedSprite.Value;
+
+    /// <summary>A rounded rectangle painted in one colour, for a button whose look is swapped by sprite rather than by tint.</summary>
+    public static Sprite Rounded(string name, Color color)
+    {
+        const int size = 64;
+        var texture = new SpritePainter(size).Fill(SpritePainter.Box(new(0.5f, 0.5f), new(0.49f, 0.49f), 0.37f), color).ToTexture(name);
+        return new Sprite(name, texture, new Vector4(size / 2 - 1));
+    }
 
     /// <summary>Starts painting every sprite on a worker, so they are ready, or nearly, when the interface asks.</summary>
     public static void Prepare() => ThreadPool.QueueUserWorkItem(static _ =>

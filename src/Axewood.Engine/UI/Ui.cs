@@ -11,7 +11,10 @@ public static class Ui
     public static readonly Vector2 topLeft = new(0, 1);
     public static readonly Vector2 top = new(0.5f, 1);
     public static readonly Vector2 topRight = new(1, 1);
+    public static readonly Vector2 left = new(0, 0.5f);
     public static readonly Vector2 centre = new(0.5f, 0.5f);
+    public static readonly Vector2 right = new(1, 0.5f);
+    public static readonly Vector2 bottomLeft = new(0, 0);
     public static readonly Vector2 bottom = new(0.5f, 0);
 
     /// <summary>The dark see-through track behind a bar's fill.</summary>
@@ -115,11 +118,11 @@ public static class Ui
     public static Toggle Toggle(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, string caption, float fontSize)
     {
         var row = Element(name, parent, anchor, position, size);
-        var box = Picture(Element("Box", row.transform, new Vector2(0, 0.5f), Vector2.Zero, new Vector2(size.Y, size.Y)), Sprites.rounded, Color.white, ImageType.Sliced, catchesPointer: true);
+        var box = Picture(Element("Box", row.transform, left, Vector2.Zero, new Vector2(size.Y, size.Y)), Sprites.rounded, Color.white, ImageType.Sliced, catchesPointer: true);
         var check = Picture(Element("Check", box.transform, centre, Vector2.Zero, new Vector2(size.Y * 0.8f)), Sprites.check, Color.FromBytes(60, 160, 60));
         var toggle = box.gameObject.AddComponent<Toggle>();
         toggle.graphic = check;
-        var label = Label("Caption", row.transform, new Vector2(0, 0.5f), new Vector2(size.Y * 1.3f, 0), new Vector2(size.X - size.Y * 1.3f, size.Y), caption, fontSize, TextAnchor.MiddleLeft);
+        var label = Label("Caption", row.transform, left, new Vector2(size.Y * 1.3f, 0), new Vector2(size.X - size.Y * 1.3f, size.Y), caption, fontSize, TextAnchor.MiddleLeft);
         label.wrap = false;
         return toggle;
     }

@@ -31,6 +31,8 @@ public sealed class BasePilot
     ProductLandZone? products;
     AdRewardTree? rewardSpot;
     bool delivering;
+    float? onMillPadSince;
+    bool leavingMill;
     bool commit;
 
     public (Goal goal, Vector3 point) Next(Vector3 at)
@@ -45,7 +47,7 @@ public sealed class BasePilot
         var fighting = game.playerCon is { canShoot: true } or { enemyContact: true };
         Vector3 Approach(Vector3 zone) => fighting ? zone - new Vector3(0, 0, 3.5f) : zone;
         if (MillController.instance is { destroyed: false, millWoodCount: var held } && held >= millPickup && ZoneOf(forms.millComplete) is { } mill)
-            return (Goal.CollectMill, Approach(mill));
+            return (Goal.CollectMill, MillVisit(at, mill, Approach(mill)));
         if (game.totalWood > ShopPopPup.openingWood && ZoneOf(forms.shopComplete) is { } shop) return (Goal.SellWood, Approach(shop));
 
         // Quick and free: a product for the land, and a golden tree when the reward spot shows its seed (a bump
@@ -117,8 +119,36 @@ public sealed class BasePilot
         sceneStart = null;
         done.Clear();
         delivering = false;
+        onMillPadSince = null;
+        leavingMill = false;
         products = SceneManager.activeScene.rootObjects.SelectMany(o => o.GetComponentsInChildren<ProductLandZone>()).FirstOrDefault();
         rewardSpot = SceneManager.activeScene.rootObjects.SelectMany(o => o.GetComponentsInChildren<AdRewardTree>()).FirstOrDefault();
+    }
+
+    /// <summary>
+    /// The mill pays on the way into its zone: standing in it while wood waits (the mill filled
+    /// meanwhile, or a fight kept it shut on the way in) brings nothing, so step out and come back.
+    /// </summary>
+    Vector3 MillVisit(Vector3 at, Vector3 zone, Vector3 approach)
+    {
+        // Sideways, towards the islands' middle lane: the mill's pad lies close to the shore.
+        var outside = zone + new Vector3(zone.X < 0 ? 4 : -4, 0, 0);
+        var fromZone = new Vector2(at.X - zone.X, at.Z - zone.Z).Length();
+        if (leavingMill)
+        {
+            leavingMill = fromZone < 3;
+            if (leavingMill) return outside;
+        }
+        if (fromZone > 1.2f)
+        {
+            onMillPadSince = null;
+            return approach;
+        }
+        onMillPadSince ??= Time.time;
+        if (Time.time - onMillPadSince < 2) return approach;
+        leavingMill = true;
+        onMillPadSince = null;
+        return outside;
     }
 
     static Vector3? ZoneOf(GameObject? building)

@@ -13,9 +13,9 @@ namespace Axewood.Game.Scenes;
 /// </summary>
 public static class BasePopUps
 {
-    static readonly Lazy<Sprite> coinFace = new(() => Face("coin face", Palette.button));
-    static readonly Lazy<Sprite> adFace = new(() => Face("ad face", Palette.adButton));
-    static readonly Lazy<Sprite> spentFace = new(() => Face("spent face", Palette.spentButton));
+    static readonly Lazy<Sprite> coinFace = new(() => Sprites.Rounded("coin face", Palette.button));
+    static readonly Lazy<Sprite> adFace = new(() => Sprites.Rounded("ad face", Palette.adButton));
+    static readonly Lazy<Sprite> spentFace = new(() => Sprites.Rounded("spent face", Palette.spentButton));
     static readonly Lazy<Sprite> play = new(() => new Sprite("play", new SpritePainter(128)
         .Fill(SpritePainter.Circle(new(0.5f, 0.5f), 0.46f), Color.white)
         .Fill(SpritePainter.Polygon(new(0.4f, 0.28f), new(0.74f, 0.5f), new(0.4f, 0.72f)), Color.FromBytes(60, 140, 60))
@@ -135,8 +135,8 @@ public static class BasePopUps
         shop.imgDealGood = Badge(t, "GOOD DEAL", Palette.button);
         shop.imgDealBad = Badge(t, "BAD DEAL", Palette.health);
         var rate = Element("Rate", t, top, new Vector2(0, -430), new Vector2(800, 90));
-        Picture(Element("Log", rate.transform, new Vector2(0, 0.5f), new Vector2(140, 0), new Vector2(80, 80)), Sprites.log, Color.white);
-        shop.offerValueTxtWood = Label("Wood", rate.transform, new Vector2(0, 0.5f), new Vector2(230, 0), new Vector2(140, 80), "10", 56, TextAnchor.MiddleLeft);
+        Picture(Element("Log", rate.transform, left, new Vector2(140, 0), new Vector2(80, 80)), Sprites.log, Color.white);
+        shop.offerValueTxtWood = Label("Wood", rate.transform, left, new Vector2(230, 0), new Vector2(140, 80), "10", 56, TextAnchor.MiddleLeft);
         Label("Equals", rate.transform, centre, new Vector2(60, 0), new Vector2(100, 80), "=", 56);
         Label("One", rate.transform, centre, new Vector2(150, 0), new Vector2(60, 80), "1", 56);
         Picture(Element("Coin", rate.transform, centre, new Vector2(220, 0), new Vector2(80, 80)), Sprites.coin, Color.white);
@@ -164,7 +164,7 @@ public static class BasePopUps
         var obj = Element(name, t, top, new Vector2(0, y), new Vector2(820, 170));
         Picture(obj, coinFace.Value, Color.white, ImageType.Sliced, catchesPointer: true);
         var button = obj.AddComponent<Button>();
-        Localized(Label("Caption", obj.transform, new Vector2(0, 0.5f), new Vector2(30, 0), new Vector2(300, 120), caption, 50, TextAnchor.MiddleLeft));
+        Localized(Label("Caption", obj.transform, left, new Vector2(30, 0), new Vector2(300, 120), caption, 50, TextAnchor.MiddleLeft));
         Picture(Element("Log", obj.transform, centre, new Vector2(20, 0), new Vector2(80, 80)), Sprites.log, Color.white);
         var wood = Label("Wood", obj.transform, centre, new Vector2(130, 0), new Vector2(140, 90), "0", 56, TextAnchor.MiddleLeft);
         Label("Arrow", obj.transform, centre, new Vector2(220, 0), new Vector2(60, 90), ">", 56);
@@ -185,13 +185,6 @@ public static class BasePopUps
         popUp.btnBuyAd = Localized(Button("Buy Ad", t, centre, new Vector2(200, -60), new Vector2(340, 160), "WATCH AD", Palette.adButton, 50));
         panel.SetActive(false);
         return popUp;
-    }
-
-    static Sprite Face(string name, Color color)
-    {
-        const int size = 64;
-        var texture = new SpritePainter(size).Fill(SpritePainter.Box(new(0.5f, 0.5f), new(0.49f, 0.49f), 0.37f), color).ToTexture(name);
-        return new Sprite(name, texture, new Vector4(size / 2 - 1));
     }
 
     static Sprite Client(string name, Color shirt, Color skin) => new(name, new SpritePainter(128)

@@ -416,18 +416,6 @@ public static class EconomyContent
         return root;
     }
 
-    public static Template Burst(string name, int count, float lifetime, float speed, Color start, Color end) => new(name, () =>
-    {
-        var root = new GameObject(name);
-        var fx = root.AddComponent<ParticleEffect>();
-        fx.burstCount = count;
-        fx.lifetime = lifetime;
-        fx.speed = speed;
-        fx.startColor = start;
-        fx.endColor = end.WithAlpha(0);
-        return root;
-    });
-
     /// <summary>
     /// A sign on a stem down to the ground: its face (board, icon, number) turns to the camera and
     /// is put away while it would stand in the HUD's band. Without an icon it is a name board: a

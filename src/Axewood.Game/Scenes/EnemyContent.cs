@@ -44,9 +44,9 @@ public static class EnemyContent
 
     static void Effects(GameManager game)
     {
-        game.hitFX = EconomyContent.Burst("HitFX", 12, 0.35f, 4, Palette.fuse, Color.white);
-        game.popFX = EconomyContent.Burst("PopFX", 24, 0.5f, 6, Color.white, Palette.bone);
-        game.enemyDeathFX = EconomyContent.Burst("EnemyDeathFX", 40, 1.2f, 3, Palette.enemyDeath, Palette.ash);
+        game.hitFX = Burst("HitFX", 12, 0.35f, 4, Palette.fuse, Color.white);
+        game.popFX = Burst("PopFX", 24, 0.5f, 6, Color.white, Palette.bone);
+        game.enemyDeathFX = Burst("EnemyDeathFX", 40, 1.2f, 3, Palette.enemyDeath, Palette.ash);
         game.damageTextTemplate = new Template("DamageText", () =>
         {
             var text = new GameObject("DamageText");

@@ -130,9 +130,9 @@ public static class HudBuilder
         var rect = pill.GetComponent<RectTransform>()!;
         rect.pivot = new Vector2(0.5f, 0.5f);
         rect.anchoredPosition = position + (new Vector2(0.5f, 0.5f) - anchor) * size;
-        var icon = Element("Icon", pill.transform, new Vector2(0, 0.5f), new Vector2(10, 0), new Vector2(96, 96));
+        var icon = Element("Icon", pill.transform, left, new Vector2(10, 0), new Vector2(96, 96));
         Picture(icon, sprite, Color.white);
-        var value = Label("Value", pill.transform, new Vector2(1, 0.5f), new Vector2(-20, 0), new Vector2(180, 100), text, 60, TextAnchor.MiddleRight);
+        var value = Label("Value", pill.transform, right, new Vector2(-20, 0), new Vector2(180, 100), text, 60, TextAnchor.MiddleRight);
         return (value, icon.GetComponent<RectTransform>()!);
     }
 }

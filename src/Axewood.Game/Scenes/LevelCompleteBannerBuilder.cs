@@ -18,8 +18,8 @@ public static class LevelCompleteBannerBuilder
         moment.banner = band.gameObject;
         Localized(Label("Title", band.transform, top, new Vector2(0, -30), new Vector2(960, 150), "LEVEL COMPLETED", 96, color: Palette.gold));
         var row = Element("Reward", band.transform, bottom, new Vector2(0, 30), new Vector2(420, 120));
-        Picture(Element("Coin", row.transform, new Vector2(0, 0.5f), new Vector2(40, 0), new Vector2(110, 110)), Sprites.coin, Color.white);
-        moment.txtReward = Label("Amount", row.transform, new Vector2(1, 0.5f), new Vector2(-20, 0), new Vector2(260, 120), "", 88, TextAnchor.MiddleLeft);
+        Picture(Element("Coin", row.transform, left, new Vector2(40, 0), new Vector2(110, 110)), Sprites.coin, Color.white);
+        moment.txtReward = Label("Amount", row.transform, right, new Vector2(-20, 0), new Vector2(260, 120), "", 88, TextAnchor.MiddleLeft);
         moment.rewardRow = row;
     }
 }

@@ -51,7 +51,7 @@ public static class PlayerBuilder
         controller.axeTrail = Shape("Axe Trail", Meshes.cube, new Material("Axe trail") { color = new Color(1, 1, 1, 0.35f), transparent = true },
             hand.transform, new Vector3(0, 0.2f, 0.6f), new Vector3(0.05f, 0.9f, 0.9f));
         controller.axeTrail.SetActive(false);
-        controller.slashFX = Burst("Slash FX", player.transform, new Vector3(0, 1.1f, 1.1f), Color.white, 14);
+        controller.slashFX = OwnBurst("Slash FX", player.transform, new Vector3(0, 1.1f, 1.1f), Color.white, 14);
         var axeCollider = Group("Axe Collider", player.transform, new Vector3(0, 1, 1.1f));
         Box(axeCollider, new Vector3(0.9f, 1.4f, 0.9f), trigger: true);
         axeCollider.layer = Layers.axe;
@@ -137,7 +137,8 @@ public static class PlayerBuilder
         return dust;
     }
 
-    public static ParticleEffect Burst(string name, Transform parent, Vector3 at, Color color, int count)
+    /// <summary>A puff that stays on the woodcutter, played on demand (the axe's slash).</summary>
+    static ParticleEffect OwnBurst(string name, Transform parent, Vector3 at, Color color, int count)
     {
         var obj = Group(name, parent, at);
         return obj.With<ParticleEffect>(p =>

@@ -23,6 +23,19 @@ public static class SceneKit
     public static Material Glow(string name, Color color, float glow) =>
         new(name) { color = color, emissionColor = color * glow, transparent = color.a < 1 };
 
+    /// <summary>A one-shot puff of particles, placed where something happens; it fades from the start colour to the end one.</summary>
+    public static Template Burst(string name, int count, float lifetime, float speed, Color start, Color end) => new(name, () =>
+    {
+        var root = new GameObject(name);
+        var fx = root.AddComponent<ParticleEffect>();
+        fx.burstCount = count;
+        fx.lifetime = lifetime;
+        fx.speed = speed;
+        fx.startColor = start;
+        fx.endColor = end.WithAlpha(0);
+        return root;
+    });
+
     public static GameObject Group(string name, Transform? parent = null, Vector3 localPosition = default)
     {
         var group = new GameObject(name, parent);

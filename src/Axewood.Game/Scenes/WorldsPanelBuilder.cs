@@ -8,10 +8,6 @@ namespace Axewood.Game.Scenes;
 /// <summary>The worlds panel over the whole screen: a title, a back button and the scrolling list of worlds and milestones.</summary>
 public static class WorldsPanelBuilder
 {
-    static readonly Vector2 left = new(0, 0.5f);
-    static readonly Vector2 right = new(1, 0.5f);
-    static readonly Vector2 bottomLeft = Vector2.Zero;
-
     /// <summary>What every milestone shows as its second reward, in logs.</summary>
     const int woodReward = 20;
 
