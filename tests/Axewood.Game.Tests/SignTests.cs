@@ -145,3 +145,42 @@ public class SceneSignTests : IDisposable
         });
     }
 }
+
+public class CounterPulseTests : IDisposable
+{
+    readonly LevelFixture level = new();
+
+    public void Dispose() => level.Dispose();
+
+    static bool Overlap(Rect a, Rect b) => a.xMin < b.xMax && b.xMin < a.xMax && a.yMin < b.yMax && b.yMin < a.yMax;
+
+    [Fact]
+    public void A_pulsing_counter_swells_about_its_middle_and_stays_clear_of_the_title_and_the_other_pills()
+    {
+        level.Start();
+        var panel = level.ui.gamePanel!.transform;
+        RectTransform Part(string name) => panel.Find(name)!.gameObject.GetComponent<RectTransform>()!;
+        var pills = new[] { "Coins", "Wood", "Buildings" }.Select(Part).ToArray();
+        var banner = Part("Title Banner").screenRect;
+        var rest = pills.Select(p => p.screenRect).ToArray();
+        level.host.Frame();
+
+        level.ui.txtCoinCountInGame!.text = "999";
+        level.ui.txtWoodCountInGame!.text = "999";
+        var swelled = false;
+        for (var frame = 0; frame < 30; frame++)
+        {
+            level.host.Frame();
+            foreach (var (pill, i) in pills.Select((p, i) => (p, i)))
+            {
+                var now = pill.screenRect;
+                swelled |= now.width > rest[i].width + 1;
+                Assert.Equal(rest[i].center.X, now.center.X, 1);
+                Assert.False(Overlap(now, banner), $"{pill.gameObject.name} at {now} reaches the title banner at {banner}");
+                foreach (var other in pills.Where(o => o != pill))
+                    Assert.False(Overlap(now, other.screenRect), $"{pill.gameObject.name} reaches {other.gameObject.name}");
+            }
+        }
+        Assert.True(swelled);
+    }
+}

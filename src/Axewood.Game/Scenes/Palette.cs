@@ -24,6 +24,7 @@ public static class Palette
     public static readonly Color leaves = Color.FromBytes(61, 158, 71);
     public static readonly Color sapling = Color.FromBytes(115, 199, 89);
     public static readonly Color fruit = Color.FromBytes(242, 89, 51);
+    public static readonly Color mushroomStalk = Color.FromBytes(236, 230, 214);
     public static readonly Color timber = Color.FromBytes(184, 133, 77);
     public static readonly Color plaster = Color.FromBytes(245, 230, 194);
     public static readonly Color roof = Color.FromBytes(204, 64, 51);

@@ -108,7 +108,7 @@ public static class WorldDecoration
                 Shape("Boulder", Meshes.lowSphere, look.rock, t, new Vector3(0, 0.5f * size, 0), new Vector3(1.6f, 1.2f, 1.4f) * size);
                 return 0.9f * size;
             case WorldProp.mushroom:
-                Shape("Stalk", Meshes.cylinder, Color.FromBytes(236, 230, 214), t, new Vector3(0, 0.3f * size, 0), new Vector3(0.22f, 0.6f, 0.22f) * size);
+                Shape("Stalk", Meshes.cylinder, Palette.mushroomStalk, t, new Vector3(0, 0.3f * size, 0), new Vector3(0.22f, 0.6f, 0.22f) * size);
                 Shape("Cap", Meshes.lowSphere, look.bloom ?? look.foliage, t, new Vector3(0, 0.62f * size, 0), new Vector3(0.8f, 0.4f, 0.8f) * size);
                 return 0.4f * size;
             default:

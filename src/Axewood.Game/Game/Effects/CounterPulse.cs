@@ -15,6 +15,7 @@ public class CounterPulse : Behaviour
         shown = value.text;
         if (first) return;
         pulse?.Kill(complete: true);
-        pulse = transform.PunchScale(new Vector3(0.18f, 0.18f, 0), 0.3f, vibrato: 4);
+        // Small enough that two neighbouring pills swelling together still keep their gap.
+        pulse = transform.PunchScale(new Vector3(0.12f, 0.12f, 0), 0.3f, vibrato: 4);
     }
 }
