@@ -85,6 +85,20 @@ public sealed class StartUpMistakeTests : IDisposable
         Assert.Equal(0, Start("--headless", "--seconds", "1", "--data-dir", data).exitCode);
     }
 
+    [Fact]
+    public void A_window_without_a_display_is_one_clear_line_and_a_failing_exit()
+    {
+        var start = GameProcess.StartInfo(underXvfb: false, "--seconds", "1", "--data-dir", Path.Combine(directory, "no-display"));
+        start.Environment["DISPLAY"] = ":987";
+        using var process = Process.Start(start)!;
+        // Both streams stay small here: one line at most.
+        var errors = process.StandardError.ReadToEnd();
+        Assert.Empty(process.StandardOutput.ReadToEnd().Trim());
+        process.WaitForExit();
+        Assert.Equal(1, process.ExitCode);
+        Assert.Contains("Could not open a window", Assert.Single(Lines(errors)));
+    }
+
     static GameProcess.Result Start(params string[] arguments) => GameProcess.Run(underXvfb: false, arguments);
 
     /// <summary>Lines of standard error that are about the start, without the game's own log.</summary>

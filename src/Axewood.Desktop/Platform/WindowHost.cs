@@ -13,12 +13,19 @@ namespace Axewood.Desktop;
 /// </summary>
 public static class WindowHost
 {
+    const string noWindow = "Could not open a window (is a display available?); --headless runs without one.";
+
     /// <param name="startRun">Called once the run is set up, before the scene loads: registers scenes and services.</param>
     /// <param name="textsInUse">Once the run is started, the texts the game will show: the font carries their letters.</param>
     /// <param name="drivePointer">Given each frame's seconds, puts the pointer's state into the engine; null reads the mouse and keys.</param>
     public static int Run(RunOptions options, Action startRun, string sceneName, Func<IEnumerable<string>> textsInUse, Action<float>? drivePointer = null)
     {
         RaylibLog.Attach();
+        if (!DisplayCheck.Reachable())
+        {
+            Console.Error.WriteLine(noWindow);
+            return 1;
+        }
         // Opening the window takes a while and the run's own start needs none of it: the store, the
         // services, the sound device and the scene are made on a worker meanwhile, and the font as
         // soon as the texts are known. Until the worker is done this thread touches no game state,
@@ -32,7 +39,7 @@ public static class WindowHost
             if (!IsWindowReady())
             {
                 prepared.GetAwaiter().GetResult();
-                Console.Error.WriteLine("Could not open a window (is a display available?); --headless runs without one.");
+                Console.Error.WriteLine(noWindow);
                 return 1;
             }
             // Esc opens the pause menu; quitting is its button or closing the window.
