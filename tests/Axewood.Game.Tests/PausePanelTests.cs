@@ -60,6 +60,30 @@ public sealed class PausePanelTests : IDisposable
     }
 
     [Fact]
+    public void Home_pressed_by_keys_on_the_worlds_panel_focuses_play_and_by_pointer_focuses_nothing()
+    {
+        level.Play();
+        PausePanel.Toggle();
+        Press(pause.btnWorlds);
+        level.host.Frame();
+        var home = level.ui.worldsPanel!.GetComponentsInChildren<Button>().First(b => b.gameObject.name == "Back");
+
+        UINavigation.Select(home);
+        UINavigation.PressSelected();
+        level.host.Frame();
+        Assert.True(level.ui.startPanel!.activeSelf);
+        Assert.Same(level.ui.playBtn, UINavigation.selected);
+
+        level.ui.WorldsBtnCallback();
+        UINavigation.Select(null);
+        level.host.Frame();
+        Press(home);
+        level.host.Frame();
+        Assert.True(level.ui.startPanel.activeSelf);
+        Assert.Null(UINavigation.selected);
+    }
+
+    [Fact]
     public void The_worlds_panel_reached_from_the_pause_keeps_the_game_still_until_play()
     {
         level.Play();

@@ -12,6 +12,7 @@ public static class UINavigation
     static UINavigation() => GameLoop.OnReset(Reset);
 
     static Selectable? chosen;
+    static bool pressing;
     static readonly List<Canvas> canvases = [];
     static readonly List<Selectable> found = [];
 
@@ -63,7 +64,19 @@ public static class UINavigation
     /// <summary>Enter or a face button: the selected control acts as if clicked.</summary>
     public static void PressSelected()
     {
-        if (selected is { interactable: true } control) control.Click();
+        if (selected is not { interactable: true } control) return;
+        pressing = true;
+        try { control.Click(); }
+        finally { pressing = false; }
+    }
+
+    /// <summary>
+    /// A panel a key press opens hands the keys its first control, so they carry on at once; one the
+    /// pointer opens shows no focus.
+    /// </summary>
+    public static void FocusWhenPressedByKeys(Selectable? control)
+    {
+        if (pressing) Select(control);
     }
 
     public static void Select(Selectable? control)

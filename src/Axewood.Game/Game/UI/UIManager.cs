@@ -151,6 +151,7 @@ public class UIManager : Behaviour
     {
         Prefs.SetInt("Home", 1);
         startPanel?.SetActive(true);
+        UINavigation.FocusWhenPressedByKeys(playBtn);
     }
 
     public void InGameProgressionText()
