@@ -45,4 +45,24 @@ public sealed class BasePilotTests
 
         Assert.True(collected, $"still heading for {pilot.goal}, the mill holding {mill.millWoodCount}");
     }
+
+    [Fact]
+    public void With_a_house_pop_up_open_beneath_the_small_islands_the_autopilot_closes_both()
+    {
+        using var scene = new BaseScene(stored: [("millKey", 1), ("gamelevelKey", 1), ("levelKey", 1), ("bridgeDataKey0", 1),
+            ("home0Key", 4), ("home0Completion", 1), ("home1Key", 4), ("home1Completion", 1)]).Play();
+        var pilot = new Pilot();
+        var house = scene.ui.housePopupPanel!;
+        var island = scene.ui.smallIslandPopupPanel!;
+        house.SetActive(true);
+        island.SetActive(true);
+
+        var closed = scene.host.RunUntil(() =>
+        {
+            pilot.Drive(scene.host.pointer);
+            return !house.activeSelf && !island.activeSelf;
+        }, maxUnscaledSeconds: 5);
+
+        Assert.True(closed, $"house open {house.activeSelf}, small island open {island.activeSelf}");
+    }
 }

@@ -93,13 +93,15 @@ public sealed class BasePilot
         if (ServiceSettings.applovin is StandInAds { showing: { } ad }) return (true, ad.closeButton is { gameObject.activeSelf: true } close ? close : null);
         if (UIManager.instance is not { destroyed: false } ui || GameManager.instance is not { } game) return (false, null);
         var rich = game.totalCoin >= richCoins;
-        if (ui.lumbermillPopupPanel?.GetComponent<MillPopUp>() is { isActiveAndEnabled: true } mill) return (true, Upgrade(mill, "mill", rich));
-        if (ui.housePopupPanel?.GetComponent<HousePopUp>() is { isActiveAndEnabled: true } house) return (true, Upgrade(house, "house", rich));
-        if (ui.smallIslandPopupPanel?.GetComponent<SmallIslandPopUp>() is { isActiveAndEnabled: true } island)
+        if (ui.lumbermillPopupPanel?.GetComponent<MillPopUp>() is { isActiveAndEnabled: true } mill && !Covered(mill.btnClose))
+            return (true, Upgrade(mill, "mill", rich));
+        if (ui.housePopupPanel?.GetComponent<HousePopUp>() is { isActiveAndEnabled: true } house && !Covered(house.btnClose))
+            return (true, Upgrade(house, "house", rich));
+        if (ui.smallIslandPopupPanel?.GetComponent<SmallIslandPopUp>() is { isActiveAndEnabled: true } island && !Covered(island.btnClose))
             return (true, Once("island", rich && game.totalCoin > 0) ? island.upgradeCoin : island.btnClose);
-        if (ui.shopTradingPopupPanel?.GetComponent<ShopPopPup>() is { isActiveAndEnabled: true } shop)
+        if (ui.shopTradingPopupPanel?.GetComponent<ShopPopPup>() is { isActiveAndEnabled: true } shop && !Covered(shop.btnClose))
             return (true, shop.currentWood / Math.Max(1, shop.offerWoodValue) > 0 ? shop.btnOffer_1 : shop.btnClose);
-        if (products?.popUp is { isActiveAndEnabled: true } buy) return (true, Once("products", true) ? buy.btnBuy : buy.btnCross);
+        if (products?.popUp is { isActiveAndEnabled: true } buy && !Covered(buy.btnCross)) return (true, Once("products", true) ? buy.btnBuy : buy.btnCross);
         return (false, null);
     }
 
@@ -109,6 +111,14 @@ public sealed class BasePilot
         if (popUp.upgradeAdd is { interactable: true } && Once(name + " ad", true)) return popUp.upgradeAdd;
         return Once(name, rich) ? popUp.upgradeCoin : popUp.btnClose;
     }
+
+    /// <summary>
+    /// Whether another pop-up lies over this one's close button: the small island's stays open as the
+    /// woodcutter walks on, so a house's can open beneath it, and a press there lands on the top one.
+    /// </summary>
+    static bool Covered(Button? close) =>
+        close != null && UIEvents.HitTest(close.rectTransform.screenRect.center)?.GetComponentInParent<BuildingsPopPup>() is { } top
+        && close.GetComponentInParent<BuildingsPopPup>() != top;
 
     bool Once(string what, bool wanted) => wanted && (commit ? done.Add(what) : !done.Contains(what));
 
