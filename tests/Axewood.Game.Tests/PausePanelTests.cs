@@ -60,23 +60,25 @@ public sealed class PausePanelTests : IDisposable
     }
 
     [Fact]
-    public void Home_pressed_by_keys_on_the_worlds_panel_focuses_play_and_by_pointer_focuses_nothing()
+    public void A_menu_panel_opened_by_keys_focuses_its_first_button_and_by_pointer_nothing()
     {
         level.Play();
         PausePanel.Toggle();
-        Press(pause.btnWorlds);
+        UINavigation.Select(pause.btnWorlds);
+        UINavigation.PressSelected();
         level.host.Frame();
-        var home = level.ui.worldsPanel!.GetComponentsInChildren<Button>().First(b => b.gameObject.name == "Back");
+        var home = level.ui.worldsHomeBtn;
+        Assert.Same(home, UINavigation.selected);
 
-        UINavigation.Select(home);
         UINavigation.PressSelected();
         level.host.Frame();
         Assert.True(level.ui.startPanel!.activeSelf);
         Assert.Same(level.ui.playBtn, UINavigation.selected);
 
-        level.ui.WorldsBtnCallback();
         UINavigation.Select(null);
+        Press(level.ui.worldsBtn);
         level.host.Frame();
+        Assert.Null(UINavigation.selected);
         Press(home);
         level.host.Frame();
         Assert.True(level.ui.startPanel.activeSelf);

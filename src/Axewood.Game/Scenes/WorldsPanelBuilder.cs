@@ -17,6 +17,7 @@ public static class WorldsPanelBuilder
         var t = SafeArea(panel.transform);
         Localized(Label("Title", t, top, new Vector2(0, -40), new Vector2(900, 130), "WORLDS", 96, color: Palette.gold));
         var back = Localized(Button("Back", t, topLeft, new Vector2(30, -50), new Vector2(230, 100), "HOME", Palette.secondaryButton, fontSize: 40));
+        ui.worldsHomeBtn = back;
         back.onClick.AddListener(() =>
         {
             panel.gameObject.SetActive(false);

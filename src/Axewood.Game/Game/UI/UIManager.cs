@@ -44,6 +44,7 @@ public class UIManager : Behaviour
     public Template? resourceSprite;
     public Sprite? coinSprite;
     public GameObject? worldsPanel;
+    public Button? worldsHomeBtn;
     public Button? worldsBtn;
     public GameObject? UICanvas;
     public List<Sprite> worldImages = [];
@@ -145,6 +146,7 @@ public class UIManager : Behaviour
     {
         worldsPanel?.SetActive(true);
         startPanel?.SetActive(false);
+        UINavigation.FocusWhenPressedByKeys(worldsHomeBtn);
     }
 
     public void HomeCallback()
