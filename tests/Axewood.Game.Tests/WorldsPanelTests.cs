@@ -90,6 +90,17 @@ public sealed class WorldsPanelTests : IDisposable
     }
 
     [Fact]
+    public void Home_from_the_worlds_panel_shows_the_totals_earned_since_the_scene_started()
+    {
+        Open(0);
+        var game = level.game;
+        game.totalCoin += 7;
+        game.totalWood += 3;
+        level.ui.HomeCallback();
+        Assert.Equal(("27", "3"), (level.ui.txtCoin!.text, level.ui.txtWood!.text));
+    }
+
+    [Fact]
     public void The_list_scrolls_with_the_wheel_and_with_a_drag_that_starts_on_a_row()
     {
         var panel = Open(0);

@@ -152,6 +152,12 @@ public class UIManager : Behaviour
     public void HomeCallback()
     {
         Prefs.SetInt("Home", 1);
+        // The pause menu reaches the worlds panel mid-play, so the totals may have moved since the start.
+        if (GameManager.instance is { } game)
+        {
+            txtCoin?.text = game.totalCoin.ToString();
+            txtWood?.text = game.totalWood.ToString();
+        }
         startPanel?.SetActive(true);
         UINavigation.FocusWhenPressedByKeys(playBtn);
     }
