@@ -57,5 +57,15 @@ public class CameraTests
         Assert.Same(tagged, Camera.main);
         tagged.gameObject.SetActive(false);
         Assert.Same(first, Camera.main);
+        tagged.gameObject.SetActive(true);
+        host.Frame();
+        Assert.Same(tagged, Camera.main);
+        // A tagged camera switched on earlier in the scene takes over, also frames later.
+        first.gameObject.tag = "MainCamera";
+        first.enabled = false;
+        host.Frame();
+        Assert.Same(tagged, Camera.main);
+        first.enabled = true;
+        Assert.Same(first, Camera.main);
     }
 }

@@ -12,6 +12,8 @@ public sealed class Camera : Component
     static Camera? cachedMain;
     static int cachedFrame = -1;
     static Scene? cachedScene;
+    static int enabledCount;
+    static int cachedEnabledCount;
 
     /// <summary>Vertical field of view, in degrees.</summary>
     public float fieldOfView { get; set; } = 60;
@@ -22,12 +24,16 @@ public sealed class Camera : Component
     public static float aspect => Screen.height > 0 ? Screen.width / (float)Screen.height : 1;
 
     /// <summary>The enabled camera tagged "MainCamera", else the first enabled camera of the scene.</summary>
+    /// <remarks>
+    /// Signs and the HUD ask for it every step: a tagged camera is kept until some camera is
+    /// enabled, as scanning the whole scene each frame cost a tenth of a headless run.
+    /// </remarks>
     public static Camera? main
     {
         get
         {
             var scene = SceneManager.activeScene;
-            if (cachedFrame == Time.frameCount && cachedScene == scene && cachedMain is { isActiveAndEnabled: true })
+            if (cachedScene == scene && cachedMain is { isActiveAndEnabled: true } && StillMain(cachedMain))
                 return cachedMain;
             Camera? first = null, tagged = null;
             foreach (var root in scene.rootObjects)
@@ -42,10 +48,16 @@ public sealed class Camera : Component
             }
             cachedMain = tagged ?? first;
             cachedFrame = Time.frameCount;
+            cachedEnabledCount = enabledCount;
             cachedScene = scene;
             return cachedMain;
         }
     }
+
+    static bool StillMain(Camera camera) =>
+        cachedFrame == Time.frameCount || (enabledCount == cachedEnabledCount && camera.CompareTag("MainCamera"));
+
+    protected internal override void OnEnable() => enabledCount++;
 
     public Vector3 WorldToViewportPoint(Vector3 world)
     {

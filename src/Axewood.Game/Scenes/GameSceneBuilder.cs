@@ -54,7 +54,7 @@ public static class GameSceneBuilder
 
     static GameObject Camera(Transform player, WorldLook look)
     {
-        var obj = new GameObject("Main Camera");
+        var obj = new GameObject("Main Camera") { tag = "MainCamera" };
         var camera = obj.AddComponent<Camera>();
         camera.fieldOfView = cameraFieldOfView;
         camera.backgroundColor = look.sky;
