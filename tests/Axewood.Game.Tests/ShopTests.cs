@@ -77,6 +77,8 @@ public sealed class ShopTests
         Assert.Equal(0, scene.game.totalCoin);
         scene.host.RunSeconds(1.5f);
         Assert.Equal(coins, scene.game.totalCoin);
+        // The coins fly to the in-game counter, which then shows the new total.
+        Assert.Equal(coins.ToString(), scene.ui.txtCoinCountInGame!.text);
     }
 
     [Theory]

@@ -9,6 +9,9 @@ public sealed class CoinClaim(int amount)
     {
         if (granted) return;
         granted = true;
-        GameManager.instance?.GiveCoin(amount);
+        if (GameManager.instance is not { } game) return;
+        game.GiveCoin(amount);
+        // The count-up runs on the start panel's label; the in-game counter shows the paid total too.
+        HudCounters.ShowCoins(game);
     }
 }
