@@ -62,6 +62,17 @@ public sealed class LocalizationTests : IDisposable
         Assert.Equal(text, manager.getLocalizedString(key));
     }
 
+    [Theory]
+    [InlineData("English", "CLIENT %d/3", 2, "CLIENT 2/3")]
+    [InlineData("Russian", "CLOSE IN %d", 12, "ЗАКРЫТЬ ЧЕРЕЗ 12")]
+    [InlineData("Arabic", "CLIENT %d/3", 2, "2/3 ليمعلا")]
+    [InlineData("Arabic", "CLOSE IN %d", 12, "12 لالخ قالغإ")]
+    public void A_number_fills_the_placeholder_and_reads_left_to_right_in_an_arabic_line(string language, string key, int number, string shown)
+    {
+        DeviceInfo.systemLanguage = Enum.Parse<SystemLanguage>(language);
+        Assert.Equal(shown, LocalizationManager.getInstance().getLocalizedString(key, number));
+    }
+
     [Fact]
     public void Every_line_of_the_shipped_table_has_a_text_in_every_language()
     {

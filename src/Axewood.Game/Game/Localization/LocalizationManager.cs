@@ -1,3 +1,4 @@
+using System.Text.RegularExpressions;
 using Axewood.Engine;
 
 namespace Norix;
@@ -46,6 +47,19 @@ public sealed class LocalizationManager
         if (!valueMap.TryGetValue(key, out var text)) return key;
         return rightToLeft ? GetRTLString(text) : text;
     }
+
+    /// <summary>
+    /// A found text with its "%d" filled in by a number. In a right-to-left line the reversal leaves
+    /// "%d/3" as "3/d%"; numbers and their marks still read left to right, so those runs turn back first.
+    /// </summary>
+    public string getLocalizedString(string key, int number)
+    {
+        var text = getLocalizedString(key);
+        if (rightToLeft) text = leftToRightRun.Replace(text, run => GetRTLString(run.Value));
+        return text.Replace("%d", number.ToString());
+    }
+
+    static readonly Regex leftToRightRun = new(@"[^\u0600-\u06FF\s]+");
 
     /// <summary>Right-to-left languages lay a line out from the right.</summary>
     public bool rightToLeft => currentLanguageCode == arabic;

@@ -71,7 +71,7 @@ public class ShopPopPup : BuildingsPopPup
     {
         if (imgClient != null && clientState >= 0 && clientState < spriteClients.Length) imgClient.sprite = spriteClients[clientState];
         CheckDeals(clientState);
-        Show(textClienNo, LocalizationManager.getInstance().getLocalizedString("CLIENT %d/3").Replace("%d", (clientState + 1).ToString()));
+        Show(textClienNo, LocalizationManager.getInstance().getLocalizedString("CLIENT %d/3", clientState + 1));
         offerWoodValue = Rate(randomMultipliedClient, clientState);
         Show(offerValueTxtWood, offerWoodValue.ToString());
         currentWood = GameManager.instance?.totalWood ?? 0;

@@ -36,7 +36,7 @@ public sealed class StandInAdPanel : Behaviour
     {
         if (countdown == null) return;
         countdown.text = secondsLeft > 0
-            ? LocalizationManager.getInstance().getLocalizedString("CLOSE IN %d").Replace("%d", ((int)MathF.Ceiling(secondsLeft)).ToString())
+            ? LocalizationManager.getInstance().getLocalizedString("CLOSE IN %d", (int)MathF.Ceiling(secondsLeft))
             : "";
     }
 
