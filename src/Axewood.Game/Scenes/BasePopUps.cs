@@ -165,11 +165,11 @@ public static class BasePopUps
         Picture(obj, coinFace.Value, Color.white, ImageType.Sliced, catchesPointer: true);
         var button = obj.AddComponent<Button>();
         Localized(Label("Caption", obj.transform, left, new Vector2(30, 0), new Vector2(300, 120), caption, 50, TextAnchor.MiddleLeft));
-        Picture(Element("Log", obj.transform, centre, new Vector2(20, 0), new Vector2(80, 80)), Sprites.log, Color.white);
+        Picture(Element("Log", obj.transform, centre, new Vector2(10, 0), new Vector2(80, 80)), Sprites.log, Color.white);
         var wood = Label("Wood", obj.transform, centre, new Vector2(130, 0), new Vector2(140, 90), "0", 56, TextAnchor.MiddleLeft);
-        Label("Arrow", obj.transform, centre, new Vector2(220, 0), new Vector2(60, 90), ">", 56);
-        Picture(Element("Coin", obj.transform, centre, new Vector2(290, 0), new Vector2(80, 80)), Sprites.coin, Color.white);
-        var coins = Label("Coins", obj.transform, centre, new Vector2(380, 0), new Vector2(120, 90), "0", 60, TextAnchor.MiddleLeft);
+        Label("Arrow", obj.transform, centre, new Vector2(200, 0), new Vector2(60, 90), ">", 56);
+        Picture(Element("Coin", obj.transform, centre, new Vector2(275, 0), new Vector2(80, 80)), Sprites.coin, Color.white);
+        var coins = Label("Coins", obj.transform, centre, new Vector2(385, 0), new Vector2(120, 90), "0", 60, TextAnchor.MiddleLeft);
         return (button, wood, coins);
     }
 
