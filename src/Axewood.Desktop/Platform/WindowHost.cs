@@ -105,7 +105,8 @@ public static class WindowHost
                 stats.Begin();
                 if (IsKeyPressed(KeyboardKey.F11)) ToggleBorderlessWindowed();
                 // Leaving the window pauses the game as leaving a phone app does; coming back resumes it.
-                if (IsWindowFocused() != focused)
+                // The autopilot needs no focus, and when the focus arrives must not change its run.
+                if (!fixedFrames && IsWindowFocused() != focused)
                 {
                     focused = !focused;
                     GameLoop.Pause(!focused);
