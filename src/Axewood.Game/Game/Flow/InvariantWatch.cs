@@ -17,24 +17,25 @@ public class InvariantWatch : Behaviour
     protected override void LateUpdate()
     {
         if (++frames % period != 0 || GameManager.instance is not { } game) return;
-        Check(game.worldID is >= 0 and < GameManager.worldCount, "world", $"the world index is {game.worldID}");
-        Check(game.levelID is >= 0 and < GameManager.levelsPerWorld, "level", $"the level index is {game.levelID}");
-        Check(game.gameLevel >= 0, "game level", $"the game level is {game.gameLevel}");
-        Check(game.totalCoin >= 0, "coins", $"the coin total is {game.totalCoin}");
-        Check(game.totalWood >= 0, "wood", $"the wood total is {game.totalWood}");
-        Check(game.botsKilled >= 0, "enemies", $"{game.botsKilled} enemies killed");
-        Check(game.buildingMade >= 0, "houses", $"{game.buildingMade} houses made");
+        if (game.worldID is < 0 or >= GameManager.worldCount) Report("world", $"the world index is {game.worldID}");
+        if (game.levelID is < 0 or >= GameManager.levelsPerWorld) Report("level", $"the level index is {game.levelID}");
+        if (game.gameLevel < 0) Report("game level", $"the game level is {game.gameLevel}");
+        if (game.totalCoin < 0) Report("coins", $"the coin total is {game.totalCoin}");
+        if (game.totalWood < 0) Report("wood", $"the wood total is {game.totalWood}");
+        if (game.botsKilled < 0) Report("enemies", $"{game.botsKilled} enemies killed");
+        if (game.buildingMade < 0) Report("houses", $"{game.buildingMade} houses made");
         if (game.playerCon is { } player)
-            Check(player.basketFruitIndex is >= 0 and <= PlayerController.basketCapacity, "basket", $"the basket holds {player.basketFruitIndex} logs");
+            if (player.basketFruitIndex is < 0 or > PlayerController.basketCapacity) Report("basket", $"the basket holds {player.basketFruitIndex} logs");
         foreach (var root in SceneManager.activeScene.rootObjects)
             foreach (var body in root.GetComponentsInChildren<Rigidbody>())
-                Check(IsFinite(body.transform.position), "positions", $"{body.gameObject.name} is at {body.transform.position}");
+                if (!IsFinite(body.transform.position)) Report("positions", $"{body.gameObject.name} is at {body.transform.position}");
     }
 
     /// <summary>Logs a broken invariant once per kind, so a lasting fault does not flood the log.</summary>
-    void Check(bool holds, string kind, string what)
+    /// <remarks>Callers build the message only when the invariant is broken, so sound checks build no text.</remarks>
+    void Report(string kind, string what)
     {
-        if (!holds && reported.Add(kind)) Log.Error($"Invariant broken: {what}");
+        if (reported.Add(kind)) Log.Error($"Invariant broken: {what}");
     }
 
     static bool IsFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
