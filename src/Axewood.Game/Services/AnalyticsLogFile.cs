@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Text.Json;
 using Axewood.Engine;
 
 namespace Norix;
@@ -22,12 +21,12 @@ public sealed class AnalyticsLogFile : IAnalytics
     public void LogEvent(string name, params AnalyticsParameter[] parameters)
     {
         if (!collecting || string.IsNullOrEmpty(Application.dataPath)) return;
-        var line = JsonSerializer.Serialize(new Dictionary<string, object>
-        {
-            ["time"] = DateTime.UtcNow.ToString("yyyy-MM-dd'T'HH:mm:ss.fff'Z'", CultureInfo.InvariantCulture),
-            ["event"] = name,
-            ["parameters"] = parameters.ToDictionary(p => p.name, p => p.value),
-        });
+        var line = JsonLine.Of(
+        [
+            ("time", DateTime.UtcNow.ToString("yyyy-MM-dd'T'HH:mm:ss.fff'Z'", CultureInfo.InvariantCulture)),
+            ("event", name),
+            ("parameters", parameters.Select(static p => (p.name, (object?)p.value))),
+        ]);
         try
         {
             File.AppendAllText(Path.Combine(Application.dataPath, fileName), line + "\n");
