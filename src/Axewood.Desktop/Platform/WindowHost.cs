@@ -68,6 +68,8 @@ public static class WindowHost
     static RaylibAudioDevice? Prepare(RunOptions options, Action startRun, string sceneName, Func<IEnumerable<string>> textsInUse,
         TaskCompletionSource<string[]> texts)
     {
+        // The sound device takes as long to open as the store: side by side.
+        var opening = Task.Run(RaylibAudioDevice.TryOpen);
         try
         {
             RunSetup.Begin(options.DataDirectory, options.Seed ?? Environment.TickCount);
@@ -77,9 +79,10 @@ public static class WindowHost
         catch (Exception e)
         {
             texts.SetException(e);
+            opening.Result?.Dispose();
             throw;
         }
-        var audio = RaylibAudioDevice.TryOpen();
+        var audio = opening.Result;
         Audio.Use(audio);
         SceneManager.LoadNow(sceneName);
         return audio;
