@@ -14,6 +14,8 @@ namespace Axewood.Desktop;
 /// </summary>
 public sealed unsafe class SceneRenderer : IDisposable
 {
+    const int preloadsPerFrame = 24;
+
     readonly GpuMeshes meshes = new();
     readonly GpuTextures textures = new();
     readonly LitShader lit = new();
@@ -47,10 +49,37 @@ public sealed unsafe class SceneRenderer : IDisposable
     public void Draw()
     {
         var camera = Engine.Camera.main;
+        var covered = ui.Layout();
         ClearBackground(RaylibSpace.ToRaylib(camera?.backgroundColor ?? RenderSettings.fogColor));
-        if (camera != null) DrawWorld(camera);
+        if (camera != null && covered) Preload(camera);
+        else if (camera != null) DrawWorld(camera);
         ui.Draw();
         meshes.EndFrame();
+    }
+
+    /// <summary>
+    /// While the world is hidden (the loading panel), what the camera sees is uploaded a few meshes
+    /// a frame instead of drawn, so the first frame it shows has nothing left to send.
+    /// </summary>
+    void Preload(Engine.Camera camera)
+    {
+        frustum = ViewFrustum.Of(camera, cameraOffset);
+        Collect();
+        var uploads = 0;
+        foreach (var r in opaque)
+            if (Preload(r, ref uploads)) return;
+        foreach (var (r, _) in transparent)
+            if (Preload(r, ref uploads)) return;
+    }
+
+    /// <summary>Keeps the surface's mesh and texture on the GPU; answers whether this frame's uploads are used up.</summary>
+    bool Preload(MeshRenderer r, ref int uploads)
+    {
+        var mesh = r.sharedMesh!;
+        var held = meshes.Holds(mesh);
+        meshes.Get(mesh);
+        if (r.sharedMaterial?.mainTexture is { } texture) textures.Get(texture, repeat: true);
+        return !held && meshes.Holds(mesh) && ++uploads >= preloadsPerFrame;
     }
 
     void DrawWorld(Engine.Camera camera)
