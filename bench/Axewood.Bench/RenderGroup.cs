@@ -32,7 +32,7 @@ public sealed class RenderGroup : IBenchGroup
         SetTargetFPS(0);
         Engine.Screen.width = GetScreenWidth();
         Engine.Screen.height = GetScreenHeight();
-        using (var fonts = new Fonts(null, []))
+        using (var fonts = new Fonts(new FontAtlas(null, [])))
         {
             Overhead(fonts);
             Scenes(fonts);

@@ -51,11 +51,16 @@ public sealed class AnalyticsTests : IDisposable
         var sink = new AnalyticsLogFile();
         sink.LogEvent("app_open");
         sink.LogEvent("conversion_value_updated", new AnalyticsParameter("Conversion_Value", 3));
+        sink.LogEvent("level_end", new AnalyticsParameter("level_name", "say \"hi\"\n"), new AnalyticsParameter("success", "Fail"));
 
         var lines = File.ReadAllLines(Path.Combine(Application.dataPath, AnalyticsLogFile.fileName));
-        Assert.Equal(2, lines.Length);
+        Assert.Equal(3, lines.Length);
         using var second = JsonDocument.Parse(lines[1]);
         Assert.Equal("conversion_value_updated", second.RootElement.GetProperty("event").GetString());
         Assert.Equal(3, second.RootElement.GetProperty("parameters").GetProperty("Conversion_Value").GetInt32());
+        using var third = JsonDocument.Parse(lines[2]);
+        Assert.Equal("say \"hi\"\n", third.RootElement.GetProperty("parameters").GetProperty("level_name").GetString());
+        Assert.Equal("Fail", third.RootElement.GetProperty("parameters").GetProperty("success").GetString());
+        Assert.True(DateTime.TryParse(third.RootElement.GetProperty("time").GetString(), System.Globalization.CultureInfo.InvariantCulture, out _));
     }
 }

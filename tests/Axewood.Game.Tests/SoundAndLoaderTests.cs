@@ -54,6 +54,8 @@ public sealed class SoundAndLoaderTests : IDisposable
         level.Start(firstStartOfRun: true);
         var loader = GameLoader.Instance!;
         var label = loader.loadingText!;
+        // The panel hides the island, so the window need not draw it meanwhile.
+        Assert.True(ScreenHidden());
         var seen = new List<(float at, string text)>();
         while (level.host.seconds < 3.5f)
         {
@@ -67,6 +69,15 @@ public sealed class SoundAndLoaderTests : IDisposable
         Assert.True(GameLoader.loadCompleted);
         Assert.InRange(level.host.seconds, 3.19f, 3.25f);
         Assert.NotNull(FirebaseManager.sharedInstance);
+        level.host.Frame();
+        Assert.False(ScreenHidden());
+    }
+
+    static bool ScreenHidden()
+    {
+        var canvases = new List<Canvas>();
+        Canvas.Collect(canvases);
+        return canvases.Any(ScreenCover.Hides);
     }
 
     [Fact]

@@ -110,7 +110,7 @@ public static class ReportCharts
 
     static string LoadFont()
     {
-        if (Fonts.Candidates(null).FirstOrDefault(File.Exists) is not { } file) return ScottPlot.Fonts.Default;
+        if (FontAtlas.Candidates(null).FirstOrDefault(File.Exists) is not { } file) return ScottPlot.Fonts.Default;
         const string name = "Axewood Sans";
         ScottPlot.Fonts.AddFontFile(name, file);
         return name;

@@ -27,11 +27,11 @@ public static class WindowHost
             return 1;
         }
         // Opening the window takes a while and the run's own start needs none of it: the store, the
-        // services, the sound device and the scene are made on a worker meanwhile, and the font as
-        // soon as the texts are known. Until the worker is done this thread touches no game state,
-        // and after it only this thread does.
-        var texts = new TaskCompletionSource<string[]>();
-        var prepared = Task.Run(() => Prepare(options, startRun, sceneName, textsInUse, texts));
+        // services, the sound device and the scene are made on a worker meanwhile, and the font's
+        // letters as soon as the texts are known. Until the worker is done this thread touches no
+        // game state, and after it only this thread does.
+        var atlas = new TaskCompletionSource<FontAtlas>();
+        var prepared = Task.Run(() => Prepare(options, startRun, sceneName, textsInUse, atlas));
         SetConfigFlags(ConfigFlags.VSyncHint | ConfigFlags.ResizableWindow);
         InitWindow(Engine.Screen.defaultWidth, Engine.Screen.defaultHeight, "Axewood");
         try
@@ -44,7 +44,7 @@ public static class WindowHost
             }
             // Esc opens the pause menu; quitting is its button or closing the window.
             SetExitKey(KeyboardKey.Null);
-            using var fonts = new Fonts(options.FontFile, texts.Task.GetAwaiter().GetResult());
+            using var fonts = new Fonts(atlas.Task.GetAwaiter().GetResult());
             using var renderer = new SceneRenderer(fonts);
             var audio = prepared.GetAwaiter().GetResult();
             var stats = new FrameStats();
@@ -59,30 +59,48 @@ public static class WindowHost
             var audio = prepared.ContinueWith(static t => t.IsCompletedSuccessfully ? t.Result : null).Result;
             Audio.Use(null);
             audio?.Dispose();
+            atlas.Task.ContinueWith(static t => t.IsCompletedSuccessfully ? t.Result : null).Result?.Dispose();
             RunSetup.End();
             if (IsWindowReady()) CloseWindow();
         }
     }
 
-    /// <summary>The run's start short of the window: set-up, services, the texts in use (handed over at once), the sound device and the loaded scene.</summary>
+    /// <summary>The run's start short of the window: set-up, services, the font's letters (beside the rest), the sound device and the loaded scene.</summary>
     static RaylibAudioDevice? Prepare(RunOptions options, Action startRun, string sceneName, Func<IEnumerable<string>> textsInUse,
-        TaskCompletionSource<string[]> texts)
+        TaskCompletionSource<FontAtlas> atlas)
     {
+        // The sound device takes as long to open as the store: side by side.
+        var opening = Task.Run(RaylibAudioDevice.TryOpen);
         try
         {
             RunSetup.Begin(options.DataDirectory, options.Seed ?? Environment.TickCount);
             startRun();
-            texts.SetResult([.. textsInUse()]);
+            // From a copy: the texts are game state, and the scene loads meanwhile.
+            string[] texts = [.. textsInUse()];
+            _ = Task.Run(() => Rasterise(options.FontFile, texts, atlas));
         }
         catch (Exception e)
         {
-            texts.SetException(e);
+            atlas.SetException(e);
+            opening.Result?.Dispose();
             throw;
         }
-        var audio = RaylibAudioDevice.TryOpen();
+        var audio = opening.Result;
         Audio.Use(audio);
         SceneManager.LoadNow(sceneName);
         return audio;
+    }
+
+    static void Rasterise(string? fontFile, string[] texts, TaskCompletionSource<FontAtlas> atlas)
+    {
+        try
+        {
+            atlas.SetResult(new FontAtlas(fontFile, texts));
+        }
+        catch (Exception e)
+        {
+            atlas.SetException(e);
+        }
     }
 
     /// <summary>

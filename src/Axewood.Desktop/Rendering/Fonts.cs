@@ -1,45 +1,13 @@
-using System.Diagnostics;
-using System.Text;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
 namespace Axewood.Desktop;
 
-/// <summary>
-/// The font every text is drawn with: the one asked for (--font or AXEWOOD_FONT), else DejaVu Sans
-/// at the usual paths or as fontconfig finds it, else raylib's own. It carries Latin-1 and every
-/// letter of the texts in use (the string table's column for the device language), with
-/// Arabic's joined forms when those texts are Arabic: rasterising only these keeps the start
-/// quick and the atlas small.
-/// </summary>
+/// <summary>The font every text is drawn with: a <see cref="FontAtlas"/> on the GPU, or raylib's own when the atlas is empty.</summary>
 public sealed class Fonts : IDisposable
 {
     /// <summary>Glyphs are rasterised at this pixel size and scaled when drawn.</summary>
     public const int loadSize = 64;
-
-    /// <summary>Space around each glyph in the atlas, so neighbours never bleed into a scaled-down letter (raylib's own choice).</summary>
-    const int glyphPadding = 4;
-
-    static readonly string[] knownPaths =
-    [
-        "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf",
-        "/usr/share/fonts/TTF/DejaVuSans.ttf",
-        "/usr/share/fonts/dejavu/DejaVuSans.ttf",
-        "/usr/local/share/fonts/DejaVuSans.ttf",
-        "/Library/Fonts/DejaVuSans.ttf",
-        "C:\\Windows\\Fonts\\DejaVuSans.ttf",
-    ];
-
-    static readonly (int first, int last)[] always =
-    [
-        (0x20, 0x7E),     // Basic Latin
-        (0xA0, 0xFF),     // Latin-1
-        (0x2010, 0x2027), // dashes, quotes, ellipsis
-        (0x20AC, 0x20AC), // euro sign
-    ];
-
-    static readonly (int first, int last) arabicLetters = (0x600, 0x6FF);
-    static readonly (int first, int last) arabicJoinedForms = (0xFE70, 0xFEFF);
 
     public Font font { get; }
     public bool isDefault { get; }
@@ -47,20 +15,13 @@ public sealed class Fonts : IDisposable
     /// <summary>Where the font came from, for the log.</summary>
     public string source { get; }
 
-    /// <param name="texts">The texts the game will show; their letters are added to Latin-1.</param>
-    public Fonts(string? requested, IEnumerable<string> texts)
+    /// <summary>Uploads the atlas; call on the window's thread, once the window is open.</summary>
+    public Fonts(FontAtlas atlas)
     {
-        var codepoints = Codepoints(texts);
-        foreach (var path in Candidates(requested))
+        if (atlas.source is { } path)
         {
-            if (!File.Exists(path)) continue;
-            if (Load(path, codepoints) is not { } loaded)
-            {
-                Engine.Log.Warning($"Font {path} could not be read; trying the next one");
-                continue;
-            }
-            SetTextureFilter(loaded.Texture, TextureFilter.Trilinear);
-            font = loaded;
+            font = atlas.Upload();
+            SetTextureFilter(font.Texture, TextureFilter.Trilinear);
             source = path;
             Engine.Log.Info($"Font: {path}");
             return;
@@ -71,83 +32,8 @@ public sealed class Fonts : IDisposable
         Engine.Log.Warning("No TrueType font found (DejaVu Sans or --font); using raylib's own font, which has Latin letters only");
     }
 
-    /// <summary>The glyphs rasterised and packed into one atlas, its smaller levels made on the processor; null when the file is no font.</summary>
-    static unsafe Font? Load(string path, int[] codepoints)
-    {
-        byte[] file;
-        try { file = File.ReadAllBytes(path); }
-        catch (IOException) { return null; }
-        catch (UnauthorizedAccessException) { return null; }
-        GlyphInfo* glyphs;
-        fixed (byte* data = file)
-        fixed (int* wanted = codepoints)
-            glyphs = LoadFontData(data, file.Length, loadSize, wanted, codepoints.Length, FontType.Default);
-        if (glyphs == null) return null;
-        Rectangle* recs = null;
-        var atlas = GenImageFontAtlas(glyphs, &recs, codepoints.Length, loadSize, glyphPadding, 0);
-        ImageMipmaps(&atlas);
-        var font = new Font
-        {
-            BaseSize = loadSize,
-            GlyphCount = codepoints.Length,
-            GlyphPadding = glyphPadding,
-            Glyphs = glyphs,
-            Recs = recs,
-            Texture = LoadTextureFromImage(atlas),
-        };
-        UnloadImage(atlas);
-        return font;
-    }
-
-    static int[] Codepoints(IEnumerable<string> texts)
-    {
-        var set = new SortedSet<int>(always.SelectMany(Range));
-        foreach (var text in texts)
-            foreach (var rune in text.EnumerateRunes())
-                if (!Rune.IsControl(rune)) set.Add(rune.Value);
-        // Arabic is drawn in its joined forms, which no text holds as such.
-        if (set.Any(c => c >= arabicLetters.first && c <= arabicLetters.last))
-            set.UnionWith(Range(arabicJoinedForms));
-        return [.. set];
-    }
-
-    static IEnumerable<int> Range((int first, int last) r) => Enumerable.Range(r.first, r.last - r.first + 1);
-
     /// <summary>Space between letters: TrueType fonts carry their own, raylib's font needs some.</summary>
     public float Spacing(float size) => isDefault ? size / 10 : 0;
-
-    /// <summary>Font files to try in order: the one asked for, DejaVu Sans as fontconfig finds it, then its usual places.</summary>
-    public static IEnumerable<string> Candidates(string? requested)
-    {
-        if (!string.IsNullOrWhiteSpace(requested))
-        {
-            if (!File.Exists(requested)) Engine.Log.Warning($"Font {requested} does not exist; looking for DejaVu Sans");
-            yield return requested;
-        }
-        // The usual paths first: asking fontconfig starts a process, which costs the start time.
-        foreach (var path in knownPaths) yield return path;
-        if (FontConfigMatch() is { } matched) yield return matched;
-    }
-
-    static string? FontConfigMatch()
-    {
-        try
-        {
-            var start = new ProcessStartInfo("fc-match") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-            start.ArgumentList.Add("-f");
-            start.ArgumentList.Add("%{file}");
-            start.ArgumentList.Add("DejaVu Sans");
-            using var process = Process.Start(start);
-            if (process == null) return null;
-            var output = process.StandardOutput.ReadToEnd().Trim();
-            process.WaitForExit(2000);
-            return output.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase) || output.EndsWith(".otf", StringComparison.OrdinalIgnoreCase) ? output : null;
-        }
-        catch (System.ComponentModel.Win32Exception)
-        {
-            return null;
-        }
-    }
 
     public void Dispose()
     {

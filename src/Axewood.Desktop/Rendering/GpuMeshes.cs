@@ -46,6 +46,8 @@ public sealed unsafe class GpuMeshes : IDisposable
         return entry.mesh;
     }
 
+    public bool Holds(Engine.Mesh source) => entries.ContainsKey(source);
+
     /// <summary>Ends a frame: releases meshes that have not been drawn for a while.</summary>
     public void EndFrame()
     {

@@ -14,6 +14,8 @@ namespace Axewood.Desktop;
 /// </summary>
 public sealed unsafe class SceneRenderer : IDisposable
 {
+    const int preloadsPerFrame = 24;
+
     readonly GpuMeshes meshes = new();
     readonly GpuTextures textures = new();
     readonly LitShader lit = new();
@@ -28,6 +30,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     Raylib_cs.Material surface;
     Engine.Light? sun;
     ViewFrustum frustum;
+    bool drawnUnseen;
 
     /// <summary>Added to the camera position when drawing (the vibration shake); the game never sees it.</summary>
     public Vector3 cameraOffset { get; set; }
@@ -47,10 +50,44 @@ public sealed unsafe class SceneRenderer : IDisposable
     public void Draw()
     {
         var camera = Engine.Camera.main;
+        var covered = ui.Layout();
         ClearBackground(RaylibSpace.ToRaylib(camera?.backgroundColor ?? RenderSettings.fogColor));
-        if (camera != null) DrawWorld(camera);
+        if (camera != null)
+        {
+            // A hidden world is made ready instead of drawn (the loading panel): uploaded a few
+            // meshes a frame, then drawn once unseen, which readies the shaders for what it shows.
+            if (!covered) DrawWorld(camera);
+            else if (Preload(camera) && !drawnUnseen)
+            {
+                DrawWorld(camera);
+                drawnUnseen = true;
+            }
+        }
         ui.Draw();
         meshes.EndFrame();
+    }
+
+    /// <summary>Uploads what the camera sees, a few meshes a frame; answers whether all of it was there already.</summary>
+    bool Preload(Engine.Camera camera)
+    {
+        frustum = ViewFrustum.Of(camera, cameraOffset);
+        Collect();
+        var uploads = 0;
+        foreach (var r in opaque)
+            if (Preload(r, ref uploads)) return false;
+        foreach (var (r, _) in transparent)
+            if (Preload(r, ref uploads)) return false;
+        return uploads == 0;
+    }
+
+    /// <summary>Keeps the surface's mesh and texture on the GPU; answers whether this frame's uploads are used up.</summary>
+    bool Preload(MeshRenderer r, ref int uploads)
+    {
+        var mesh = r.sharedMesh!;
+        var held = meshes.Holds(mesh);
+        meshes.Get(mesh);
+        if (r.sharedMaterial?.mainTexture is { } texture) textures.Get(texture, repeat: true);
+        return !held && meshes.Holds(mesh) && ++uploads >= preloadsPerFrame;
     }
 
     void DrawWorld(Engine.Camera camera)

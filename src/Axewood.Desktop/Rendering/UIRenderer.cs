@@ -22,16 +22,28 @@ public sealed class UIRenderer(Fonts fonts, GpuTextures textures)
     readonly Dictionary<string, float> widestWords = [];
     float screenHeight;
 
-    public void Draw()
+    /// <summary>
+    /// Lays out this frame's canvases and answers whether a plain opaque picture fills the whole
+    /// screen, as the loading panel does: the world under it need not be drawn.
+    /// </summary>
+    public bool Layout()
     {
         screenHeight = Engine.Screen.height;
         Canvas.Collect(canvases);
-        var full = new Engine.Rect(0, 0, Engine.Screen.width, Engine.Screen.height);
+        var covered = false;
         foreach (var canvas in canvases)
         {
             canvas.Refresh();
-            DrawTree(canvas.transform, full);
+            covered = covered || ScreenCover.Hides(canvas);
         }
+        return covered;
+    }
+
+    /// <summary>Draws the canvases laid out by <see cref="Layout"/>.</summary>
+    public void Draw()
+    {
+        var full = new Engine.Rect(0, 0, Engine.Screen.width, Engine.Screen.height);
+        foreach (var canvas in canvases) DrawTree(canvas.transform, full);
         if (UINavigation.selected is { } focus) DrawFocus(focus.rectTransform.screenRect);
         DrawUnsafeMargins();
     }

@@ -17,8 +17,18 @@ public static class RunSetup
         {
             DataDirectory.Create(dataDirectory);
             Application.dataPath = dataDirectory;
-            Prefs.Use(new SqlitePrefsBackend(dataDirectory));
-            DeviceInfo.Initialise(dataDirectory);
+            // Both load libraries the first time (SQLite, the system's randomness): side by side.
+            var identity = Task.Run(() => DeviceInfo.Initialise(dataDirectory));
+            try
+            {
+                Prefs.Use(new SqlitePrefsBackend(dataDirectory));
+            }
+            finally
+            {
+                // Never left writing into the folder after a failed start.
+                ((IAsyncResult)identity).AsyncWaitHandle.WaitOne();
+            }
+            identity.GetAwaiter().GetResult();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or SqliteException)
         {

@@ -41,17 +41,22 @@ public sealed class Canvas : Behaviour
         if (transform.localScale != scale) transform.localScale = scale;
         var middle = new Vector3(Screen.width / 2f, Screen.height / 2f, 0);
         if (transform.localPosition != middle) transform.localPosition = middle;
-        rt.Sync();
-        foreach (var child in transform) Layout(child);
+        var own = rt.SyncIn(ParentRectOf(transform));
+        foreach (var child in transform) Layout(child, own);
     }
 
-    static void Layout(Transform t)
+    /// <summary>Down the tree, each element placed in its parent's rectangle as just worked out.</summary>
+    static void Layout(Transform t, Rect parentRect)
     {
-        if (!t.gameObject.activeInHierarchy) return;
-        t.gameObject.GetComponent<ScrollList>()?.Arrange();
-        t.gameObject.GetComponent<RectTransform>()?.Sync();
-        foreach (var child in t) Layout(child);
+        var obj = t.gameObject;
+        if (!obj.activeInHierarchy) return;
+        obj.GetComponent<ScrollList>()?.Arrange();
+        // Children of an object with no rectangle measure from an empty one, as they do when asked alone.
+        var own = obj.GetComponent<RectTransform>()?.SyncIn(parentRect) ?? default;
+        foreach (var child in t) Layout(child, own);
     }
+
+    static Rect ParentRectOf(Transform t) => t.parent?.gameObject.GetComponent<RectTransform>()?.rect ?? default;
 
     /// <summary>The active canvases at the roots of the scene, from the bottom (lowest order) up.</summary>
     public static void Collect(List<Canvas> into)

@@ -72,14 +72,7 @@ public sealed class RectTransform : Component
     }
 
     /// <summary>The element's rectangle in its own units, relative to its pivot.</summary>
-    public Rect rect
-    {
-        get
-        {
-            var size = ParentRect().size * (anchorMax - anchorMin) + sizeDelta;
-            return new Rect(-pivot.X * size.X, -pivot.Y * size.Y, size.X, size.Y);
-        }
-    }
+    public Rect rect => RectIn(ParentRect());
 
     /// <summary>The element's rectangle on the screen, in pixels (origin bottom-left).</summary>
     public Rect screenRect
@@ -114,9 +107,15 @@ public sealed class RectTransform : Component
     }
 
     /// <summary>Brings the local position in line with the parent's current rectangle.</summary>
-    internal void Sync()
+    internal void Sync() => SyncIn(ParentRect());
+
+    /// <summary>
+    /// <see cref="Sync"/> with the parent's rectangle already known, as the layout pass knows it
+    /// going down the tree; answers this element's own rectangle, for its children.
+    /// </summary>
+    internal Rect SyncIn(Rect parentRect)
     {
-        var reference = AnchorReference();
+        var reference = AnchorReferenceIn(parentRect);
         var parent = transform.parent;
         // The first look keeps the element where it was put, such as a template's clone placed at a point.
         if (synced && parent != syncedParent)
@@ -137,17 +136,21 @@ public sealed class RectTransform : Component
         syncedParent = parent;
         syncedReference = reference;
         syncedWorld = transform.position;
+        return RectIn(parentRect);
     }
 
     protected internal override void Awake() => Sync();
 
     Rect ParentRect() => transform.parent?.gameObject.GetComponent<RectTransform>()?.rect ?? default;
 
-    Vector2 AnchorReference()
+    Rect RectIn(Rect parentRect)
     {
-        var parentRect = ParentRect();
-        return parentRect.min + parentRect.size * (anchorMin + (anchorMax - anchorMin) * pivot);
+        var size = parentRect.size * (anchorMax - anchorMin) + sizeDelta;
+        return new Rect(-pivot.X * size.X, -pivot.Y * size.Y, size.X, size.Y);
     }
+
+    Vector2 AnchorReferenceIn(Rect parentRect) =>
+        parentRect.min + parentRect.size * (anchorMin + (anchorMax - anchorMin) * pivot);
 
     void KeepAnchored(Action change)
     {

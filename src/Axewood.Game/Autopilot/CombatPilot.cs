@@ -35,9 +35,9 @@ public sealed class CombatPilot
             chaser = bot;
         }
         if (chaser != null) return (Goal.Evade, Away(at, chaser.transform.position));
-        var pickup = GameObject.FindGameObjectsWithTag("Untagged")
-            .Where(o => o.GetComponent<PowerUp>() is { isActiveAndEnabled: true })
-            .Select(o => o.transform.position)
+        var pickup = PowerUp.lying
+            .Where(p => p.isActiveAndEnabled)
+            .Select(p => p.transform.position)
             .Where(p => Flat(p - at).Length() <= powerUpDetour)
             .OrderBy(p => Vector3.DistanceSquared(p, at))
             .Cast<Vector3?>()

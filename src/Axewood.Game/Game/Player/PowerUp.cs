@@ -5,8 +5,15 @@ public class PowerUp : Behaviour
 {
     public enum Kind { Shield, TripleShot }
 
+    /// <summary>The pick-ups lying active in the scene, for whoever looks for one.</summary>
+    public static readonly List<PowerUp> lying = [];
+
     public Kind kind;
     public int shieldLevels = 3;
+
+    protected override void OnEnable() => lying.Add(this);
+
+    protected override void OnDisable() => lying.Remove(this);
 
     protected override void OnTriggerEnter(Collider other)
     {
