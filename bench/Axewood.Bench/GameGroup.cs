@@ -26,16 +26,25 @@ public sealed class GameGroup : IBenchGroup
 
     /// <summary>
     /// The headless program's peak memory after two hours of autopilot play less that after one:
-    /// what a long run adds once the first hour has brought every world and its code in. The median
-    /// of three pairs, each from a fresh store and the same seed.
+    /// what a long run adds once the first hour has brought every world and its code in. A run's
+    /// peak moves by a few MB from one run to the next (when the collector runs, which threads
+    /// start), so this is the median of seven pairs, each a one-hour and a two-hour run side by
+    /// side from fresh stores and the same seed.
     /// </summary>
     static double RssGrowthPerHour()
     {
-        const int shortRun = 3600, longRun = 7200;
-        double Peak(int seconds) => ChildRun.Game("--headless", "--autopilot", "--seed", "1", "--seconds", seconds.ToString(CultureInfo.InvariantCulture)).peakRssMb;
-        var growth = new double[3];
-        for (var i = 0; i < growth.Length; i++)
-            growth[i] = (Peak(longRun) - Peak(shortRun)) * 3600 / (longRun - shortRun);
+        const int shortRun = 3600, longRun = 7200, pairs = 7;
+        static double Peak(int seconds) => ChildRun.Game("--headless", "--autopilot", "--seed", "1", "--seconds", seconds.ToString(CultureInfo.InvariantCulture)).peakRssMb;
+        var growth = new double[pairs];
+        var firstHour = new double[pairs];
+        for (var i = 0; i < pairs; i++)
+        {
+            var oneHour = Task.Run(() => Peak(shortRun));
+            var twoHours = Peak(longRun);
+            firstHour[i] = oneHour.Result;
+            growth[i] = (twoHours - oneHour.Result) * 3600 / (longRun - shortRun);
+        }
+        Measure.Print("headless_peak_rss_1h_mb", Measure.Median(firstHour), "MB");
         return Measure.Median(growth);
     }
 

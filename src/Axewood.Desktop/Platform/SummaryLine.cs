@@ -1,4 +1,3 @@
-using System.Text.Json;
 using Axewood.Engine;
 
 namespace Axewood.Desktop;
@@ -8,14 +7,14 @@ public static class SummaryLine
 {
     public static string Build(FrameStats stats)
     {
-        var fields = new Dictionary<string, object?>
+        var fields = new List<(string, object?)>
         {
-            ["frames"] = stats.frames,
-            ["frameMsP50"] = Math.Round(stats.Percentile(50), 3),
-            ["frameMsP99"] = Math.Round(stats.Percentile(99), 3),
+            ("frames", stats.frames),
+            ("frameMsP50", Math.Round(stats.Percentile(50), 3)),
+            ("frameMsP99", Math.Round(stats.Percentile(99), 3)),
         };
-        if (stats.firstFrameMs is { } first) fields["firstFrameMs"] = Math.Round(first, 1);
-        foreach (var (name, value) in RunSummary.Read()) fields[name] = value;
-        return JsonSerializer.Serialize(fields);
+        if (stats.firstFrameMs is { } first) fields.Add(("firstFrameMs", Math.Round(first, 1)));
+        fields.AddRange(RunSummary.Read());
+        return JsonLine.Of(fields);
     }
 }

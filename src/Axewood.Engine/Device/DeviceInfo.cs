@@ -1,5 +1,4 @@
 using System.Runtime.InteropServices;
-using System.Security.Cryptography;
 
 namespace Axewood.Engine;
 
@@ -44,7 +43,8 @@ public static class DeviceInfo
             if (IsId(stored)) return stored;
             Log.Warning($"The device identifier in {path} is not valid; a new one replaces it.");
         }
-        var id = RandomNumberGenerator.GetHexString(idLength, lowercase: true);
+        // A random GUID's 32 hex digits come from the system's secure source without loading a crypto library.
+        var id = Guid.NewGuid().ToString("N");
         // Written beside and renamed into place, so a run killed mid-write never leaves half an id.
         var partial = path + ".new";
         var options = new FileStreamOptions { Mode = FileMode.Create, Access = FileAccess.Write };

@@ -18,7 +18,8 @@ public sealed class Networking
     const string crossPromoAdCounterKey = "CrossPromoAdCounter";
     static readonly TimeSpan requestTimeout = TimeSpan.FromSeconds(10);
     static readonly TimeSpan quitGrace = TimeSpan.FromSeconds(2);
-    static readonly HttpClient client = new() { Timeout = requestTimeout };
+    /// <summary>Made at the first report (on the main thread): a run with no server loads no HTTP stack.</summary>
+    static HttpClient? client;
 
     internal static Networking? sharedInstance;
 
@@ -229,7 +230,8 @@ public sealed class Networking
         var address = link + tableName + "?udid=" + Uri.EscapeDataString(udid.Replace(" ", "")) + "&" + allDataString;
         Log.Info("data send--->" + address);
         started.RemoveAll(static t => t.IsCompleted);
-        started.Add(Task.Run(() => client.GetAsync(address, HttpCompletionOption.ResponseHeadersRead)).ContinueWith(GetLoginResponseCallback, TaskScheduler.Default));
+        var http = client ??= new HttpClient { Timeout = requestTimeout };
+        started.Add(Task.Run(() => http.GetAsync(address, HttpCompletionOption.ResponseHeadersRead)).ContinueWith(GetLoginResponseCallback, TaskScheduler.Default));
     }
 
     static void LogMissingServer()
