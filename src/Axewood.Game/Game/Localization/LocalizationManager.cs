@@ -8,7 +8,7 @@ namespace Norix;
 /// otherwise, read once. A missing key reads as itself; on an Arabic device found texts come back
 /// reversed, the game's right-to-left handling.
 /// </summary>
-public sealed class LocalizationManager
+public sealed partial class LocalizationManager
 {
     const string arabic = "Arabic";
 
@@ -55,11 +55,13 @@ public sealed class LocalizationManager
     public string getLocalizedString(string key, int number)
     {
         var text = getLocalizedString(key);
-        if (rightToLeft) text = leftToRightRun.Replace(text, run => GetRTLString(run.Value));
+        if (rightToLeft) text = LeftToRightRun().Replace(text, run => GetRTLString(run.Value));
         return text.Replace("%d", number.ToString());
     }
 
-    static readonly Regex leftToRightRun = new(@"[^\u0600-\u06FF\s]+");
+    // Made at build time and first touched by an Arabic text, so other languages never build a regex.
+    [GeneratedRegex(@"[^\u0600-\u06FF\s]+")]
+    private static partial Regex LeftToRightRun();
 
     /// <summary>Right-to-left languages lay a line out from the right.</summary>
     public bool rightToLeft => currentLanguageCode == arabic;
