@@ -1,7 +1,4 @@
-using System.Buffers;
 using System.Globalization;
-using System.Text;
-using System.Text.Json;
 using Axewood.Engine;
 
 namespace Norix;
@@ -24,7 +21,12 @@ public sealed class AnalyticsLogFile : IAnalytics
     public void LogEvent(string name, params AnalyticsParameter[] parameters)
     {
         if (!collecting || string.IsNullOrEmpty(Application.dataPath)) return;
-        var line = Line(DateTime.UtcNow, name, parameters);
+        var line = JsonLine.Of(
+        [
+            ("time", DateTime.UtcNow.ToString("yyyy-MM-dd'T'HH:mm:ss.fff'Z'", CultureInfo.InvariantCulture)),
+            ("event", name),
+            ("parameters", parameters.Select(static p => (p.name, (object?)p.value))),
+        ]);
         try
         {
             File.AppendAllText(Path.Combine(Application.dataPath, fileName), line + "\n");
@@ -35,29 +37,5 @@ public sealed class AnalyticsLogFile : IAnalytics
             writeFailureLogged = true;
             Log.Warning($"Analytics: cannot write {fileName}, events are dropped: {e.Message}");
         }
-    }
-
-    /// <summary>
-    /// One event as a JSON object. Written field by field: the first event comes at start, and a
-    /// serializer would spend longer learning the shape than the whole loading frame takes.
-    /// </summary>
-    static string Line(DateTime time, string name, AnalyticsParameter[] parameters)
-    {
-        var buffer = new ArrayBufferWriter<byte>();
-        using (var json = new Utf8JsonWriter(buffer))
-        {
-            json.WriteStartObject();
-            json.WriteString("time", time.ToString("yyyy-MM-dd'T'HH:mm:ss.fff'Z'", CultureInfo.InvariantCulture));
-            json.WriteString("event", name);
-            json.WriteStartObject("parameters");
-            foreach (var p in parameters)
-            {
-                if (p.value is long number) json.WriteNumber(p.name, number);
-                else json.WriteString(p.name, Convert.ToString(p.value, CultureInfo.InvariantCulture));
-            }
-            json.WriteEndObject();
-            json.WriteEndObject();
-        }
-        return Encoding.UTF8.GetString(buffer.WrittenSpan);
     }
 }
