@@ -30,12 +30,18 @@ public class TutorialManager : Behaviour
     public const float facilitySwapSeconds = 1.5f;
 
     readonly HashSet<string> stored = [];
+    (GameObject? unbuilt, GameObject? complete, string key, int fallback, int house)[] watched = [];
     bool navigationFitted;
 
     protected override void Awake() => instance = this;
 
     /// <summary>Runs before the game flow manager's start step, so the navigation is built around the forms shown.</summary>
-    protected override void Start() => BuildingStatusCheck();
+    protected override void Start()
+    {
+        BuildingStatusCheck();
+        // The forms and keys stay put for the scene's life: listed once, not walked anew each frame.
+        watched = [.. Buildings()];
+    }
 
     /// <summary>One base building: its two forms, its completion key and its stored default.</summary>
     IEnumerable<(GameObject? unbuilt, GameObject? complete, string key, int fallback, int house)> Buildings()
@@ -73,7 +79,7 @@ public class TutorialManager : Behaviour
             navigationFitted = true;
             GameManager.instance?.surface?.BuildNavMesh();
         }
-        foreach (var (unbuilt, complete, key, _, home) in Buildings())
+        foreach (var (unbuilt, complete, key, _, home) in watched)
         {
             if (stored.Contains(key) || unbuilt?.GetComponent<BuildingController>() is not { EvolveComplete: true }) continue;
             stored.Add(key);
