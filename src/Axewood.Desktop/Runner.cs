@@ -13,6 +13,8 @@ public static class Runner
     public static int Run(RunOptions options)
     {
         Log.AddSink(static (level, line) => Console.Error.WriteLine(level == Log.Level.Info ? line : $"{level}: {line}"));
+        using var signals = new QuitSignals();
+        ParentWatch.StartIfChild(options.DataDirectory);
         try
         {
             using var owner = DataDirectoryLock.Claim(options.DataDirectory);
@@ -20,7 +22,7 @@ public static class Runner
             var pilot = options.Autopilot ? new Pilot() : null;
             var exit = options.Headless ? RunHeadless(options, pilot) : RunWindowed(options, pilot);
             GameSession.End();
-            return exit;
+            return QuitSignals.quitAsked ? QuitSignals.exitCode : exit;
         }
         catch (DataDirectoryException e)
         {
@@ -55,7 +57,7 @@ public static class Runner
             var limit = options.Seconds ?? float.PositiveInfinity;
             try
             {
-                while (!Application.quitRequested && Time.unscaledTime < limit - HeadlessHost.frameSeconds / 2)
+                while (!Application.quitRequested && !QuitSignals.quitAsked && Time.unscaledTime < limit - HeadlessHost.frameSeconds / 2)
                 {
                     stats.Begin();
                     pilot?.Drive(host.pointer);

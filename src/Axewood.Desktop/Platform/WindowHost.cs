@@ -21,7 +21,8 @@ public static class WindowHost
     public static int Run(RunOptions options, Action startRun, string sceneName, Func<IEnumerable<string>> textsInUse, Action<float>? drivePointer = null)
     {
         RaylibLog.Attach();
-        if (!DisplayCheck.Reachable())
+        using var display = DisplayCheck.Hold();
+        if (display == null)
         {
             Console.Error.WriteLine(noWindow);
             return 1;
@@ -118,7 +119,7 @@ public static class WindowHost
             UpdateScreenSize();
             var focused = true;
             var menuKeys = new MenuKeys();
-            while (!WindowShouldClose() && !Application.quitRequested && Engine.Time.unscaledTime < limit)
+            while (!WindowShouldClose() && !Application.quitRequested && !QuitSignals.quitAsked && Engine.Time.unscaledTime < limit)
             {
                 stats.Begin();
                 if (IsKeyPressed(KeyboardKey.F11)) ToggleBorderlessWindowed();

@@ -40,6 +40,9 @@ public sealed unsafe class FontAtlas : IDisposable
     static readonly (int first, int last) arabicLetters = (0x600, 0x6FF);
     static readonly (int first, int last) arabicJoinedForms = (0xFE70, 0xFEFF);
 
+    // The largest families (all of CJK) stay well under this; anything bigger is not a font.
+    const long maxFontBytes = 64 << 20;
+
     GlyphInfo* glyphs;
     Rectangle* recs;
     Image picture;
@@ -73,7 +76,12 @@ public sealed unsafe class FontAtlas : IDisposable
     bool Rasterise(string path, int[] codepoints)
     {
         byte[] file;
-        try { file = File.ReadAllBytes(path); }
+        try { file = Engine.RegularFile.ReadAllBytes(path, maxFontBytes); }
+        catch (Engine.RefusedFileException e)
+        {
+            Engine.Log.Warning($"Font refused: {e.Message}");
+            return false;
+        }
         catch (IOException) { return false; }
         catch (UnauthorizedAccessException) { return false; }
         fixed (byte* data = file)

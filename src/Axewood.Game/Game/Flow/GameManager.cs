@@ -117,19 +117,19 @@ public class GameManager : Behaviour
 
     public void GiveCoin(int i)
     {
-        totalCoin += i;
+        totalCoin = Saturating.Add(totalCoin, i);
         Prefs.SetInt(totalcoinKey, totalCoin);
     }
 
     public void TakeCoin(int i)
     {
-        totalCoin -= i;
+        totalCoin = Saturating.Subtract(totalCoin, i);
         Prefs.SetInt(totalcoinKey, totalCoin);
     }
 
-    public void GiveWood(int i) => totalWood += i;
+    public void GiveWood(int i) => totalWood = Saturating.Add(totalWood, i);
 
-    public void TakeWood(int i) => totalWood -= i;
+    public void TakeWood(int i) => totalWood = Saturating.Subtract(totalWood, i);
 
     public void SetCurrentWorld()
     {
