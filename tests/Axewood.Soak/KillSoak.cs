@@ -53,9 +53,9 @@ public static class KillSoak
             if (after.Int(key) < before.Int(key)) yield return $"run {run}: {key} went back from {before.Int(key)} to {after.Int(key)}";
         foreach (var key in new[] { "tutorialActive1", "tutorialActive2", "tutorialActive3" })
             if (before.Int(key, 1) == 0 && after.Int(key, 1) != 0) yield return $"run {run}: {key} came back";
-        // From a fresh store the autopilot only walks forward: nine levels to a world.
+        // From a fresh store the autopilot only walks forward: nine levels to a world, and after the tenth world round again.
         var (world, level, game) = (after.Int("worldKey"), after.Int("levelKey"), after.Int("gamelevelKey"));
-        if (game < 90 && game != world * 9 + level)
+        if (game % 90 != world * 9 + level)
             yield return $"run {run}: the completion keys disagree (world {world}, level {level}, game level {game})";
         if (after.Int("maxLevelCompleted") != game) yield return $"run {run}: maxLevelCompleted {after.Int("maxLevelCompleted")} but game level {game}";
     }

@@ -37,6 +37,9 @@ public sealed class Networking
     /// <summary>Unix seconds now; tests hold the clock still.</summary>
     internal Func<long> unixNow = static () => DateTimeOffset.UtcNow.ToUnixTimeSeconds();
 
+    /// <summary>Tests hear every report's whole address here, the part the console never shows.</summary>
+    internal Action<string>? sending;
+
     /// <summary>Reports started and not yet finished; touched on the main thread only.</summary>
     readonly List<Task> started = [];
     bool missingServerLogged;
@@ -229,6 +232,7 @@ public sealed class Networking
         }
         var address = link + tableName + "?udid=" + Uri.EscapeDataString(udid.Replace(" ", "")) + "&" + allDataString;
         Log.Info("data send--->" + ForConsole(link + tableName));
+        sending?.Invoke(address);
         started.RemoveAll(static t => t.IsCompleted);
         // A redirect would hand the device id and the player's progress to whatever host it names: none is followed.
         var http = client ??= new HttpClient(new SocketsHttpHandler { AllowAutoRedirect = false }) { Timeout = requestTimeout };
