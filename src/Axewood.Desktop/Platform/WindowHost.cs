@@ -119,7 +119,7 @@ public static class WindowHost
             UpdateScreenSize();
             var focused = true;
             var menuKeys = new MenuKeys();
-            while (!WindowShouldClose() && !Application.quitRequested && !QuitSignals.quitAsked && Engine.Time.unscaledTime < limit)
+            while (!WindowShouldClose() && !Application.quitRequested && !QuitSignals.quitAsked && Engine.Time.unscaledTime < limit - HeadlessHost.frameSeconds / 2)
             {
                 stats.Begin();
                 if (IsKeyPressed(KeyboardKey.F11)) ToggleBorderlessWindowed();
