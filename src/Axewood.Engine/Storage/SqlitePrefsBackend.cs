@@ -138,7 +138,7 @@ public sealed class SqlitePrefsBackend : IPrefsBackend
     {
         batchDepth = 0;
         Save(now: true);
-        Checkpoint();
+        Checkpoint("TRUNCATE");
         if (unsavedReason != null) Log.Error($"Progress could not be saved before closing ({unsavedReason}); the last changes are lost.");
         foreach (var command in new[] { select, upsert, exists, delete, deleteAll }) command.Dispose();
         connection.Dispose();
@@ -149,9 +149,9 @@ public sealed class SqlitePrefsBackend : IPrefsBackend
     {
         if (batchDepth > 0 || pending.isEmpty) return;
         if (!now && unsavedReason != null && Environment.TickCount64 < nextTryTicks) return;
-        // A full disk is often the log's own doing: folded into the store and cut back, it frees the room for this write.
+        // A full disk is often the log's own doing: folded into the store, it is written again from its start, in room it already holds.
         var failure = Commit();
-        if (failure != null && Checkpoint()) failure = Commit();
+        if (failure != null && Checkpoint("RESTART")) failure = Commit();
         if (failure != null)
         {
             Refused(failure);
@@ -194,13 +194,13 @@ public sealed class SqlitePrefsBackend : IPrefsBackend
         }
     }
 
-    /// <summary>Copies the log into the store and empties it; answers whether that worked.</summary>
-    bool Checkpoint()
+    /// <summary>Copies the log into the store, so it starts again from its beginning (RESTART) or from nothing (TRUNCATE); answers whether that worked.</summary>
+    bool Checkpoint(string mode)
     {
         try
         {
             using var command = connection.CreateCommand();
-            command.CommandText = "PRAGMA wal_checkpoint(TRUNCATE)";
+            command.CommandText = $"PRAGMA wal_checkpoint({mode})";
             using var reader = command.ExecuteReader();
             // The first column is 1 when the checkpoint could not finish (a reader held it back).
             return reader.Read() && reader.GetInt32(0) == 0;
@@ -277,8 +277,10 @@ public sealed class SqlitePrefsBackend : IPrefsBackend
             // operating system's hands once the commit returns); only a power cut can drop the last ones.
             PrefsSchema.Execute(connection, "PRAGMA journal_mode = WAL");
             PrefsSchema.Execute(connection, "PRAGMA synchronous = NORMAL");
-            // The log stays small beside the few kilobytes of values: folded in every 64 pages and cut back to 64 KB.
-            PrefsSchema.Execute(connection, "PRAGMA wal_autocheckpoint = 64");
+            // The log stays small beside the few kilobytes of values: folded in every 16 pages and cut
+            // back to 64 KB. Once folded in it is written again from its start, so on a full disk the
+            // store goes on in the room the log already holds.
+            PrefsSchema.Execute(connection, "PRAGMA wal_autocheckpoint = 16");
             PrefsSchema.Execute(connection, "PRAGMA journal_size_limit = 65536");
             if (fresh) PrefsSchema.Execute(connection, tableSql);
             return connection;
