@@ -17,11 +17,11 @@ public static class EnemyContent
     static readonly Material shieldGlow = Glow("Shield", Palette.shieldGlow.WithAlpha(0.7f), 0.6f);
     static readonly Material aimLine = new("Aiming line") { color = Palette.enemyShot.WithAlpha(0.55f), emissionColor = Palette.enemyShot, transparent = true };
 
-    /// <summary>The fight of the level about to start, read from the stored world and level.</summary>
+    /// <summary>The fight of the level about to start, for the world and level the scene starts in.</summary>
     public static void Populate(GameManager game, PlayerController player, BotSpawner spawner)
     {
-        var worldID = Prefs.GetInt(GameManager.worldKey, 0);
-        var levelID = Prefs.GetInt(GameManager.levelKey, 0) % GameManager.levelsPerWorld;
+        var worldID = game.progress.world;
+        var levelID = game.progress.level;
         // Apart from the islands: the walkable surface is made from what lies under them.
         var world = Group("Fight").transform;
         Effects(game);

@@ -11,6 +11,9 @@ public class GameManager : Behaviour
 {
     public static GameManager? instance;
 
+    /// <summary>The stored progress as this scene starts; the scene's builders dress and populate it from here.</summary>
+    public Progress progress = Progress.Load();
+
     public int worldID;
     public int levelID;
     public int gameLevel;
@@ -83,11 +86,11 @@ public class GameManager : Behaviour
     protected override void Start()
     {
         if (player != null) playerCon = player.GetComponent<PlayerController>();
-        levelID = Prefs.GetInt(levelKey, 0, 0, int.MaxValue) % levelsPerWorld;
-        gameLevel = Prefs.GetInt(gamelevelKey, 0, 0, int.MaxValue);
-        worldID = Prefs.GetInt(worldKey, 0, 0, worldCount - 1);
-        totalCoin = Prefs.GetInt(totalcoinKey, 20);
-        totalWood = Prefs.GetInt(totalWoodKey, 0);
+        levelID = progress.level;
+        gameLevel = progress.gameLevel;
+        worldID = progress.world;
+        totalCoin = progress.totalCoin;
+        totalWood = progress.totalWood;
         UIManager.instance?.UpdateWorldUI(worldID);
         if (!Prefs.HasKey("levelCountWorld0"))
             for (var i = 0; i < worldCount; i++) Prefs.SetInt("levelCountWorld" + i, 0);
