@@ -34,8 +34,23 @@ public class GameManager : Behaviour
     public int millStatus;
     public int shopStatus;
 
-    public int totalCoin;
-    public int totalWood;
+    int coins;
+    int wood;
+
+    /// <summary>Raised whenever the coin or the wood total changes; the HUD counters follow it.</summary>
+    public event Action? totalsChanged;
+
+    public int totalCoin
+    {
+        get => coins;
+        set => SetTotal(ref coins, value);
+    }
+
+    public int totalWood
+    {
+        get => wood;
+        set => SetTotal(ref wood, value);
+    }
 
     public GameObject? player;
     public PlayerController? playerCon;
@@ -133,6 +148,16 @@ public class GameManager : Behaviour
     public void GiveWood(int i) => totalWood += i;
 
     public void TakeWood(int i) => totalWood -= i;
+
+    /// <summary>Stores the wood total. Wood gained or spent elsewhere stays in memory until the mill or the shop banks it.</summary>
+    public void BankWood() => Prefs.SetInt(totalWoodKey, totalWood);
+
+    void SetTotal(ref int total, int value)
+    {
+        if (total == value) return;
+        total = value;
+        totalsChanged?.Invoke();
+    }
 
     public void SetCurrentWorld()
     {

@@ -76,6 +76,7 @@ public class UIManager : Behaviour
         var game = GameManager.instance;
         if (game != null)
         {
+            game.totalsChanged += () => HudCounters.ShowTotals(game);
             txtLevel?.text = "Level- " + (game.levelID + 1);
             txtWorld?.text = "World- " + (game.worldID + 1);
             txtCoin?.text = game.totalCoin.ToString();
@@ -110,12 +111,8 @@ public class UIManager : Behaviour
         SoundManager.sharedInstance?.StopMainMenuAudio();
         SoundManager.sharedInstance?.PlayIngameBGAudio();
         InGameProgressionText();
-        if (game != null)
-        {
-            HudCounters.ShowWood(game);
-            // The coin counter shows the total from the start too, not only after the first pickup.
-            HudCounters.ShowCoins(game);
-        }
+        // The counters show the totals from the start too, not only after their first change.
+        if (game != null) HudCounters.ShowTotals(game);
         Networking.getInstance().SetGameStatus();
     }
 

@@ -74,7 +74,7 @@ public class MillController : Behaviour
         var game = GameManager.instance;
         if (game == null) return;
         game.GiveWood(millWoodCount);
-        Prefs.SetInt(GameManager.totalWoodKey, game.totalWood);
+        game.BankWood();
         millWoodCount = 0;
         millWoodStack?.SetActive(false);
         ShowCount();
