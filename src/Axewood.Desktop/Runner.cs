@@ -79,6 +79,6 @@ public static class Runner
         if (options.Language is { } language) DeviceInfo.systemLanguage = language;
         if (options.SafeArea is { } margins) Screen.unsafeMargins = margins;
         GameSession.Begin(options.RemoteConfigFile, options.GameDataUrl);
-        if (options.FillAds) ServiceSettings.applovin = new StandInAds();
+        if (options.FillAds) GameRun.current.services.applovin = new StandInAds();
     }
 }

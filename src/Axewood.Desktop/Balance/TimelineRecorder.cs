@@ -54,8 +54,8 @@ public sealed class TimelineRecorder : IDisposable
             Coins = game.totalCoin,
             Wood = game.totalWood,
             Buildings = houses + bridges,
-            EnemiesKilled = RunTotals.enemiesKilled,
-            Deaths = RunTotals.deaths,
+            EnemiesKilled = GameRun.current.totals.enemiesKilled,
+            Deaths = GameRun.current.totals.deaths,
             MillLevel = Prefs.GetInt(MillPopUp.millLevelKey),
             TutorialStepsDone = tutorialKeys.Count(key => Prefs.GetInt(key, 1) == 0),
         };

@@ -8,7 +8,11 @@ using Norix;
 /// </summary>
 public class BotSpawner : Behaviour
 {
-    public static BotSpawner? instance;
+    public static BotSpawner? instance
+    {
+        get => GameRun.current.botSpawner;
+        set => GameRun.current.botSpawner = value;
+    }
     public static int aliveEnemyCount;
 
     /// <summary>The bots alive and active in the scene, for whoever looks for an enemy; a new scene starts it afresh.</summary>

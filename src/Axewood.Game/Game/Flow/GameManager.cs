@@ -9,7 +9,11 @@ using Norix;
 [ExecutionOrder(-10)]
 public class GameManager : Behaviour
 {
-    public static GameManager? instance;
+    public static GameManager? instance
+    {
+        get => GameRun.current.game;
+        set => GameRun.current.game = value;
+    }
 
     /// <summary>The stored progress as this scene starts; the scene's builders dress and populate it from here.</summary>
     public Progress progress = Progress.Load();
@@ -204,7 +208,7 @@ public class GameManager : Behaviour
         Prefs.SetInt("levelCountWorld" + worldID, levelID);
         var hero = playerCon;
         hero?.Heal(10);
-        RunTotals.levelsCompleted++;
+        GameRun.current.totals.levelsCompleted++;
         Log.Info($"Level complete; level index now {levelID}");
         if (levelID > levelsPerWorld - 1)
         {
@@ -288,10 +292,18 @@ public class GameManager : Behaviour
     public string home3CompletionKey = "home2Completion";
 
     /// <summary>Felled trees since the last level-count report.</summary>
-    public static int woodCounter;
+    public static int woodCounter
+    {
+        get => GameRun.current.woodCounter;
+        set => GameRun.current.woodCounter = value;
+    }
 
     /// <summary>Class (<see cref="botClass"/>) of the last enemy that touched the player.</summary>
-    public static int botType;
+    public static int botType
+    {
+        get => GameRun.current.botType;
+        set => GameRun.current.botType = value;
+    }
 
     /// <summary>The stored counter of a kind; the large defaults give each kind its own range of ids.</summary>
     public static int GetGameData(GameData _data) => _data switch

@@ -12,7 +12,7 @@ public sealed partial class LocalizationManager
 {
     const string arabic = "Arabic";
 
-    static LocalizationManager? sharedInstance;
+    static ref LocalizationManager? sharedInstance => ref GameRun.current.localization;
     static Dictionary<string, string> valueMap = [];
 
     public string localeLanguage = "english";
@@ -79,5 +79,4 @@ public sealed partial class LocalizationManager
         return new string(units);
     }
 
-    internal static void Reset() => sharedInstance = null;
 }

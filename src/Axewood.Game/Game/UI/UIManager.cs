@@ -10,7 +10,11 @@ using Norix;
 [ExecutionOrder(10)]
 public class UIManager : Behaviour
 {
-    public static UIManager? instance;
+    public static UIManager? instance
+    {
+        get => GameRun.current.ui;
+        set => GameRun.current.ui = value;
+    }
 
     public GameObject? gamePanel;
     public GameObject? levelCompletePanel;

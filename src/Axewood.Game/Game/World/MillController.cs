@@ -8,7 +8,11 @@ using Norix;
 /// </summary>
 public class MillController : Behaviour
 {
-    public static MillController? instance;
+    public static MillController? instance
+    {
+        get => GameRun.current.mill;
+        set => GameRun.current.mill = value;
+    }
 
     public int millLevel;
     public int millWoodCount;
