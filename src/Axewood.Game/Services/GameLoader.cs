@@ -15,7 +15,11 @@ public class GameLoader : Behaviour
     }
 
     /// <summary>Set once the first loading of the run has finished; survives scene loads.</summary>
-    public static bool loadCompleted;
+    public static bool loadCompleted
+    {
+        get => GameRun.current.loadCompleted;
+        set => GameRun.current.loadCompleted = value;
+    }
 
     public string[] texts = ["Loading", "Loading.", "Loading..", "Loading..."];
     public byte currentTextIndex;

@@ -13,7 +13,7 @@ public sealed partial class LocalizationManager
     const string arabic = "Arabic";
 
     static ref LocalizationManager? sharedInstance => ref GameRun.current.localization;
-    static Dictionary<string, string> valueMap = [];
+    readonly Dictionary<string, string> valueMap;
 
     public string localeLanguage = "english";
     public readonly string currentLanguageCode;
@@ -21,7 +21,6 @@ public sealed partial class LocalizationManager
 
     LocalizationManager()
     {
-        valueMap = [];
         csvLoader.LoadCSV();
         currentLanguageCode = DeviceInfo.systemLanguage.ToString();
         Log.Info($"Localization: device language {currentLanguageCode}");
