@@ -51,11 +51,8 @@ public class UIManager : Behaviour
     public Image? imgProdImage;
     public Text? txtWorldName;
 
-    public string[] WorldName =
-    [
-        "Enchanted Forest", "Forgotten Land", "Death Valley", "Waste Land", "Middgard",
-        "Silent Forest", "Spirit Hill", "Westerworld", "Badlands", "Hell Forest",
-    ];
+    /// <summary>World names by world index, given by the scene from the world looks.</summary>
+    public string[] WorldName = [];
 
     const float openingMoveSeconds = 0.5f;
 
