@@ -19,7 +19,7 @@ public class PanelWorlds : Behaviour
     /// <summary>World names by world index, given by the scene from the world looks.</summary>
     public string[] WorldName = [];
 
-    public const string maxLevelKey = "maxLevelCompleted";
+    public const string maxLevelKey = StoreKeys.maxLevelCompleted;
 
     protected override void Start()
     {
