@@ -8,9 +8,9 @@ using Axewood.Engine;
 public sealed record Progress(int world, int level, int gameLevel, int totalCoin, int totalWood)
 {
     public static Progress Load() => new(
-        Prefs.GetInt(GameManager.worldKey, 0, 0, GameManager.worldCount - 1),
-        Prefs.GetInt(GameManager.levelKey, 0, 0, int.MaxValue) % GameManager.levelsPerWorld,
-        Prefs.GetInt(GameManager.gamelevelKey, 0, 0, int.MaxValue),
-        Prefs.GetInt(GameManager.totalcoinKey, 20),
-        Prefs.GetInt(GameManager.totalWoodKey, 0));
+        Prefs.GetInt(StoreKeys.world, 0, 0, GameManager.worldCount - 1),
+        Prefs.GetInt(StoreKeys.level, 0, 0, int.MaxValue) % GameManager.levelsPerWorld,
+        Prefs.GetInt(StoreKeys.gameLevel, 0, 0, int.MaxValue),
+        Prefs.GetInt(StoreKeys.totalCoin, 20),
+        Prefs.GetInt(StoreKeys.totalWood, 0));
 }
