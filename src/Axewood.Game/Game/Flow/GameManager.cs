@@ -4,7 +4,7 @@ using Norix;
 /// <summary>
 /// The game flow manager of the scene: restores world, level and totals at each start, dresses the
 /// world, owns the coin and wood totals and the progress counters, and completes the level at the
-/// portal. Static fields (key names, the felled-tree counter, the last bot class) live for the run.
+/// portal. Its instance, the felled-tree counter and the last bot class belong to the run (<see cref="GameRun"/>).
 /// </summary>
 [ExecutionOrder(-10)]
 public class GameManager : Behaviour

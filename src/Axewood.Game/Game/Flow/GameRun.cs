@@ -25,12 +25,12 @@ public sealed class GameRun
     public CameraController? camera;
     public SoundManager? sound;
     public GameLoader? loader;
-
-    /// <summary>Set once the first loading of the run has finished.</summary>
-    public bool loadCompleted;
     public PausePanel? pausePanel;
     public DeveloperPanels? developerPanels;
     public GameObject? trackingPrompt;
+
+    /// <summary>Set once the first loading of the run has finished.</summary>
+    public bool loadCompleted;
 
     /// <summary>The bots and the power-ups active in the scene, for whoever looks for one.</summary>
     public readonly List<BotController> bots = [];

@@ -34,7 +34,6 @@ public abstract class UnfilledAdNetwork<T> : Behaviour, IAds where T : UnfilledA
         if (instance == this) instance = null;
     }
 
-
     public void Init(Action<bool> initCallback) => initCallback(true);
     public void InitRewardedAd() { }
     public void LoadRewardedAd(string adUnitId, Action<bool> adLoadCallback) => adLoadCallback(false);

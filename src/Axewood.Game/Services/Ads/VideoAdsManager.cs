@@ -193,7 +193,6 @@ public sealed class VideoAdsManager : Behaviour
         FacebookManager.GetInstance().RewardedAdCompleteEvent();
     }
 
-
     void IncrementRewardedAdImpressionCount() => Prefs.SetInt(RWAdsImpressionKey, Prefs.GetInt(RWAdsImpressionKey, 0) + 1);
 
     void SetRunningAdType() => runningAdType = VideoAdsType.VA_Applovin_Rewarded;
