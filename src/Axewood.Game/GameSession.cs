@@ -17,6 +17,7 @@ public static class GameSession
     {
         SoundBank.Prepare();
         Sprites.Prepare();
+        Icons.Prepare();
     }
 
     public static void Begin(string? remoteConfigFile, string? gameDataUrl)
