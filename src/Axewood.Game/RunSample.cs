@@ -1,0 +1,21 @@
+namespace Axewood.Game;
+
+/// <summary>Where a run stands at one moment: progress, totals, finished buildings, mill level and guide steps.</summary>
+public readonly record struct RunSample(
+    int World,
+    int Level,
+    int GameLevel,
+    int Coins,
+    int Wood,
+    int FinishedHouses,
+    int LaidBridges,
+    int EnemiesKilled,
+    int Deaths,
+    int MillLevel,
+    int TutorialStepsDone)
+{
+    /// <summary>The guide's steps: found the first house, chop a tree, deliver wood.</summary>
+    public const int tutorialSteps = 3;
+
+    public bool TutorialDone => TutorialStepsDone == tutorialSteps;
+}
