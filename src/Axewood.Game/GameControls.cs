@@ -39,7 +39,7 @@ public static class GameControls
             LaidBridges: BridgeController.instance is { destroyed: false } bridges ? bridges.bridgeStatusData.Count(built => built != 0) : 0,
             EnemiesKilled: RunTotals.enemiesKilled,
             Deaths: RunTotals.deaths,
-            MillLevel: Prefs.GetInt(MillPopUp.millLevelKey),
+            MillLevel: Prefs.GetInt(StoreKeys.millLevel),
             TutorialStepsDone: (game.habitatTutorialActive == 0 ? 1 : 0) + (game.fruitTutorialActive == 0 ? 1 : 0) + (game.dragonTutorialActive == 0 ? 1 : 0));
     }
 

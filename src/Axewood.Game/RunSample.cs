@@ -14,8 +14,6 @@ public readonly record struct RunSample(
     int MillLevel,
     int TutorialStepsDone)
 {
-    /// <summary>The guide's steps: found the first house, chop a tree, deliver wood.</summary>
-    public const int tutorialSteps = 3;
-
-    public bool TutorialDone => TutorialStepsDone == tutorialSteps;
+    /// <summary>All the guide's steps are done: found the first house, chop a tree, deliver wood.</summary>
+    public bool TutorialDone => TutorialStepsDone == StoreKeys.tutorialSteps.Length;
 }
