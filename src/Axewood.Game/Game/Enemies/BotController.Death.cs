@@ -55,7 +55,7 @@ public partial class BotController
         if (game?.coinTemplate is { } coin) coin.Instantiate(at + new Vector3(0, 1, 0), coin.rotation);
         PlayerController.BotKillSound();
         ray?.SetActive(false);
-        if (bc == botClass.cloner && cloneLevel == 0) Split(at);
+        if (kind is { splits: true } && cloneLevel == 0) Split(at);
         RunTotals.enemiesKilled++;
         if (game != null)
         {
