@@ -39,7 +39,7 @@ public class BuildRoutines : Behaviour
         if (game.totalCoin >= 1 && !b.HabitatComplete && b.canBuild)
         {
             PayCoin(game);
-            b.requiredGold--;
+            b.TakeFoundationCoin();
             Punch(b.buildCanvas, 0.05f, 0.1f, 5, 1);
             FlyCoin(game, other.transform.position, houseFlight, () => FoundationArrival(b, other));
             yield return new WaitForSeconds(houseCoinStep);
@@ -53,9 +53,7 @@ public class BuildRoutines : Behaviour
                 Prefs.SetInt("tutorialActive3", 0);
             }
             PlayBuild();
-            b.requiredWood--;
-            BuildingController.SetText(b.txtReqGold, b.requiredWood);
-            Prefs.SetInt(BuildingController.RequiredWoodKey(b.homeID), b.requiredWood);
+            b.TakeStageLog();
             TakeLog(game);
             FireStages(b, "Attack");
             FlyLog(game, other.transform.position, () => LogArrival(game, b, other));
@@ -74,28 +72,17 @@ public class BuildRoutines : Behaviour
 
     void FoundationArrival(BuildingController b, GameObject other)
     {
-        BuildingController.SetText(b.txtReqGold, b.requiredGold);
+        b.ShowFoundationPrice();
         if (b.requiredGold > 0) return;
-        b.HabitatComplete = true;
         if (b.buildStages.Length > 0) RaiseStage(b.buildStages[0], 0.2f);
-        b.buildCanvas?.SetActive(false);
         BuildFX(other);
-        b.Habitat?.SetActive(true);
-        // The founded house now stands in the way: paths (the bots', the autopilot's) go round it.
-        GameManager.instance?.surface?.BuildNavMesh();
-        b.evolveCanvas?.SetActive(true);
-        b.requiredFoodEvolve = b.stageWood;
-        BuildingController.SetText(b.txtReqFruit, b.requiredFoodEvolve);
-        b.delayEvolve();
-        Prefs.SetInt(BuildingController.LevelKey(b.homeID), 0);
+        b.Found();
     }
 
     void LogArrival(GameManager game, BuildingController b, GameObject other)
     {
-        var q = b.stageWood;
         var total = b.requiredWoodTotal;
-        b.requiredFoodEvolve--;
-        BuildingController.SetText(b.txtReqFruit, q == 0 ? b.requiredWood : b.requiredWood % q);
+        b.ReceiveStageLog();
         Punch(b.evolveCanvas, 0.05f, 0.1f, 5, 1);
         Spawn.Effect(game.fruitFX, other.transform.position, 0.5f, Quaternion.Identity);
         FireStages(b, "Idle");
@@ -114,15 +101,11 @@ public class BuildRoutines : Behaviour
         }
         BuildFX(other);
         CoinSpread(other);
-        b.requiredFoodEvolve = b.stageWood;
-        BuildingController.SetText(b.txtReqFruit, b.requiredFoodEvolve);
-        AddHouseLevel(b);
-        b.delayEvolve();
+        b.BeginNextStage();
     }
 
     void CompleteHouse(GameManager game, BuildingController b, GameObject other)
     {
-        b.EvolveComplete = true;
         if (b.buildStages.Length > 4)
         {
             RaiseStage(b.buildStages[4], 0.3f);
@@ -130,10 +113,8 @@ public class BuildRoutines : Behaviour
         }
         BuildFX(other);
         CoinSpread(other);
-        b.evolveCanvas?.SetActive(false);
-        AddHouseLevel(b);
+        b.CompleteHouse();
         PlayBuildComplete();
-        b.buildCanvas?.SetActive(false);
         game.buildingMade++;
         HudCounters.ShowBuildings(game);
         Spawn.Effect(game.confettiFX, b.transform.position, 5);
@@ -141,23 +122,15 @@ public class BuildRoutines : Behaviour
 
     void FeedingArrival(GameManager game, BuildingController b, GameObject other)
     {
-        b.requiredFruitEvolved--;
-        BuildingController.SetText(b.txtReqFruit, b.requiredFruitEvolved);
+        var fed = b.ReceiveFeedingLog();
         Punch(b.evolveCanvas, 0.05f, 0.1f, 5, 1);
         Spawn.Effect(game.fruitFX, other.transform.position, 0.5f, Quaternion.Identity);
         FireStages(b, "Idle");
-        if (b.requiredFruitEvolved > 0) return;
+        if (!fed) return;
         BuildFX(other);
         CoinSpread(other);
-        b.evolveCanvas?.SetActive(false);
-        b.canEat = false;
+        b.EndFeeding();
         PlayBuildComplete();
-    }
-
-    static void AddHouseLevel(BuildingController b)
-    {
-        var key = BuildingController.LevelKey(b.homeID);
-        Prefs.SetInt(key, Prefs.GetInt(key, 0) + 1);
     }
 
     public IEnumerator BuildTreeRoutine(GameObject other)
@@ -165,7 +138,7 @@ public class BuildRoutines : Behaviour
         if (player == null || GameManager.instance is not { } game || other.GetComponentInParent<TreeController>() is not { } tree) yield break;
         player.building = true;
         PayCoin(game);
-        tree.requredGold--;
+        tree.TakeCoin();
         Punch(tree.buildCanvas, 0.05f, 0.1f, 5, 1);
         FlyCoin(game, other.transform.position + new Vector3(0, 2, 0), houseFlight, () => TreeArrival(tree, other));
         yield return new WaitForSeconds(treeCoinStep);
@@ -174,19 +147,11 @@ public class BuildRoutines : Behaviour
 
     void TreeArrival(TreeController tree, GameObject other)
     {
-        BuildingController.SetText(tree.txtReqGold, tree.requredGold);
+        tree.ShowPrice();
         if (tree.requredGold > 0) return;
-        tree.treeActive = true;
-        if (tree.bigTree is { destroyed: false } grown)
-        {
-            grown.SetActive(true);
-            Punch(grown, 0.12f, 0.2f, 1, 1, 0.75f);
-        }
-        tree.buildCanvas?.SetActive(false);
-        // A bought tree closes its purchase zone, so a player standing there is charged no more.
-        if (tree.triggerZone is { destroyed: false } zone) zone.SetActive(false);
+        tree.Unlock();
+        if (tree.bigTree is { destroyed: false } grown) Punch(grown, 0.12f, 0.2f, 1, 1, 0.75f);
         BuildFX(other);
-        Prefs.SetInt(tree.purchaseKey, 1);
     }
 
     public IEnumerator BuildBridgeRoutine(GameObject other)

@@ -60,6 +60,22 @@ public class TreeController : Behaviour
         treeActive = game.habitatTutorialActive > 0;
     }
 
+    /// <summary>One coin of a locked tree's price is paid; the sign follows when the coin lands.</summary>
+    public void TakeCoin() => requredGold--;
+
+    /// <summary>A coin lands: the sign shows what is left.</summary>
+    public void ShowPrice() => BuildingController.SetText(txtReqGold, requredGold);
+
+    /// <summary>The price is paid: the grown tree stands and its purchase zone closes, so a player standing there is charged no more.</summary>
+    public void Unlock()
+    {
+        treeActive = true;
+        if (bigTree is { destroyed: false } grown) grown.SetActive(true);
+        buildCanvas?.SetActive(false);
+        if (triggerZone is { destroyed: false } zone) zone.SetActive(false);
+        Prefs.SetInt(purchaseKey, 1);
+    }
+
     void Regrow()
     {
         spawnDelay += Time.deltaTime;
