@@ -84,7 +84,7 @@ public class BuildRoutines : Behaviour
         var total = b.requiredWoodTotal;
         b.ReceiveStageLog();
         Punch(b.evolveCanvas, 0.05f, 0.1f, 5, 1);
-        Spawn.Effect(game.fruitFX, other.transform.position, 0.5f, Quaternion.Identity);
+        Spawn.Effect(Wiring.Require(game.fruitFX), other.transform.position, 0.5f, Quaternion.Identity);
         FireStages(b, "Idle");
         if (b.requiredWood == total * 3 / 4) RaiseToStage(b, other, 1);
         if (b.requiredWood == total * 2 / 4) RaiseToStage(b, other, 2);
@@ -117,14 +117,14 @@ public class BuildRoutines : Behaviour
         PlayBuildComplete();
         game.buildingMade++;
         HudCounters.ShowBuildings(game);
-        Spawn.Effect(game.confettiFX, b.transform.position, 5);
+        Spawn.Effect(Wiring.Require(game.confettiFX), b.transform.position, 5);
     }
 
     void FeedingArrival(GameManager game, BuildingController b, GameObject other)
     {
         var fed = b.ReceiveFeedingLog();
         Punch(b.evolveCanvas, 0.05f, 0.1f, 5, 1);
-        Spawn.Effect(game.fruitFX, other.transform.position, 0.5f, Quaternion.Identity);
+        Spawn.Effect(Wiring.Require(game.fruitFX), other.transform.position, 0.5f, Quaternion.Identity);
         FireStages(b, "Idle");
         if (!fed) return;
         BuildFX(other);
@@ -173,7 +173,7 @@ public class BuildRoutines : Behaviour
                 if (b.requiredGold <= 0)
                 {
                     PlayBuildComplete();
-                    Spawn.Effect(game.confettiFX, other.transform.position, 1.5f);
+                    Spawn.Effect(Wiring.Require(game.confettiFX), other.transform.position, 1.5f);
                     other.Destroy();
                     b.FinishBridge();
                 }
@@ -186,8 +186,9 @@ public class BuildRoutines : Behaviour
     /// <summary>The stage effect at the zone's building.</summary>
     public void BuildFX(GameObject other)
     {
+        if (GameManager.instance is not { } game) return;
         var at = other.transform.parent?.position ?? other.transform.position;
-        Spawn.Effect(GameManager.instance?.buildStageCompleteFX, at, 1.25f);
+        Spawn.Effect(Wiring.Require(game.buildStageCompleteFX), at, 1.25f);
     }
 
     void CoinSpread(GameObject other) => GetComponent<AxeSwing>()?.coinSpread(other.transform);
@@ -208,7 +209,7 @@ public class BuildRoutines : Behaviour
 
     void FlyCoin(GameManager game, Vector3 target, float seconds, Action? arrival)
     {
-        if (game.flyingCoinTemplate is not { } coin)
+        if (Wiring.Require(game.flyingCoinTemplate) is not { } coin)
         {
             arrival?.Invoke();
             return;
@@ -219,7 +220,7 @@ public class BuildRoutines : Behaviour
 
     void FlyLog(GameManager game, Vector3 target, Action arrival)
     {
-        if (game.logTemplate is not { } log)
+        if (Wiring.Require(game.logTemplate) is not { } log)
         {
             arrival();
             return;

@@ -82,7 +82,7 @@ public class TreeController : Behaviour
         if (spawnDelay < spawnDelayMax && spawnDelay >= spawnDelayMax / 2 && smallTree is { activeSelf: false }) smallTree.SetActive(true);
         if (spawnDelay < spawnDelayMax) return;
         smallTree?.SetActive(false);
-        if (GameManager.instance?.treeTemplate is { } template)
+        if (GameManager.instance is { } game && Wiring.Require(game.treeTemplate) is { } template)
         {
             var at = spawnPos != null ? spawnPos.transform.position : transform.position;
             template.Instantiate(at, template.rotation, transform);
@@ -123,10 +123,10 @@ public class TreeController : Behaviour
         var game = GameManager.instance;
         if (treeType == TreeType.adTree)
         {
-            if (game?.adTreeWoodPickupTemplate is { } big) big.Instantiate(trunk, big.rotation);
+            if (game != null && Wiring.Require(game.adTreeWoodPickupTemplate) is { } big) big.Instantiate(trunk, big.rotation);
             return;
         }
-        if (game?.woodPickupTemplate is not { } template) return;
+        if (game == null || Wiring.Require(game.woodPickupTemplate) is not { } template) return;
         for (var i = 0; i < 4; i++) Pickups.Throw(template, trunk, 1600);
     }
 
