@@ -11,8 +11,6 @@ public sealed class TimelineRecorder : IDisposable
     public const double pointSeconds = 30;
     const double checkSeconds = 1;
 
-    static readonly string[] tutorialKeys = ["tutorialActive1", "tutorialActive2", "tutorialActive3"];
-
     readonly StreamWriter writer;
     readonly HashSet<string> happened = [];
     double nextPoint;
@@ -57,7 +55,7 @@ public sealed class TimelineRecorder : IDisposable
             EnemiesKilled = RunTotals.enemiesKilled,
             Deaths = RunTotals.deaths,
             MillLevel = Prefs.GetInt(MillPopUp.millLevelKey),
-            TutorialStepsDone = tutorialKeys.Count(key => Prefs.GetInt(key, 1) == 0),
+            TutorialStepsDone = StoreKeys.tutorialSteps.Count(key => Prefs.GetInt(key, 1) == 0),
         };
     }
 
@@ -66,7 +64,7 @@ public sealed class TimelineRecorder : IDisposable
         var (houses, bridges) = FinishedBuildings(game);
         if (houses > 0) Happened(TimelineEvent.firstHouse, seconds);
         if (bridges > 0) Happened(TimelineEvent.firstBridge, seconds);
-        if (tutorialKeys.All(key => Prefs.GetInt(key, 1) == 0)) Happened(TimelineEvent.tutorialEnd, seconds);
+        if (StoreKeys.tutorialSteps.All(key => Prefs.GetInt(key, 1) == 0)) Happened(TimelineEvent.tutorialEnd, seconds);
         // The world a run starts in is no event; after the tenth world the index wraps, and worlds seen before do not count again.
         highestWorld ??= game.worldID;
         for (var world = highestWorld.Value + 1; world <= game.worldID; world++) Happened(TimelineEvent.WorldReached(world), seconds);

@@ -19,7 +19,8 @@ public static class HudBuilder
         var canvas = canvasObject.transform;
         var ui = new GameObject("UI Manager").AddComponent<UIManager>();
         ui.UICanvas = canvasObject;
-        ui.worldImages = [.. Enumerable.Range(0, 10).Select(WorldPictures.Of)];
+        ui.worldImages = [.. Enumerable.Range(0, WorldLook.all.Length).Select(WorldPictures.Of)];
+        ui.WorldName = [.. WorldLook.all.Select(l => l.name)];
         GamePanel(ui, canvas);
         Hint(ui, canvas);
         StartPanel(ui, canvas);
@@ -84,7 +85,7 @@ public static class HudBuilder
         ui.startPanel = panel.gameObject;
         Label("Title", t, top, new Vector2(0, -180), new Vector2(1000, 200), "AXEWOOD", 150, color: Palette.gold);
         ui.imgProdImage = Picture(Element("World Picture", t, centre, new Vector2(0, 380), new Vector2(520, 520)), null, Color.white);
-        ui.txtWorldName = Label("World Name", t, centre, new Vector2(0, 60), new Vector2(900, 90), "Enchanted Forest", 72);
+        ui.txtWorldName = Label("World Name", t, centre, new Vector2(0, 60), new Vector2(900, 90), WorldLook.all[0].name, 72);
         ui.txtLevel = Label("Level", t, centre, new Vector2(-200, -60), new Vector2(400, 80), "Level- 1", 56);
         ui.txtWorld = Label("World", t, centre, new Vector2(200, -60), new Vector2(400, 80), "World- 1", 56);
         ui.txtCoin = Counter("Coins", t, centre, new Vector2(-170, -180), Sprites.coin, "0").value;
