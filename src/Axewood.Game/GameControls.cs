@@ -51,7 +51,7 @@ public static class GameControls
         .SelectMany(static root => root.GetComponentsInChildren<BuildingController>())
         .Count(static b => b.buildingType switch
         {
-            BuildingType.house => b.EvolveComplete,
+            BuildingType.house => b.isFinishedHouse,
             BuildingType.housecm or BuildingType.shop or BuildingType.lumberMill => b.isComplete,
             _ => false,
         });

@@ -154,7 +154,7 @@ public partial class PlayerController : Behaviour
     {
         var mill = facility.GetComponentInParent<MillController>();
         if (mill == null) return;
-        if (game.woodPlusTextTemplate is { } template)
+        if (Wiring.Require(game.woodPlusTextTemplate) is { } template)
         {
             // The template keeps its own rotation; only its place is set.
             var plus = template.Instantiate();
