@@ -13,8 +13,7 @@ public sealed class ServiceFixture : IDisposable
 
     public ServiceFixture()
     {
-        ServiceSettings.Reset();
-        ServiceSettings.analytics = analytics;
+        GameRun.current.services.analytics = analytics;
         DeviceInfo.deviceUniqueIdentifier = "test-device-1";
         DeviceInfo.deviceModel = "Pixel 7";
         DeviceInfo.operatingSystem = "Android OS 14 / API-34";
@@ -38,7 +37,7 @@ public sealed class ServiceFixture : IDisposable
     {
         var file = Path.Combine(host.dataDirectory, "remote.json");
         File.WriteAllText(file, text);
-        ServiceSettings.remoteConfig = new FileRemoteConfig(file);
+        GameRun.current.services.remoteConfig = new FileRemoteConfig(file);
     }
 
     /// <summary>The addresses of the reports sent so far, in order.</summary>
@@ -47,7 +46,6 @@ public sealed class ServiceFixture : IDisposable
     public void Dispose()
     {
         Networking.getInstance().WaitForStartedReports(TimeSpan.FromSeconds(2));
-        ServiceSettings.Reset();
         host.Dispose();
     }
 }
