@@ -194,7 +194,7 @@ public sealed class NetworkingTests : IDisposable
     [Fact]
     public void The_console_shows_neither_the_password_of_the_address_nor_the_device_id()
     {
-        ServiceSettings.gameDataUrl = server.baseUrl.Replace("http://", "http://player:hunter2@");
+        GameRun.current.services.gameDataUrl = server.baseUrl.Replace("http://", "http://player:hunter2@");
 
         net.SetGameStatus();
         server.WaitFor(2);
