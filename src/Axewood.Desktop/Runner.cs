@@ -26,6 +26,10 @@ public static class Runner
             Console.Error.WriteLine($"axewood: {e.Message}");
             return 2;
         }
+        finally
+        {
+            ParentWatch.CleanUpIfOrphaned();
+        }
     }
 
     static int RunWindowed(RunOptions options, Action<ScriptedPointer>? pilot)

@@ -30,10 +30,16 @@ public sealed class QuitSignals : IDisposable
     /// <summary>The shell's way of telling a run that a signal ended: 128 and the signal's number.</summary>
     public static int exitCode => 128 + received;
 
+    /// <summary>Asks the frame loop to stop as the signal of this number would; the first ask holds.</summary>
+    public static void Ask(int number)
+    {
+        if (received == 0) received = number;
+    }
+
     static void Ask(PosixSignalContext context, int number)
     {
         if (received != 0) return;
-        received = number;
+        Ask(number);
         context.Cancel = true;
     }
 
