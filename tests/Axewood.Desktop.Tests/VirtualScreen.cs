@@ -39,10 +39,15 @@ public sealed class VirtualScreen : IDisposable
 
     public IReadOnlyDictionary<string, string> environment => new Dictionary<string, string> { ["DISPLAY"] = display };
 
+    /// <summary>Stops the server (SIGKILL), as a crashed or closed desktop would go; a second call does nothing.</summary>
     public void Dispose()
     {
+        if (disposed) return;
+        disposed = true;
         if (!server.HasExited) server.Kill();
         server.WaitForExit();
         server.Dispose();
     }
+
+    bool disposed;
 }

@@ -8,8 +8,11 @@ namespace Axewood.Desktop;
 /// kept for the whole run: an X server that resets when its last client leaves would otherwise
 /// reset between this check and the window's own connection, and take the window down with it.
 /// </summary>
-public sealed partial class DisplayCheck : IDisposable
+public sealed unsafe partial class DisplayCheck : IDisposable
 {
+    /// <summary>The last steps when the display goes away mid-run; the process ends after them.</summary>
+    public static Action? lost;
+
     IntPtr display;
 
     DisplayCheck(IntPtr display) => this.display = display;
@@ -21,7 +24,10 @@ public sealed partial class DisplayCheck : IDisposable
         try
         {
             var display = XOpenDisplay(IntPtr.Zero);
-            return display == IntPtr.Zero ? null : new DisplayCheck(display);
+            if (display == IntPtr.Zero) return null;
+            // Xlib ends the process when a connection breaks; the game quits properly first.
+            XSetIOErrorHandler(&DisplayLost);
+            return new DisplayCheck(display);
         }
         catch (DllNotFoundException)
         {
@@ -36,8 +42,28 @@ public sealed partial class DisplayCheck : IDisposable
         display = IntPtr.Zero;
     }
 
+    /// <summary>Called by Xlib on the thread that used the display (the game's), between frames: a frame's drawing or event poll.</summary>
+    [UnmanagedCallersOnly]
+    static int DisplayLost(IntPtr display)
+    {
+        try
+        {
+            lost?.Invoke();
+        }
+        finally
+        {
+            Environment.Exit(displayLostExit);
+        }
+        return 0;
+    }
+
+    const int displayLostExit = 1;
+
     [LibraryImport("libX11.so.6")]
     private static partial IntPtr XOpenDisplay(IntPtr name);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial IntPtr XSetIOErrorHandler(delegate* unmanaged<IntPtr, int> handler);
 
     [LibraryImport("libX11.so.6")]
     private static partial int XCloseDisplay(IntPtr display);

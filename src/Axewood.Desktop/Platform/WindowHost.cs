@@ -49,8 +49,18 @@ public static class WindowHost
             using var renderer = new SceneRenderer(fonts);
             var audio = prepared.GetAwaiter().GetResult();
             var stats = new FrameStats();
+            // The display gone mid-run (its server stopped): the quit steps and the summary all the same.
+            DisplayCheck.lost = () =>
+            {
+                DisplayCheck.lost = null;
+                Log.Error("The display went away; the game quits.");
+                GameLoop.Quit();
+                if (options.Summary) Console.WriteLine(SummaryLine.Build(stats));
+                RunSetup.End();
+            };
             // The autopilot steps the game on fixed frames, so a seeded run repeats as a headless one does.
             var saved = Play(options, renderer, audio, stats, drivePointer ?? new DesktopPointer().Feed, fixedFrames: drivePointer != null);
+            DisplayCheck.lost = null;
             if (options.Summary) Console.WriteLine(SummaryLine.Build(stats));
             return saved ? 0 : 1;
         }
