@@ -16,6 +16,7 @@ public sealed class Pilot
     const float replanSeconds = 0.25f;
     const float stuckSeconds = 2.5f;
     const float idleAtTrunkSeconds = 1.5f;
+    const float shortOfTrunk = 0.1f;
 
     /// <summary>Standing this close to a goal (chopping, waiting out a cool-down) is progress too.</summary>
     const float atGoal = 1.5f;
@@ -80,12 +81,14 @@ public sealed class Pilot
         {
             // Stopped a step short of the trunk's reach, the woodcutter would wait for a swing that
             // never starts (it starts on stepping into the reach): with none for a while, lean on towards the trunk.
-            if (goal != nameof(EconomyPilot.Goal.Chop) || Time.unscaledTime - lastSwingTime < idleAtTrunkSeconds)
+            var trunk = goalPoint + new Vector3(0, 0, economy.reach);
+            if (goal != nameof(EconomyPilot.Goal.Chop) || Time.unscaledTime - lastSwingTime < idleAtTrunkSeconds
+                || Flat(trunk - position).Length() <= economy.reach + shortOfTrunk)
             {
                 pointer.MoveTo(pressAt);
                 return;
             }
-            goalPoint += new Vector3(0, 0, economy.reach);
+            goalPoint = trunk;
         }
         var heading = Flat(NextCorner(position, goalPoint) - position);
         pointer.MoveTo(heading.LengthSquared() < 1e-6f ? pressAt : pressAt + Vector2.Normalize(heading) * dragPixels);
