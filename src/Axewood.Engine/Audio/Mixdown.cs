@@ -30,14 +30,15 @@ public sealed class Mixdown : IDisposable
         if (i >= 0 && float.IsPositiveInfinity(voices[i].end)) voices[i] = voices[i] with { end = Time.unscaledTime };
     }
 
-    /// <summary>The mix from this recorder's start to now, at the given rate, limited as the master output is.</summary>
-    public float[] Render(int sampleRate = AudioClip.defaultFrequency)
+    /// <summary>The mix from this recorder's start to now (at most its first minutes), limited as the master output is.</summary>
+    public float[] Render(float maxSeconds = 600, int sampleRate = AudioClip.defaultFrequency)
     {
-        var seconds = Time.unscaledTime - startedAt;
+        var seconds = Math.Min(maxSeconds, Time.unscaledTime - startedAt);
         var mix = new float[Math.Max(1, (int)(seconds * sampleRate))];
+        var samples = new Dictionary<AudioClip, float[]>();
         foreach (var (voice, playback, end) in voices)
         {
-            var clip = voice.clip.ToSamples();
+            if (!samples.TryGetValue(voice.clip, out var clip)) samples[voice.clip] = clip = voice.clip.ToSamples();
             var from = (playback.time + playback.offset - startedAt) * sampleRate;
             var until = Math.Min(mix.Length, (int)((Math.Min(end, startedAt + seconds) - startedAt) * sampleRate));
             var step = playback.pitch * voice.clip.frequency / sampleRate;
