@@ -32,7 +32,7 @@ public static class PausePanelBuilder
     static Slider VolumeRow(string name, Transform parent, Vector2 position, string caption)
     {
         var row = Element(name, parent, centre, position, new Vector2(620, 80));
-        Localized(Label("Caption", row.transform, left, new Vector2(110, 0), new Vector2(220, 80), caption, 44, TextAnchor.MiddleLeft, Palette.gold));
-        return Slider(name + " Volume", row.transform, right, new Vector2(-190, 0), new Vector2(380, 36), Palette.button, 1);
+        Localized(Label("Caption", row.transform, left, Vector2.Zero, new Vector2(240, 80), caption, 44, TextAnchor.MiddleLeft, Palette.gold));
+        return Slider(name + " Volume", row.transform, right, new Vector2(-20, 0), new Vector2(340, 36), Palette.button, 1);
     }
 }
