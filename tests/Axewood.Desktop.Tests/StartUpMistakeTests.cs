@@ -25,6 +25,7 @@ public sealed class StartUpMistakeTests : IDisposable
         { ["--timeline", "/no/such/dir/t.jsonl"], "the folder /no/such/dir does not exist" },
         { ["--seed", "abc"], "--seed takes a whole number from -2147483648 to 2147483647; \"abc\" is not one" },
         { ["--seed", "99999999999"], "--seed takes a whole number" },
+        { ["--write-sounds", "{dir}/a-file"], "is a file, not a folder" },
     };
 
     [Theory]

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Axewood.Engine;
+using Axewood.Game;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
@@ -48,6 +49,9 @@ public static class WindowHost
             using var fonts = new Fonts(atlas.Task.GetAwaiter().GetResult());
             using var renderer = new SceneRenderer(fonts);
             var audio = prepared.GetAwaiter().GetResult();
+            WindowPlacement.SetIcon(GameSession.icon);
+            // The autopilot's runs are measured against a headless one's, so they keep the default window.
+            if (drivePointer == null) WindowPlacement.Restore();
             var stats = new FrameStats();
             // The display gone mid-run (its server stopped): the quit steps and the summary all the same.
             DisplayCheck.lost = () =>
@@ -61,6 +65,7 @@ public static class WindowHost
             // The autopilot steps the game on fixed frames, so a seeded run repeats as a headless one does.
             var saved = Play(options, renderer, audio, stats, drivePointer ?? new DesktopPointer().Feed, fixedFrames: drivePointer != null);
             DisplayCheck.lost = null;
+            if (drivePointer == null) WindowPlacement.Save();
             if (options.Summary) Console.WriteLine(SummaryLine.Build(stats));
             return saved ? 0 : 1;
         }
