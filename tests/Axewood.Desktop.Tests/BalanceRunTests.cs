@@ -95,11 +95,11 @@ public sealed class BalanceRunTests : IDisposable
         Assert.Equal(3, started);
         const string failure = "seed 2 (defaults) failed: exit code 134: Unhandled exception. System.InvalidOperationException: the pilot fell off the island";
         Assert.Contains(failure, output.ToString().Replace("\n", ""));
-        var report = File.ReadAllText(Path.Combine(Out, BalanceRun.reportFile));
+        var report = File.ReadAllText(Path.Combine(Out, ReportFiles.reportFile));
         Assert.Contains(failure, report);
         Assert.Contains("axewood --headless --autopilot --seed 2 --seconds 30", report);
         Assert.Contains("the pilot fell off the island", File.ReadAllText(Path.Combine(Out, "failed", "a-seed2.log")));
-        var rows = File.ReadAllLines(Path.Combine(Out, BalanceRun.pointsCsvFile));
+        var rows = File.ReadAllLines(Path.Combine(Out, ReportFiles.pointsCsvFile));
         Assert.Equal(["defaults,1,0,", "defaults,1,0.5,", "defaults,3,0,", "defaults,3,0.5,"], rows.Skip(1).Select(r => string.Join(',', r.Split(',')[..3]) + ","));
         Assert.Contains("2/2", report.Split('\n').Single(l => l.Contains("first house")));
     }
@@ -121,7 +121,7 @@ public sealed class BalanceRunTests : IDisposable
         var run = GameProcess.Run(underXvfb: false, "balance", "--runs", "2", "--minutes", "2", "--out", Out);
 
         Assert.True(run.exitCode == 0, $"exit {run.exitCode}: {run.errors}\n{run.output}");
-        var rows = File.ReadAllLines(Path.Combine(Out, BalanceRun.pointsCsvFile)).Skip(1).Select(r => r.Split(',')).ToList();
+        var rows = File.ReadAllLines(Path.Combine(Out, ReportFiles.pointsCsvFile)).Skip(1).Select(r => r.Split(',')).ToList();
         Assert.Equal(2 * 5, rows.Count);
         // Each seed completes levels, and no point is read from a scene that has not restored its progress yet.
         foreach (var seed in new[] { "1", "2" })
@@ -131,7 +131,7 @@ public sealed class BalanceRunTests : IDisposable
             Assert.True(levels[^1] > 0, $"seed {seed} completed no level");
         }
         // A fresh store plays the tutorial first, and each seed records when it ended.
-        var events = File.ReadAllLines(Path.Combine(Out, BalanceRun.eventsCsvFile));
+        var events = File.ReadAllLines(Path.Combine(Out, ReportFiles.eventsCsvFile));
         Assert.Equal(2, events.Count(e => e.Contains(TimelineEvent.tutorialEnd)));
         foreach (var chart in new[] { ReportCharts.gameLevelFile, ReportCharts.coinsFile }) Assert.True(File.Exists(Path.Combine(Out, chart)), chart);
         Assert.Contains("levels per hour", run.output);
@@ -146,6 +146,6 @@ public sealed class BalanceRunTests : IDisposable
 
         Assert.NotEqual(0, run.exitCode);
         Assert.Contains(message, run.errors);
-        Assert.False(File.Exists(Path.Combine(Out, BalanceRun.pointsCsvFile)));
+        Assert.False(File.Exists(Path.Combine(Out, ReportFiles.pointsCsvFile)));
     }
 }

@@ -3,13 +3,27 @@ using System.Diagnostics;
 namespace Axewood.Desktop.Balance;
 
 /// <summary>
-/// Runs playthroughs as child processes, as many at once as asked. A playthrough that fails (an
+/// Runs playthroughs as child processes, as many at once as asked, the next one started as soon as
+/// one ends. A playthrough that fails (an
 /// exit code other than 0, no usable timeline, or no end in time) is an outcome like any other,
 /// and the rest go on.
 /// </summary>
 public sealed class PlaythroughRunner(Func<PlaythroughJob, ProcessStartInfo> startInfo, int parallel, Func<PlaythroughJob, TimeSpan> timeLimit)
 {
     const int errorLinesKept = 200;
+
+    /// <summary>
+    /// How many to play at once so that no core waits at the end: playthroughs of one length played
+    /// a core's worth at a time end together, and a last short round (32 on 15 cores: 15, 15, 2)
+    /// leaves most cores idle. Spread over whole rounds instead (32 as two rounds of 16), the few
+    /// extra share the cores and every round ends with the cores still full.
+    /// </summary>
+    public static int AtOnce(int jobs, int cores)
+    {
+        if (jobs <= cores) return Math.Max(jobs, 1);
+        var rounds = jobs / cores;
+        return (jobs + rounds - 1) / rounds;
+    }
 
     public async Task<IReadOnlyList<PlaythroughOutcome>> RunAsync(IReadOnlyList<PlaythroughJob> jobs, Action<PlaythroughOutcome> finished, CancellationToken cancel)
     {

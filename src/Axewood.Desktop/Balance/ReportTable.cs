@@ -29,18 +29,24 @@ public static class ReportTable
         foreach (var figure in Figures(reports))
         {
             var cells = new List<IRenderable> { new Text(figure) };
-            foreach (var report in reports)
-            {
-                var row = report.Rows.FirstOrDefault(r => r.Figure == figure);
-                var value = row?.Value;
-                cells.Add(new Text(value == null ? "—" : Number(value.Median)));
-                cells.Add(new Text(value == null ? "—" : Number(value.P10) + "–" + Number(value.P90)));
-                cells.Add(new Text(value == null ? "—" : Number(value.Min) + "–" + Number(value.Max)));
-                cells.Add(new Text(row == null ? $"0/{report.Runs.Count}" : $"{row.Runs}/{row.Of}"));
-            }
+            foreach (var report in reports) cells.AddRange(Cells(report, figure).Select(c => new Text(c)));
             table.AddRow(cells);
         }
         return table;
+    }
+
+    /// <summary>One configuration's cells of a figure's line: median, p10–p90, min–max and runs.</summary>
+    public static IReadOnlyList<string> Cells(BalanceReport report, string figure)
+    {
+        var row = report.Rows.FirstOrDefault(r => r.Figure == figure);
+        var value = row?.Value;
+        return
+        [
+            value == null ? "—" : Number(value.Median),
+            value == null ? "—" : Number(value.P10) + "–" + Number(value.P90),
+            value == null ? "—" : Number(value.Min) + "–" + Number(value.Max),
+            row == null ? $"0/{report.Runs.Count}" : $"{row.Runs}/{row.Of}",
+        ];
     }
 
     /// <summary>The table as plain text, as the report file keeps it.</summary>
@@ -64,7 +70,7 @@ public static class ReportTable
         value.ToString(Math.Abs(value) >= 100 ? "0" : Math.Abs(value) >= 10 ? "0.0" : "0.00", CultureInfo.InvariantCulture);
 
     /// <summary>Every figure of any configuration, in report order; a world only one configuration reached comes after the worlds before it.</summary>
-    static List<string> Figures(IReadOnlyList<BalanceReport> reports)
+    public static List<string> Figures(IReadOnlyList<BalanceReport> reports)
     {
         var figures = new List<string>();
         foreach (var report in reports)

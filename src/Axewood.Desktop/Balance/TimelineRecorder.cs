@@ -58,6 +58,8 @@ public sealed class TimelineRecorder : IDisposable
             Deaths = RunTotals.deaths,
             MillLevel = Prefs.GetInt(MillPopUp.millLevelKey),
             TutorialStepsDone = tutorialKeys.Count(key => Prefs.GetInt(key, 1) == 0),
+            CoinsEarned = RunTotals.coinsEarned,
+            CoinsSpent = RunTotals.coinsSpent,
         };
     }
 

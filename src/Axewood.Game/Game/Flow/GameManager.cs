@@ -118,12 +118,14 @@ public class GameManager : Behaviour
     public void GiveCoin(int i)
     {
         totalCoin += i;
+        RunTotals.coinsEarned += i;
         Prefs.SetInt(totalcoinKey, totalCoin);
     }
 
     public void TakeCoin(int i)
     {
         totalCoin -= i;
+        RunTotals.coinsSpent += i;
         Prefs.SetInt(totalcoinKey, totalCoin);
     }
 

@@ -4,11 +4,15 @@ public static class RunTotals
     public static int enemiesKilled;
     public static int deaths;
     public static int levelsCompleted;
+    public static int coinsEarned;
+    public static int coinsSpent;
 
     public static void Reset()
     {
         enemiesKilled = 0;
         deaths = 0;
         levelsCompleted = 0;
+        coinsEarned = 0;
+        coinsSpent = 0;
     }
 }
