@@ -55,6 +55,18 @@ public sealed class BalanceRunTests : IDisposable
         { "malformed config", "--remote-config: " },
         { "config with a number", "--compare: " },
         { "output under a file", "--out: cannot write the report to" },
+        { "shard 3/2", "--shard 3/2: the shard index counts from 0 and must be below 2." },
+        { "shard 0/0", "--shard must be K/N or N with N a whole number of shards from 1 on, not \"0/0\"." },
+        { "shard -1/2", "the K of --shard -1/2 must be a whole number from 0 on, not \"-1\"." },
+        { "shard index from no engine", "--shard 4 takes its index from JOB_COMPLETION_INDEX or SLURM_ARRAY_TASK_ID, and neither is set" },
+        { "shard index from a bad variable", "JOB_COMPLETION_INDEX must be a whole number from 0 on, not \"first\"." },
+        { "sweep of no setting", "--sweep: the game has no setting \"EnemySpawnTme\"." },
+        { "sweep without values", "--sweep EnemySpawnTime: every value must be given" },
+        { "sweep with an empty value", "--sweep EnemySpawnTime: every value must be given" },
+        { "sweep without a key", "--sweep must be KEY=V1,V2,..., not \"=5,10\"." },
+        { "sweep value twice", "--sweep EnemySpawnTime: the value \"5\" is given twice." },
+        { "sweep of a word for a number", "--sweep EnemySpawnTime: the setting is a whole number, and \"soon\" is none." },
+        { "sweep beside compare", "--sweep and --compare cannot be played together" },
     };
 
     [Theory]
@@ -73,6 +85,18 @@ public sealed class BalanceRunTests : IDisposable
             "malformed config" => new BalanceSettings { RemoteConfigFile = WriteFile("bad.json", "{\"EnemySpawnTime\": \"5\"") },
             "config with a number" => new BalanceSettings { CompareFile = WriteFile("number.json", "{\"EnemySpawnTime\": 5}") },
             "output under a file" => new BalanceSettings { OutDirectory = Path.Combine(WriteFile("plain-file", ""), "report") },
+            "shard 3/2" => new BalanceSettings { Shard = "3/2" },
+            "shard 0/0" => new BalanceSettings { Shard = "0/0" },
+            "shard -1/2" => new BalanceSettings { Shard = "-1/2" },
+            "shard index from no engine" => new BalanceSettings { Shard = "4", Environment = _ => null },
+            "shard index from a bad variable" => new BalanceSettings { Shard = "4", Environment = name => name == BalanceShard.kubernetesIndex ? "first" : null },
+            "sweep of no setting" => new BalanceSettings { Sweep = "EnemySpawnTme=1,2" },
+            "sweep without values" => new BalanceSettings { Sweep = "EnemySpawnTime=" },
+            "sweep with an empty value" => new BalanceSettings { Sweep = "EnemySpawnTime=5,,10" },
+            "sweep without a key" => new BalanceSettings { Sweep = "=5,10" },
+            "sweep value twice" => new BalanceSettings { Sweep = "EnemySpawnTime=5,10,5" },
+            "sweep of a word for a number" => new BalanceSettings { Sweep = "EnemySpawnTime=5,soon" },
+            "sweep beside compare" => new BalanceSettings { Sweep = "EnemySpawnTime=5,10", CompareFile = WriteFile("b.json", "{}") },
             _ => throw new ArgumentException(input),
         };
         settings = input == "output under a file" ? settings : settings with { OutDirectory = Out };
