@@ -34,7 +34,7 @@ public sealed class BalanceMergeTests : IDisposable
         return new ProcessStartInfo("/bin/sh") { ArgumentList = { "-c", script, "sh", job.Seed.ToString(), job.TimelineFile } };
     }
 
-    static readonly string[] sameFiles = [ReportFiles.pointsCsvFile, ReportFiles.eventsCsvFile, ReportFiles.worldsCsvFile, ReportCharts.gameLevelFile, ReportCharts.coinsFile, ReportCharts.compareFile, ReportCharts.sweepFile];
+    static readonly string[] sameFiles = [ReportFiles.pointsCsvFile, ReportFiles.eventsCsvFile, ReportFiles.worldsCsvFile, ReportCharts.gameLevelFile, ReportCharts.coinsFile, ReportCharts.compareFile, ReportCharts.sweepFile, "configurations/v1.json", "configurations/v2.json"];
 
     [Fact]
     public async Task Four_shards_merged_make_the_report_one_machine_makes_of_the_same_seeds()

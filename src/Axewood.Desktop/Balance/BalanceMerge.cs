@@ -23,6 +23,12 @@ public sealed class BalanceMerge(IReadOnlyList<string> partFolders, string outDi
         var batch = parts[0].part.Batch;
         ReportFiles.ClearOldRecords(outDirectory);
         var timelines = Directory.CreateDirectory(Path.Combine(outDirectory, ReportFiles.timelineFolder)).FullName;
+        // A sweep's configuration files go with its report, as on one machine.
+        if (batch.SweepKey != null)
+        {
+            foreach (var configuration in batch.Configurations)
+                BatchConfiguration.WriteFile(Path.Combine(outDirectory, BalanceSettings.sweepFolder, configuration.Key + ".json"), configuration.Values);
+        }
         var runs = new List<Playthrough>();
         var failures = new List<FailedRun>();
         foreach (var (folder, part) in parts)

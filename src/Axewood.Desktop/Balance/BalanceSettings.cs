@@ -21,7 +21,7 @@ public sealed record BalanceSettings
     /// <summary>Where a shard's index is looked up when it is not given.</summary>
     public Func<string, string?> Environment { get; init; } = System.Environment.GetEnvironmentVariable;
 
-    const string sweepFolder = "configurations";
+    public const string sweepFolder = "configurations";
 
     /// <summary>Every seed of the batch, on whichever machines they are played.</summary>
     public IEnumerable<int> Seeds => Enumerable.Range(Seed, Runs);
@@ -89,9 +89,7 @@ public sealed record BalanceSettings
         var rest = RemoteConfigFile == null ? [] : FileRemoteConfig.ReadFile(RemoteConfigFile);
         foreach (var configuration in Configurations)
         {
-            var values = new SortedDictionary<string, string>(rest, StringComparer.Ordinal) { [sweep.Key] = configuration.SweepValue! };
-            Directory.CreateDirectory(Path.GetDirectoryName(configuration.RemoteConfigFile)!);
-            File.WriteAllText(configuration.RemoteConfigFile!, System.Text.Json.JsonSerializer.Serialize(values) + "\n");
+            BatchConfiguration.WriteFile(configuration.RemoteConfigFile!, new SortedDictionary<string, string>(rest, StringComparer.Ordinal) { [sweep.Key] = configuration.SweepValue! });
         }
     }
 

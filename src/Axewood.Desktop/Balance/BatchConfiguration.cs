@@ -9,6 +9,13 @@ public sealed record BatchConfiguration(string Label, string Key, string? SweepV
         return new BatchConfiguration(configuration.Label, configuration.Key, configuration.SweepValue, BalanceConfiguration.Hash(values), values);
     }
 
+    /// <summary>Writes keys as a configuration file the game's --remote-config reads.</summary>
+    public static void WriteFile(string path, IDictionary<string, string> values)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+        File.WriteAllText(path, System.Text.Json.JsonSerializer.Serialize(new SortedDictionary<string, string>(values, StringComparer.Ordinal)) + "\n");
+    }
+
     /// <summary>Equal when names and fingerprint agree; the values themselves are what the fingerprint stands for.</summary>
     public bool Matches(BatchConfiguration other) => (Label, Key, SweepValue, Hash) == (other.Label, other.Key, other.SweepValue, other.Hash);
 }
