@@ -11,7 +11,7 @@ public sealed record BalanceBatch(int Seed, int Runs, double Minutes, int Shards
         [.. settings.Configurations.Select(BatchConfiguration.Of)], GameBuild);
 
     /// <summary>The game build that plays: parts played by other builds are not one batch.</summary>
-    public static string GameBuild => typeof(GameManager).Assembly.ManifestModule.ModuleVersionId.ToString("N");
+    public static string GameBuild => typeof(Axewood.Game.GameSession).Assembly.ManifestModule.ModuleVersionId.ToString("N");
 
     public BalanceSweep? Sweep => SweepKey == null ? null : new BalanceSweep(SweepKey, [.. Configurations.Select(c => c.SweepValue!)]);
 

@@ -1,4 +1,4 @@
-using Norix;
+using Axewood.Game;
 
 namespace Axewood.Desktop.Balance;
 
@@ -10,7 +10,7 @@ public sealed record BalanceConfiguration(string Label, string Key, string? Remo
 {
     /// <summary>The keys it sets, sorted; none for the game's defaults.</summary>
     public SortedDictionary<string, string> Values() =>
-        new(RemoteConfigFile == null ? [] : FileRemoteConfig.ReadFile(RemoteConfigFile), StringComparer.Ordinal);
+        new(RemoteConfigFile == null ? [] : GameSession.RemoteConfigValues(RemoteConfigFile), StringComparer.Ordinal);
 
     /// <summary>A short fingerprint of the keys it sets: two configurations of the same name but other values differ.</summary>
     public static string Hash(IReadOnlyDictionary<string, string> values) =>

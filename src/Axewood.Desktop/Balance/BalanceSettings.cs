@@ -1,4 +1,4 @@
-using Norix;
+using Axewood.Game;
 
 namespace Axewood.Desktop.Balance;
 
@@ -31,7 +31,7 @@ public sealed record BalanceSettings
 
     public BalanceShard? ShardOf => Shard == null ? null : BalanceShard.Parse(Shard, Environment);
 
-    public BalanceSweep? SweepOf => Sweep == null ? null : BalanceSweep.Parse(Sweep, TagManager.Defaults());
+    public BalanceSweep? SweepOf => Sweep == null ? null : BalanceSweep.Parse(Sweep, GameSession.remoteSettings);
 
     /// <summary>The configurations to play, the compared one second; two of the same name are told apart by number.</summary>
     public IReadOnlyList<BalanceConfiguration> Configurations
@@ -62,16 +62,7 @@ public sealed record BalanceSettings
         else if ((long)Seed + Runs - 1 > int.MaxValue) problems.Add($"--seed {Seed} leaves no room for {Runs} seeds after it.");
         if (!(Minutes > 0 && Minutes <= maxMinutes)) problems.Add($"--minutes must be more than 0 and at most {maxMinutes}, not {Minutes}.");
         foreach (var (option, file) in ConfigurationFiles)
-        {
-            try
-            {
-                FileRemoteConfig.ReadFile(file);
-            }
-            catch (RemoteConfigFetchException e)
-            {
-                problems.Add($"{option}: {e.Message}");
-            }
-        }
+            if (GameSession.RemoteConfigProblem(file) is { } problem) problems.Add($"{option}: {problem}");
         if (Shard != null) Check(problems, () => ShardOf);
         if (Sweep != null) Check(problems, () => SweepOf);
         if (Sweep != null && CompareFile != null) problems.Add("--sweep and --compare cannot be played together: a sweep compares its values, with --remote-config as the rest of each configuration.");
@@ -86,7 +77,7 @@ public sealed record BalanceSettings
     public void WriteSweepConfigurations()
     {
         if (SweepOf is not { } sweep) return;
-        var rest = RemoteConfigFile == null ? [] : FileRemoteConfig.ReadFile(RemoteConfigFile);
+        var rest = RemoteConfigFile == null ? [] : GameSession.RemoteConfigValues(RemoteConfigFile);
         foreach (var configuration in Configurations)
         {
             BatchConfiguration.WriteFile(configuration.RemoteConfigFile!, new SortedDictionary<string, string>(rest, StringComparer.Ordinal) { [sweep.Key] = configuration.SweepValue! });
@@ -108,11 +99,10 @@ public sealed record BalanceSettings
     /// <summary>Keys of the configuration files that the game has no setting for: most often a misspelt name, which changes nothing.</summary>
     public IReadOnlyList<string> Warnings()
     {
-        var known = TagManager.Defaults().Keys.ToHashSet();
         var warnings = new List<string>();
         foreach (var (option, file) in ConfigurationFiles)
         {
-            var unknown = FileRemoteConfig.ReadFile(file).Keys.Where(key => !known.Contains(key)).Select(key => $"\"{key}\"").ToList();
+            var unknown = GameSession.UnknownSettings(file).Select(key => $"\"{key}\"").ToList();
             if (unknown.Count > 0) warnings.Add($"{option}: the game has no setting {string.Join(", ", unknown)}; it changes nothing.");
         }
         return warnings;

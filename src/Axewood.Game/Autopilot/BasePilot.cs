@@ -62,7 +62,7 @@ public sealed class BasePilot
         // The sites on this island; the second house of the first island is left to a player.
         var sites = new[] { forms.mill, forms.shop, forms.house3 }
             .Select(s => s is { activeInHierarchy: true } ? s.GetComponent<BuildingController>() : null).OfType<BuildingController>().ToList();
-        if (sites.FirstOrDefault(s => s is { HabitatComplete: true, EvolveComplete: false }) is { } rising && ZoneOf(rising.gameObject) is { } zone)
+        if (sites.FirstOrDefault(s => s.isRisingHouse) is { } rising && ZoneOf(rising.gameObject) is { } zone)
         {
             var trunk = EconomyPilot.NearestTrunk(at);
             delivering = game.totalWood >= 1 && (delivering || trunk == null || game.totalWood >= rising.requiredWood

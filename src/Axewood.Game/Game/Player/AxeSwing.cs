@@ -128,7 +128,7 @@ public class AxeSwing : Behaviour
     /// <summary>Throws four coins up from the point, a little weaker than a tree throws wood.</summary>
     public void coinSpread(Transform pos)
     {
-        if (GameManager.instance?.coinTemplate is not { } coin) return;
+        if (GameManager.instance is not { } game || Wiring.Require(game.coinTemplate) is not { } coin) return;
         for (var i = 0; i < 4; i++) Pickups.Throw(coin, pos.position, 1500);
     }
 }

@@ -14,7 +14,7 @@ public partial class PlayerController : Behaviour
     public float footstepDelay;
     public float footstepAudioThresold = 0.65f;
     public GameObject? dirtTrailFX;
-    public string healthKey = "healthkey";
+    public string healthKey = StoreKeys.health;
     public int health;
     public int maxHealth = 100;
     public GameObject? axe;
@@ -155,7 +155,7 @@ public partial class PlayerController : Behaviour
     {
         var mill = facility.GetComponentInParent<MillController>();
         if (mill == null) return;
-        if (game.woodPlusTextTemplate is { } template)
+        if (Wiring.Require(game.woodPlusTextTemplate) is { } template)
         {
             // The template keeps its own rotation; only its place is set.
             var plus = template.Instantiate();
