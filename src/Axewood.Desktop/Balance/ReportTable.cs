@@ -13,6 +13,9 @@ public static class ReportTable
     /// <summary>Columns of the table where no terminal sets them: wide enough for two configurations.</summary>
     public const int plainWidth = 160;
 
+    /// <summary>Columns the file's table takes: the figures and each configuration's four, a sweep's many side by side unfolded.</summary>
+    static int FileWidth(int configurations) => Math.Max(plainWidth, 34 + 48 * configurations);
+
     public static Table Build(IReadOnlyList<BalanceReport> reports)
     {
         var table = new Table().Border(TableBorder.Rounded);
@@ -60,7 +63,7 @@ public static class ReportTable
             Interactive = InteractionSupport.No,
             Out = new AnsiConsoleOutput(writer),
         });
-        console.Profile.Width = plainWidth;
+        console.Profile.Width = FileWidth(reports.Count);
         console.Write(Build(reports));
         return writer.ToString();
     }
