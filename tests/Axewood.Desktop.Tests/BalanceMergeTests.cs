@@ -39,7 +39,7 @@ public sealed class BalanceMergeTests : IDisposable
     [Fact]
     public async Task Four_shards_merged_make_the_report_one_machine_makes_of_the_same_seeds()
     {
-        var batch = new BalanceSettings { Runs = 6, Minutes = 1, Sweep = "EnemySpawnTime=2,30" };
+        var batch = new BalanceSettings { Runs = 5, Minutes = 1, Sweep = "EnemySpawnTime=2,30" };
 
         Assert.Equal(0, await Play(batch with { OutDirectory = Folder("whole") }, Game));
         var shards = await Task.WhenAll(Enumerable.Range(0, 4).Select(k => Play(batch with { OutDirectory = Folder($"shard-{k}"), Shard = $"{k}/4" }, Game)));
@@ -52,7 +52,7 @@ public sealed class BalanceMergeTests : IDisposable
             Assert.True(File.ReadAllBytes(Path.Combine(Folder("whole"), file)).SequenceEqual(File.ReadAllBytes(Path.Combine(Folder("merged"), file))), file + " differs");
         // The first line tells how the report was made; the table below it is the same.
         Assert.Equal(Report("whole")[1..], Report("merged")[1..]);
-        Assert.Equal(1 + 2 * 6 * 3, File.ReadAllLines(Path.Combine(Folder("merged"), ReportFiles.pointsCsvFile)).Length);
+        Assert.Equal(1 + 2 * 5 * 3, File.ReadAllLines(Path.Combine(Folder("merged"), ReportFiles.pointsCsvFile)).Length);
         Assert.Contains("merged from 4 parts", Report("merged")[0]);
     }
 

@@ -162,6 +162,21 @@ public sealed class BalanceRunTests : IDisposable
     }
 
     [Theory]
+    [InlineData(32, 15, 16)] // two rounds of 16, not 15, 15 and 2
+    [InlineData(64, 15, 16)]
+    [InlineData(30, 15, 15)]
+    [InlineData(29, 15, 29)] // one round of all, rather than 15 and 14
+    [InlineData(4, 15, 4)]
+    [InlineData(1000, 15, 16)]
+    [InlineData(64, 8, 8)]
+    public void Playthroughs_are_spread_over_whole_rounds_so_no_short_last_round_idles_the_cores(int jobs, int cores, int atOnce)
+    {
+        Assert.Equal(atOnce, PlaythroughRunner.AtOnce(jobs, cores));
+        var rounds = (jobs + atOnce - 1) / atOnce;
+        Assert.True(rounds <= Math.Max(1, jobs / cores), $"{rounds} rounds");
+    }
+
+    [Theory]
     [InlineData("--runs", "0", "--runs must be between 1 and 1000")]
     [InlineData("--runs", "many", "many")]
     public void The_program_refuses_bad_options_with_a_message(string option, string value, string message)

@@ -14,6 +14,7 @@ public sealed record BalancePart(BalanceBatch Batch, int Shard, IReadOnlyList<in
     {
         PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
         WriteIndented = true,
+        IgnoreReadOnlyProperties = true,
         RespectNullableAnnotations = true,
         RespectRequiredConstructorParameters = true,
     };

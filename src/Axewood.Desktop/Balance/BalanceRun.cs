@@ -20,9 +20,6 @@ public sealed class BalanceRun(BalanceSettings settings)
     public IAnsiConsole Console { get; init; } = Terminal();
     public TextWriter Errors { get; init; } = System.Console.Error;
 
-    /// <summary>How many playthroughs may play at once; the machine's cores by default.</summary>
-    public int Cores { get; init; } = Environment.ProcessorCount;
-
     public async Task<int> RunAsync(CancellationToken cancel)
     {
         var problems = settings.Problems();
@@ -62,7 +59,7 @@ public sealed class BalanceRun(BalanceSettings settings)
         if (settings.ShardOf is { } shard)
         {
             new BalancePart(batch, shard.Index, seeds, failed).Save(folder);
-            Console.WriteLine($"Shard {shard} of the batch: {jobs.Count - failures.Count} of {jobs.Count} playthroughs played in {elapsed.TotalSeconds:0.0} s on {Cores} cores; "
+            Console.WriteLine($"Shard {shard} of the batch: {jobs.Count - failures.Count} of {jobs.Count} playthroughs played in {elapsed.TotalSeconds:0.0} s on {Environment.ProcessorCount} cores; "
                 + $"its part is {Path.Combine(folder, BalancePart.file)}.");
             foreach (var f in failed) Console.MarkupLineInterpolated($"[red]{f.Name} failed: {f.Failure}[/]");
             // A failed playthrough fails again when played again: the part records it for the merge, which reports it.
@@ -72,14 +69,14 @@ public sealed class BalanceRun(BalanceSettings settings)
         foreach (var empty in reports.Where(r => r.Runs.Count == 0))
             Errors.WriteLine($"balance: every playthrough of {empty.Configuration} failed; there is nothing to report.");
         if (reports.Any(r => r.Runs.Count == 0)) return playthroughsFailed;
-        var summary = $"{batch.Description}, played in {elapsed.TotalSeconds:0.0} s on {Cores} cores";
+        var summary = $"{batch.Description}, played in {elapsed.TotalSeconds:0.0} s on {Environment.ProcessorCount} cores";
         ReportFiles.Write(folder, batch, reports, failed, summary, Console);
         return failures.Count == 0 ? 0 : playthroughsFailed;
     }
 
     async Task<IReadOnlyList<PlaythroughOutcome>> PlayAll(List<PlaythroughJob> jobs, IReadOnlyList<BalanceConfiguration> configurations, CancellationToken cancel)
     {
-        var runner = new PlaythroughRunner(StartInfo, PlaythroughRunner.AtOnce(jobs.Count, Cores), TimeLimit);
+        var runner = new PlaythroughRunner(StartInfo, PlaythroughRunner.AtOnce(jobs.Count, Environment.ProcessorCount), TimeLimit);
         var finished = new ConcurrentDictionary<PlaythroughJob, PlaythroughOutcome>();
         var toTell = new ConcurrentQueue<PlaythroughOutcome>();
         IReadOnlyList<PlaythroughOutcome> outcomes = [];

@@ -34,6 +34,7 @@ public static class ReportHtml
             table { border-collapse: collapse; margin: 1em 0; }
             th, td { border: 1px solid #ccc; padding: 0.25em 0.6em; }
             td.number { text-align: right; white-space: nowrap; }
+            td:first-child { white-space: nowrap; }
             tr.world td:first-child { padding-left: 1.5em; }
             img { max-width: 100%; display: block; margin: 1em 0; }
             code { background: #f3f3f3; padding: 0.1em 0.3em; }
