@@ -110,6 +110,7 @@ public sealed class BalanceMergeTests : IDisposable
         { "a part given twice", "seed 1 is in both" },
         { "a part missing", "seeds 2 are in no part given: the part of shard 1/2 is missing." },
         { "a timeline lost", "the timeline of seed 3 (defaults) is missing." },
+        { "a timeline damaged", "the timeline of seed 3 (defaults) cannot be read: timeline line 4:" },
         { "the report over a part", "is one of the parts; the merged report needs a folder of its own." },
     };
 
@@ -137,6 +138,7 @@ public sealed class BalanceMergeTests : IDisposable
         };
         if (input == "a damaged part") File.WriteAllText(Path.Combine(Folder("p1"), BalancePart.file), "{\"batch\": 3");
         if (input == "a timeline lost") File.Delete(Path.Combine(Folder("p0"), "timelines", "a-seed3.jsonl"));
+        if (input == "a timeline damaged") File.AppendAllText(Path.Combine(Folder("p0"), "timelines", "a-seed3.jsonl"), "{\"seconds\":\n");
         if (input == "the report over a part") merged = Folder("p1");
 
         Assert.Equal(BalanceRun.badInput, Merge(merged, parts));

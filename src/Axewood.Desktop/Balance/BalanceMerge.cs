@@ -14,7 +14,7 @@ public sealed class BalanceMerge(IReadOnlyList<string> partFolders, string outDi
 
     public int Run()
     {
-        var (parts, problems) = Check();
+        var (parts, played, problems) = Check();
         if (problems.Count > 0)
         {
             foreach (var problem in problems) Errors.WriteLine("balance merge: " + problem);
@@ -29,19 +29,10 @@ public sealed class BalanceMerge(IReadOnlyList<string> partFolders, string outDi
             foreach (var configuration in batch.Configurations)
                 BatchConfiguration.WriteFile(Path.Combine(outDirectory, BalanceSettings.sweepFolder, configuration.Key + ".json"), configuration.Values);
         }
-        var runs = new List<Playthrough>();
+        foreach (var (file, _) in played) File.Copy(file, Path.Combine(timelines, Path.GetFileName(file)), overwrite: true);
         var failures = new List<FailedRun>();
         foreach (var (folder, part) in parts)
         {
-            foreach (var configuration in batch.Configurations)
-            {
-                foreach (var seed in part.Seeds.Where(seed => !part.Failures.Any(f => f.Seed == seed && f.ConfigurationKey == configuration.Key)))
-                {
-                    var name = TimelineName(configuration, seed);
-                    File.Copy(Path.Combine(folder, ReportFiles.timelineFolder, name), Path.Combine(timelines, name), overwrite: true);
-                    runs.Add(new Playthrough(configuration.Label, seed, TimelineFile.Read(Path.Combine(timelines, name))));
-                }
-            }
             foreach (var failure in part.Failures)
             {
                 failures.Add(failure);
@@ -50,7 +41,7 @@ public sealed class BalanceMerge(IReadOnlyList<string> partFolders, string outDi
             }
         }
         failures = [.. failures.OrderBy(f => batch.Configurations.ToList().FindIndex(c => c.Key == f.ConfigurationKey)).ThenBy(f => f.Seed)];
-        var reports = ReportFiles.Reports(batch, runs);
+        var reports = ReportFiles.Reports(batch, played.Select(p => p.run));
         foreach (var empty in reports.Where(r => r.Runs.Count == 0))
             Errors.WriteLine($"balance merge: every playthrough of {empty.Configuration} failed; there is nothing to report.");
         if (reports.Any(r => r.Runs.Count == 0)) return BalanceRun.playthroughsFailed;
@@ -60,11 +51,12 @@ public sealed class BalanceMerge(IReadOnlyList<string> partFolders, string outDi
 
     static string TimelineName(BatchConfiguration configuration, int seed) => $"{configuration.Key}-seed{seed}.jsonl";
 
-    /// <summary>The parts, and every reason they do not make one whole batch.</summary>
-    (List<(string folder, BalancePart part)> parts, List<string> problems) Check()
+    /// <summary>The parts, every timeline they played as read, and every reason they do not make one whole batch.</summary>
+    (List<(string folder, BalancePart part)> parts, List<(string file, Playthrough run)> played, List<string> problems) Check()
     {
         var problems = new List<string>();
         var parts = new List<(string folder, BalancePart part)>();
+        var played = new List<(string file, Playthrough run)>();
         foreach (var folder in partFolders)
         {
             try
@@ -79,7 +71,7 @@ public sealed class BalanceMerge(IReadOnlyList<string> partFolders, string outDi
         if (problems.Count > 0 || parts.Count == 0)
         {
             if (parts.Count == 0 && problems.Count == 0) problems.Add("name the parts to merge: the folders the shards wrote.");
-            return (parts, problems);
+            return (parts, played, problems);
         }
         var (firstFolder, first) = parts[0];
         foreach (var (folder, part) in parts.Skip(1))
@@ -87,7 +79,7 @@ public sealed class BalanceMerge(IReadOnlyList<string> partFolders, string outDi
             if (first.Batch.Difference(part.Batch) is { } difference)
                 problems.Add($"{firstFolder} and {folder} are parts of different batches: {difference}.");
         }
-        if (problems.Count > 0) return (parts, problems);
+        if (problems.Count > 0) return (parts, played, problems);
         var owner = new Dictionary<int, string>();
         foreach (var (folder, part) in parts)
         {
@@ -101,8 +93,20 @@ public sealed class BalanceMerge(IReadOnlyList<string> partFolders, string outDi
             {
                 foreach (var seed in part.Seeds.Where(seed => !part.Failures.Any(f => f.Seed == seed && f.ConfigurationKey == configuration.Key)))
                 {
-                    if (!File.Exists(Path.Combine(folder, ReportFiles.timelineFolder, TimelineName(configuration, seed))))
+                    var file = Path.Combine(folder, ReportFiles.timelineFolder, TimelineName(configuration, seed));
+                    if (!File.Exists(file))
+                    {
                         problems.Add($"{folder}: the timeline of seed {seed} ({configuration.Label}) is missing.");
+                        continue;
+                    }
+                    try
+                    {
+                        played.Add((file, new Playthrough(configuration.Label, seed, TimelineFile.Read(file))));
+                    }
+                    catch (Exception e) when (e is FormatException or IOException or UnauthorizedAccessException)
+                    {
+                        problems.Add($"{folder}: the timeline of seed {seed} ({configuration.Label}) cannot be read: {e.Message}");
+                    }
                 }
             }
         }
@@ -117,6 +121,6 @@ public sealed class BalanceMerge(IReadOnlyList<string> partFolders, string outDi
             problems.Add($"--out {outDirectory} is one of the parts; the merged report needs a folder of its own.");
         if (problems.Count == 0 && BalanceSettings.CannotWrite(outDirectory) is { } reason)
             problems.Add($"--out: cannot write the report to {outDirectory}: {reason}");
-        return (parts, problems);
+        return (parts, played, problems);
     }
 }
