@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Runtime.InteropServices;
+using System.Text.RegularExpressions;
 
 namespace Axewood.Bench;
 
@@ -19,15 +20,22 @@ public sealed partial class BalanceGroup : IBenchGroup
 
     public void Run()
     {
+        // Other work on the machine takes cores from the batch: say how busy it was.
+        Measure.Print("machine_load_average_before", LoadAverage(), "");
         var utilisation = new double[batches];
+        var occupancy = new double[batches];
         var wall = new double[batches];
-        for (var i = 0; i < batches; i++) (utilisation[i], wall[i]) = Batch();
+        for (var i = 0; i < batches; i++) (utilisation[i], occupancy[i], wall[i]) = Batch();
         Measure.Print("balance_cpu_utilisation_pct", Measure.Median(utilisation), "%");
+        Measure.Print("balance_core_occupancy_pct", Measure.Median(occupancy), "%");
         Measure.Print("balance_64_runs_wall_s", Measure.Median(wall), "s");
     }
 
-    /// <summary>One batch of 64 short playthroughs: its share of the cores kept busy, and its wall time.</summary>
-    static (double percent, double seconds) Batch()
+    /// <summary>
+    /// One batch of 64 short playthroughs: its share of the cores' time kept busy, the share its
+    /// schedule gave a playthrough (from the report's first line), and its wall time.
+    /// </summary>
+    static (double percent, double occupancy, double seconds) Batch()
     {
         var folder = Path.Combine(Path.GetTempPath(), "axewood-bench-balance-" + Guid.NewGuid().ToString("N"));
         try
@@ -46,7 +54,10 @@ public sealed partial class BalanceGroup : IBenchGroup
                 if (process.ExitCode != 0) throw new InvalidOperationException($"balance exited with {process.ExitCode}");
             }
             var seconds = clock.Elapsed.TotalSeconds;
-            return (100 * (ChildrenCpuSeconds() - before) / (seconds * Environment.ProcessorCount), seconds);
+            var percent = 100 * (ChildrenCpuSeconds() - before) / (seconds * Environment.ProcessorCount);
+            var summary = File.ReadLines(Path.Combine(folder, "report.txt")).First();
+            var occupancy = double.Parse(Occupancy().Match(summary).Groups[1].Value, CultureInfo.InvariantCulture);
+            return (percent, occupancy, seconds);
         }
         finally
         {
@@ -54,6 +65,11 @@ public sealed partial class BalanceGroup : IBenchGroup
             catch (IOException) { }
         }
     }
+
+    [GeneratedRegex(@"a playthrough (\d+)% of that time")]
+    private static partial Regex Occupancy();
+
+    static double LoadAverage() => double.Parse(File.ReadAllText("/proc/loadavg").Split(' ')[0], CultureInfo.InvariantCulture);
 
     /// <summary>User and system time of every finished child and the children it waited for.</summary>
     static double ChildrenCpuSeconds()

@@ -176,6 +176,15 @@ public sealed class BalanceRunTests : IDisposable
         Assert.True(rounds <= Math.Max(1, jobs / cores), $"{rounds} rounds");
     }
 
+    [Fact]
+    public void Occupancy_is_the_share_of_core_time_that_had_a_playthrough()
+    {
+        // Two cores: two runs side by side for 10 s, then one alone for 5 s while the other core waits.
+        Assert.Equal(25.0 / 30, PlaythroughRunner.Occupancy([(0, 10), (0, 10), (10, 15)], 15, 2), 9);
+        // Three at once on two cores still keep only the two busy.
+        Assert.Equal(1, PlaythroughRunner.Occupancy([(0, 6), (0, 6), (0, 6)], 6, 2), 9);
+    }
+
     [Theory]
     [InlineData("--runs", "0", "--runs must be between 1 and 1000")]
     [InlineData("--runs", "many", "many")]

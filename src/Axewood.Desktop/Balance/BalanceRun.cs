@@ -41,25 +41,24 @@ public sealed class BalanceRun(BalanceSettings settings)
             .SelectMany(c => seeds.Select(seed => new PlaythroughJob(c, seed, settings.Minutes,
                 Path.Combine(scratch, $"{c.Key}-seed{seed}"), Path.Combine(timelines, $"{c.Key}-seed{seed}.jsonl"))))
             .ToList();
-        var clock = Stopwatch.StartNew();
+        var runner = new PlaythroughRunner(StartInfo, PlaythroughRunner.AtOnce(jobs.Count, Environment.ProcessorCount), TimeLimit);
         IReadOnlyList<PlaythroughOutcome> outcomes;
         try
         {
-            outcomes = await PlayAll(jobs, configurations, cancel);
+            outcomes = await PlayAll(runner, jobs, configurations, cancel);
         }
         finally
         {
             try { Directory.Delete(scratch, recursive: true); }
             catch (IOException) { }
         }
-        var elapsed = clock.Elapsed;
         var failures = outcomes.Where(o => o.Result == null).ToList();
         SaveFailures(failures);
         var failed = failures.Select(FailedRun.Of).ToList();
         if (settings.ShardOf is { } shard)
         {
             new BalancePart(batch, shard.Index, seeds, failed).Save(folder);
-            Console.WriteLine($"Shard {shard} of the batch: {jobs.Count - failures.Count} of {jobs.Count} playthroughs played in {elapsed.TotalSeconds:0.0} s on {Environment.ProcessorCount} cores; "
+            Console.WriteLine($"Shard {shard} of the batch: {jobs.Count - failures.Count} of {jobs.Count} playthroughs {Pace(runner)}; "
                 + $"its part is {Path.Combine(folder, BalancePart.file)}.");
             foreach (var f in failed) Console.MarkupLineInterpolated($"[red]{f.Name} failed: {f.Failure}[/]");
             // A failed playthrough fails again when played again: the part records it for the merge, which reports it.
@@ -69,14 +68,14 @@ public sealed class BalanceRun(BalanceSettings settings)
         foreach (var empty in reports.Where(r => r.Runs.Count == 0))
             Errors.WriteLine($"balance: every playthrough of {empty.Configuration} failed; there is nothing to report.");
         if (reports.Any(r => r.Runs.Count == 0)) return playthroughsFailed;
-        var summary = $"{batch.Description}, played in {elapsed.TotalSeconds:0.0} s on {Environment.ProcessorCount} cores";
+        var summary = $"{batch.Description}, {Pace(runner)}";
         ReportFiles.Write(folder, batch, reports, failed, summary, Console);
         return failures.Count == 0 ? 0 : playthroughsFailed;
     }
 
-    async Task<IReadOnlyList<PlaythroughOutcome>> PlayAll(List<PlaythroughJob> jobs, IReadOnlyList<BalanceConfiguration> configurations, CancellationToken cancel)
+    async Task<IReadOnlyList<PlaythroughOutcome>> PlayAll(PlaythroughRunner runner, List<PlaythroughJob> jobs, IReadOnlyList<BalanceConfiguration> configurations, CancellationToken cancel)
     {
-        var runner = new PlaythroughRunner(StartInfo, PlaythroughRunner.AtOnce(jobs.Count, Environment.ProcessorCount), TimeLimit);
+
         var finished = new ConcurrentDictionary<PlaythroughJob, PlaythroughOutcome>();
         var toTell = new ConcurrentQueue<PlaythroughOutcome>();
         IReadOnlyList<PlaythroughOutcome> outcomes = [];
@@ -106,6 +105,14 @@ public sealed class BalanceRun(BalanceSettings settings)
                 outcomes = await playing;
             });
         return outcomes;
+    }
+
+    /// <summary>How long the playthroughs took, and how well they kept the cores fed.</summary>
+    static string Pace(PlaythroughRunner runner)
+    {
+        var (plays, seconds) = runner.Schedule;
+        var cores = Environment.ProcessorCount;
+        return $"played in {seconds:0.0} s on {cores} cores, each core with a playthrough {100 * PlaythroughRunner.Occupancy(plays, seconds, cores):0}% of that time";
     }
 
     /// <summary>A playthrough gets a generous multiple of the time it takes; one that runs far longer is stuck.</summary>
