@@ -75,7 +75,6 @@ public sealed class BalanceRun(BalanceSettings settings)
 
     async Task<IReadOnlyList<PlaythroughOutcome>> PlayAll(PlaythroughRunner runner, List<PlaythroughJob> jobs, IReadOnlyList<BalanceConfiguration> configurations, CancellationToken cancel)
     {
-
         var finished = new ConcurrentDictionary<PlaythroughJob, PlaythroughOutcome>();
         var toTell = new ConcurrentQueue<PlaythroughOutcome>();
         IReadOnlyList<PlaythroughOutcome> outcomes = [];
