@@ -37,12 +37,12 @@ public static class GameControls
             Wood: game.totalWood,
             FinishedHouses: FinishedHouses(),
             LaidBridges: BridgeController.instance is { destroyed: false } bridges ? bridges.bridgeStatusData.Count(built => built != 0) : 0,
-            EnemiesKilled: RunTotals.enemiesKilled,
-            Deaths: RunTotals.deaths,
+            EnemiesKilled: GameRun.current.totals.enemiesKilled,
+            Deaths: GameRun.current.totals.deaths,
             MillLevel: Prefs.GetInt(StoreKeys.millLevel),
             TutorialStepsDone: (game.habitatTutorialActive == 0 ? 1 : 0) + (game.fruitTutorialActive == 0 ? 1 : 0) + (game.dragonTutorialActive == 0 ? 1 : 0),
-            CoinsEarned: RunTotals.coinsEarned,
-            CoinsSpent: RunTotals.coinsSpent);
+            CoinsEarned: GameRun.current.totals.coinsEarned,
+            CoinsSpent: GameRun.current.totals.coinsSpent);
     }
 
     /// <summary>
