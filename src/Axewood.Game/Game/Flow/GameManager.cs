@@ -140,12 +140,14 @@ public class GameManager : Behaviour
     public void GiveCoin(int i)
     {
         totalCoin = Saturating.Add(totalCoin, i);
+        GameRun.current.totals.coinsEarned = Saturating.Add(GameRun.current.totals.coinsEarned, i);
         Prefs.SetInt(totalcoinKey, totalCoin);
     }
 
     public void TakeCoin(int i)
     {
         totalCoin = Saturating.Subtract(totalCoin, i);
+        GameRun.current.totals.coinsSpent = Saturating.Add(GameRun.current.totals.coinsSpent, i);
         Prefs.SetInt(totalcoinKey, totalCoin);
     }
 
