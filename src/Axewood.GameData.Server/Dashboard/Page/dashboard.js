@@ -100,6 +100,7 @@
       shape.appendChild(svg("title", {}, udid));
       chart.appendChild(shape);
       var end = line[line.length - 1];
+      chart.appendChild(svg("circle", { cx: x(end.receivedAt).toFixed(1), cy: y(end.level).toFixed(1), r: 4, fill: colour }));
       var item = document.createElement("li");
       item.style.color = colour;
       item.textContent = udid + ": level " + end.level + " (session " + end.session + ") at " + when(end.receivedAt);
