@@ -7,7 +7,7 @@ namespace Axewood.GameData.Server.Tests;
 public sealed partial class DashboardBrowserTests
 {
     [ChromiumFact]
-    public void The_dashboard_shows_the_runs_sessions_and_levels_with_no_script_error()
+    public async Task The_dashboard_shows_the_runs_sessions_and_levels_with_no_script_error()
     {
         using var folder = new TempFolder();
         var db = folder.File("gamedata.db");
@@ -16,9 +16,9 @@ public sealed partial class DashboardBrowserTests
         // A device id written to be markup: the page must show it as text.
         const string hostile = "<img src=x onerror=alert(1)>";
         using (var http = new HttpClient())
-            Assert.True(http.GetAsync(server.baseUrl + "timberdashers3dqx/send_unpaid_user_battle_status?udid=" + Uri.EscapeDataString(hostile)
+            Assert.True((await http.GetAsync(server.baseUrl + "timberdashers3dqx/send_unpaid_user_battle_status?udid=" + Uri.EscapeDataString(hostile)
                 + "&Battle_Id=109400&Attempt=0&Loose=0&Win=1&Total_Sessions=1&User_Bucks=0&User_Coins=0&User_Energy=0&User_Foods=0&User_Level=1"
-                + "&c1=1.0.0&c2=&c3=&c4=0&c5=&c6=&c7=&c8=5&c9=x&Domain_Id=0").Result.IsSuccessStatusCode);
+                + "&c1=1.0.0&c2=&c3=&c4=0&c5=&c6=&c7=&c8=5&c9=x&Domain_Id=0")).IsSuccessStatusCode);
 
         var dom = Chromium.DumpDom(server.baseUrl);
 

@@ -9,7 +9,7 @@ namespace Axewood.GameData.Server.Tests;
 public sealed class StoredRows(Func<DbConnection> open)
 {
     public static StoredRows Sqlite(string file) =>
-        new(() => new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = file, Mode = SqliteOpenMode.ReadOnly, Pooling = false }.ConnectionString));
+        new(() => new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = file, Mode = SqliteOpenMode.ReadWrite, Pooling = false }.ConnectionString));
 
     public static StoredRows Postgres(string connectionString) => new(() => new NpgsqlConnection(connectionString));
 
