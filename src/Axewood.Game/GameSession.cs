@@ -17,7 +17,11 @@ public static class GameSession
     {
         SoundBank.Prepare();
         Sprites.Prepare();
+        Icons.Prepare();
     }
+
+    /// <summary>The scene every run loads first.</summary>
+    public static string sceneName => GameSceneBuilder.sceneName;
 
     public static void Begin(string? remoteConfigFile, string? gameDataUrl)
     {
@@ -35,6 +39,30 @@ public static class GameSession
         RunSummary.Set("enemiesKilled", static () => RunTotals.enemiesKilled);
         RunSummary.Set("deaths", static () => RunTotals.deaths);
         RunSummary.Set("levelsCompleted", static () => RunTotals.levelsCompleted);
+    }
+
+    /// <summary>Developer option, after <see cref="Begin"/>: the ad networks fill with a stand-in ad.</summary>
+    public static void FillAds() => ServiceSettings.applovin = new StandInAds();
+
+    /// <summary>Why a remote configuration file cannot be played, as a sentence; none when it can.</summary>
+    public static string? RemoteConfigProblem(string file)
+    {
+        try
+        {
+            FileRemoteConfig.ReadFile(file);
+            return null;
+        }
+        catch (RemoteConfigFetchException e)
+        {
+            return e.Message;
+        }
+    }
+
+    /// <summary>Keys of a remote configuration file that the game has no setting for.</summary>
+    public static IEnumerable<string> UnknownSettings(string file)
+    {
+        var known = TagManager.Defaults().Keys.ToHashSet();
+        return FileRemoteConfig.ReadFile(file).Keys.Where(key => !known.Contains(key));
     }
 
     /// <summary>The texts the game shows in the language in use, so a window can prepare their letters.</summary>

@@ -114,6 +114,10 @@ public sealed class BotTests : IDisposable
         Assert.Equal(["-10", "-10", "-10"], texts.Values);
         Assert.True(bot.dead);
         Assert.Equal("botDead", bot.tag);
+        // The dead bot's layer meets nothing, while the wood pickups still meet the woodcutter's body.
+        Assert.Equal(11, bot.gameObject.layer);
+        Assert.All(Enumerable.Range(0, 32), other => Assert.True(Physics.GetIgnoreLayerCollision(bot.gameObject.layer, other)));
+        Assert.False(Physics.GetIgnoreLayerCollision(Layers.pickup, Layers.player));
         Assert.Equal(1, fight.game.botsKilled);
         Assert.Equal(1f / 3, fight.level.ui.levelProgBar!.fillAmount, 3);
         Assert.Equal(1, RunTotals.enemiesKilled);

@@ -39,8 +39,8 @@ public static class GameSceneBuilder
         game.gameCamPos = PlayPose(player.transform.position);
         game.environments = world.environments;
         game.ground = world.ground;
-        game.env1Mats = world.env1Mats;
-        game.env2Mats = world.env2Mats;
+        game.env1Mats = world.groundMats;
+        game.env2Mats = world.groundMats;
         game.surface = world.surface;
         game.botSpawner = new GameObject("Bot Spawner").AddComponent<BotSpawner>();
         game.homeBaseObject = new GameObject("Home Base");

@@ -11,11 +11,11 @@ namespace Norix;
 public sealed class Networking
 {
     public const string serverFolderName = "timberdashers3dqx";
-    public const string numberOfSessionPlayedKey = "numberOfSessionPlayed";
-    public const string firstTimePlayedKey = "fristTimePlayedDateStr";
-    public const string sessionStartTimeStampKey = "sessionStartTimeStamp";
-    const string totalGameCountKey = "TotalGameCount";
-    const string crossPromoAdCounterKey = "CrossPromoAdCounter";
+    public const string numberOfSessionPlayedKey = StoreKeys.numberOfSessionPlayed;
+    public const string firstTimePlayedKey = StoreKeys.firstTimePlayed;
+    public const string sessionStartTimeStampKey = StoreKeys.sessionStartTimeStamp;
+    const string totalGameCountKey = StoreKeys.totalGameCount;
+    const string crossPromoAdCounterKey = StoreKeys.crossPromoAdCounter;
     static readonly TimeSpan requestTimeout = TimeSpan.FromSeconds(10);
     static readonly TimeSpan quitGrace = TimeSpan.FromSeconds(2);
     /// <summary>Made at the first report (on the main thread): a run with no server loads no HTTP stack.</summary>

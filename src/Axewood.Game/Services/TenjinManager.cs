@@ -9,10 +9,10 @@ namespace Norix;
 /// </summary>
 public sealed class TenjinManager : Behaviour
 {
-    public const string conversionValueKey = "ConversionValue";
-    public const string lastSentConversionValueKey = "LastSentConversionValue";
-    public const string isInstallTrackedKey = "IsInstallTracked";
-    public const string installDateTimeKey = "InstallDateTime";
+    public const string conversionValueKey = StoreKeys.conversionValue;
+    public const string lastSentConversionValueKey = StoreKeys.lastSentConversionValue;
+    public const string isInstallTrackedKey = StoreKeys.isInstallTracked;
+    public const string installDateTimeKey = StoreKeys.installDateTime;
     const float maxConversionValue = 63;
     const long ticksPerHour = 36_000_000_000;
     static readonly float[] purchaseBandWidths = [0.5f, 1, 2, 4, 8, 16, 32];

@@ -5,9 +5,6 @@ using Norix;
 /// <summary>The bot's hits and its death: the coin it leaves, the level's goal, the report and the cloner's split.</summary>
 public partial class BotController
 {
-    /// <summary>The layer a dead bot moves to, where nothing meets it any more.</summary>
-    public const int deadLayer = 11;
-
     /// <summary>Each clone of a split cloner stands this far to one side of where the cloner fell.</summary>
     public const float cloneSpread = 0.75f;
 
@@ -42,7 +39,7 @@ public partial class BotController
         BotSpawner.aliveEnemyCount--;
         dead = true;
         gameObject.tag = "botDead";
-        gameObject.layer = deadLayer;
+        gameObject.layer = Layers.dead;
         enabled = false;
         if (agent != null) agent.enabled = false;
         if (GetComponent<Collider>() is { } body) body.enabled = false;

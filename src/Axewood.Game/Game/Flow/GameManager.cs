@@ -89,8 +89,8 @@ public class GameManager : Behaviour
         totalCoin = Prefs.GetInt(totalcoinKey, 20);
         totalWood = Prefs.GetInt(totalWoodKey, 0);
         UIManager.instance?.UpdateWorldUI(worldID);
-        if (!Prefs.HasKey("levelCountWorld0"))
-            for (var i = 0; i < worldCount; i++) Prefs.SetInt("levelCountWorld" + i, 0);
+        if (!Prefs.HasKey(StoreKeys.LevelCountWorld(0)))
+            for (var i = 0; i < worldCount; i++) Prefs.SetInt(StoreKeys.LevelCountWorld(i), 0);
         foreach (var look in environments) look.SetActive(false);
         warStatus = 1;
         SetCurrentWorld();
@@ -100,9 +100,9 @@ public class GameManager : Behaviour
         if (respawnStatus == 1) totalWood -= totalWood / 2;
         if (cameraCon?.GetComponent<CameraController>() is { } follow) follow.enabled = false;
         if (player?.GetComponent<PlayerInputController>() is { } input) input.enabled = false;
-        habitatTutorialActive = Prefs.GetInt("tutorialActive1", 1);
-        fruitTutorialActive = Prefs.GetInt("tutorialActive2", 1);
-        dragonTutorialActive = Prefs.GetInt("tutorialActive3", 1);
+        habitatTutorialActive = Prefs.GetInt(StoreKeys.tutorialFoundHouse, 1);
+        fruitTutorialActive = Prefs.GetInt(StoreKeys.tutorialChopTree, 1);
+        dragonTutorialActive = Prefs.GetInt(StoreKeys.tutorialDeliverWood, 1);
         if (habitatTutorialActive == 0 && arrowParent != null && arrowParent.transform.childCount > 0)
             arrowParent.transform.GetChild(0).gameObject.SetActive(false);
     }
@@ -173,24 +173,24 @@ public class GameManager : Behaviour
         gameLevel++;
         Prefs.SetInt(gamelevelKey, gameLevel);
         levelID++;
-        Prefs.SetInt("levelCountWorld" + worldID, levelID);
+        Prefs.SetInt(StoreKeys.LevelCountWorld(worldID), levelID);
         var hero = playerCon;
         hero?.Heal(10);
         RunTotals.levelsCompleted++;
         Log.Info($"Level complete; level index now {levelID}");
         if (levelID > levelsPerWorld - 1)
         {
-            Prefs.SetInt("levelCountWorld" + worldID, 0);
+            Prefs.SetInt(StoreKeys.LevelCountWorld(worldID), 0);
             worldID++;
             Prefs.SetInt(worldKey, worldID);
             levelID = 0;
             hero?.RestoreFullHealth();
             UIManager.instance?.UpdateWorldUI(worldID);
         }
-        var best = Prefs.HasKey("maxLevelCompleted") ? Prefs.GetInt("maxLevelCompleted") : 0;
+        var best = Prefs.HasKey(StoreKeys.maxLevelCompleted) ? Prefs.GetInt(StoreKeys.maxLevelCompleted) : 0;
         if (best <= gameLevel)
         {
-            Prefs.SetInt("maxLevelCompleted", gameLevel);
+            Prefs.SetInt(StoreKeys.maxLevelCompleted, gameLevel);
             best = gameLevel;
         }
         var reward = best % 3 == 0 ? LevelReward(best, worldID) : 0;
@@ -236,28 +236,28 @@ public class GameManager : Behaviour
 
     public void OnIntersititialAdClosed() => SceneManager.LoadScene(sceneName);
 
-    public const string totalcoinKey = "totalcoinKey";
-    public const string totalWoodKey = "totalwoodKey";
-    public const string totalGoldKey = "totalgoldKey";
-    public const string totalSilverKey = "totalsilverKey";
-    public const string totalDiamondKey = "totaldiamondKey";
-    public const string worldKey = "worldKey";
-    public const string levelKey = "levelKey";
-    public const string gamelevelKey = "gamelevelKey";
-    public const string bridgeCounterKey = "BridgeCounterKey";
-    public const string levelupCounterKey = "LevelupCounterKey";
-    public const string houseCounterKey = "HouseCounterKey";
-    public const string houseUpgradeKey = "HouseUpgradeKey";
-    public const string enemyCounterKey = "EnemyCounterKey";
-    public const string woodCounterKey = "WoodCounterKey";
+    public const string totalcoinKey = StoreKeys.totalCoin;
+    public const string totalWoodKey = StoreKeys.totalWood;
+    public const string totalGoldKey = StoreKeys.totalGold;
+    public const string totalSilverKey = StoreKeys.totalSilver;
+    public const string totalDiamondKey = StoreKeys.totalDiamond;
+    public const string worldKey = StoreKeys.world;
+    public const string levelKey = StoreKeys.level;
+    public const string gamelevelKey = StoreKeys.gameLevel;
+    public const string bridgeCounterKey = StoreKeys.bridgeCounter;
+    public const string levelupCounterKey = StoreKeys.levelupCounter;
+    public const string houseCounterKey = StoreKeys.houseCounter;
+    public const string houseUpgradeKey = StoreKeys.houseUpgrade;
+    public const string enemyCounterKey = StoreKeys.enemyCounter;
+    public const string woodCounterKey = StoreKeys.woodCounter;
 
-    public string warKey = "warKey";
-    public string respawnKey = "respawnKey";
-    public string millKey = "millKey";
-    public string shopKey = "shopKey";
-    public string homeCompletionKey = "home0Completion";
-    public string home2CompletionKey = "home1Completion";
-    public string home3CompletionKey = "home2Completion";
+    public string warKey = StoreKeys.war;
+    public string respawnKey = StoreKeys.respawn;
+    public string millKey = StoreKeys.mill;
+    public string shopKey = StoreKeys.shop;
+    public string homeCompletionKey = StoreKeys.home0Completion;
+    public string home2CompletionKey = StoreKeys.home1Completion;
+    public string home3CompletionKey = StoreKeys.home2Completion;
 
     /// <summary>Felled trees since the last level-count report.</summary>
     public static int woodCounter;

@@ -50,7 +50,7 @@ public class BuildRoutines : Behaviour
             {
                 TutorialArrows.Advance(game, 2, -1);
                 game.dragonTutorialActive = 0;
-                Prefs.SetInt("tutorialActive3", 0);
+                Prefs.SetInt(StoreKeys.tutorialDeliverWood, 0);
             }
             PlayBuild();
             b.requiredWood--;

@@ -14,7 +14,7 @@ public partial class PlayerController : Behaviour
     public float footstepDelay;
     public float footstepAudioThresold = 0.65f;
     public GameObject? dirtTrailFX;
-    public string healthKey = "healthkey";
+    public string healthKey = StoreKeys.health;
     public int health;
     public int maxHealth = 100;
     public GameObject? axe;

@@ -7,7 +7,7 @@ public class MillPopUp : UpgradePopUp
     public Text? txtMillLevelAd;
 
     /// <summary>The mill's stored level; the pop-up shows it plus one.</summary>
-    public const string millLevelKey = "millLevel";
+    public const string millLevelKey = StoreKeys.millLevel;
 
     protected override string adSource => "MillPopUp";
 

@@ -20,8 +20,8 @@ public class PausePanel : Behaviour
     /// <summary>Menus that keep the game still once the pause led to them.</summary>
     public GameObject[] menus = [];
 
-    public const string soundKey = "soundOn";
-    public const string vibrationKey = "vibrationOn";
+    public const string soundKey = StoreKeys.sound;
+    public const string vibrationKey = StoreKeys.vibration;
 
     bool holding;
     float heldTimeScale = 1;

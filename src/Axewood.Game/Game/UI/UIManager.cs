@@ -51,11 +51,8 @@ public class UIManager : Behaviour
     public Image? imgProdImage;
     public Text? txtWorldName;
 
-    public string[] WorldName =
-    [
-        "Enchanted Forest", "Forgotten Land", "Death Valley", "Waste Land", "Middgard",
-        "Silent Forest", "Spirit Hill", "Westerworld", "Badlands", "Hell Forest",
-    ];
+    /// <summary>World names by world index, given by the scene from the world looks.</summary>
+    public string[] WorldName = [];
 
     const float openingMoveSeconds = 0.5f;
 
@@ -84,7 +81,7 @@ public class UIManager : Behaviour
             if (levelProgBar != null) levelProgBar.fillAmount = (float)game.botsKilled / game.botsToKill;
             HudCounters.ShowBuildings(game);
         }
-        Prefs.SetInt("Home", 1);
+        Prefs.SetInt(StoreKeys.home, 1);
         IDFAAccessController.AskIDFAAccessAtTheBeginning();
     }
 
@@ -138,7 +135,7 @@ public class UIManager : Behaviour
 
     static void Reload(int home)
     {
-        Prefs.SetInt("Home", home);
+        Prefs.SetInt(StoreKeys.home, home);
         SceneManager.LoadScene(GameManager.sceneName);
     }
 
@@ -151,7 +148,7 @@ public class UIManager : Behaviour
 
     public void HomeCallback()
     {
-        Prefs.SetInt("Home", 1);
+        Prefs.SetInt(StoreKeys.home, 1);
         // The pause menu reaches the worlds panel mid-play, so the totals may have moved since the start.
         if (GameManager.instance is { } game)
         {

@@ -33,7 +33,7 @@ public class WorldItem : Behaviour
         if (stored != worldId)
         {
             Prefs.SetInt(GameManager.worldKey, worldId);
-            var level = Prefs.GetInt("levelCountWorld" + worldId, 0) + GameManager.levelsPerWorld * worldId;
+            var level = Prefs.GetInt(StoreKeys.LevelCountWorld(worldId), 0) + GameManager.levelsPerWorld * worldId;
             Prefs.SetInt(GameManager.gamelevelKey, level);
             Prefs.SetInt(GameManager.levelKey, level % GameManager.levelsPerWorld);
             if (game != null)

@@ -13,7 +13,7 @@ public class BridgeController : Behaviour
     public string bridgeDataKey = defaultKey;
     public int[] bridgeStatusData = [];
 
-    public const string defaultKey = "bridgeDataKey";
+    public const string defaultKey = StoreKeys.bridgeData;
 
     protected override void Awake() => instance = this;
 

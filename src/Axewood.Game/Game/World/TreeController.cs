@@ -31,7 +31,7 @@ public class TreeController : Behaviour
     public TextMesh? txtReqGold;
 
     /// <summary>Stored once the tree is bought; absent (-1) while it is locked.</summary>
-    public string purchaseKey => "tree" + treeId + "Key";
+    public string purchaseKey => StoreKeys.TreePurchase(treeId);
 
     protected override void Start()
     {
@@ -53,7 +53,7 @@ public class TreeController : Behaviour
         {
             TutorialArrows.Advance(game, 1, 2);
             game.fruitTutorialActive = 0;
-            Prefs.SetInt("tutorialActive2", 0);
+            Prefs.SetInt(StoreKeys.tutorialChopTree, 0);
         }
         // While the first house is not founded no tree can be chopped or bought.
         canCut = game.habitatTutorialActive <= 0;

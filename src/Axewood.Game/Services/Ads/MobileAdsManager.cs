@@ -8,7 +8,7 @@ namespace Norix;
 /// </summary>
 public sealed class MobileAdsManager
 {
-    public static readonly string IntAdCounterKey = "IntAdCounter";
+    public static readonly string IntAdCounterKey = StoreKeys.interstitialAdCounter;
     const int firstIntAdCounter = 100000;
 
     public static MobileAdsManager? Instance { get; private set; }

@@ -12,8 +12,8 @@ public sealed class VideoAdsManager : Behaviour
 {
     public enum AdProvider { Admob = 0, FAN = 1, IrnSrc = 2, Applovin = 3 }
 
-    public static readonly string AdCounterKey = "AdCounter";
-    public static readonly string RWAdsImpressionKey = "videoAdsImpression";
+    public static readonly string AdCounterKey = StoreKeys.adCounter;
+    public static readonly string RWAdsImpressionKey = StoreKeys.rewardedAdImpressions;
     const float restartDelaySeconds = 10;
 
     static VideoAdsManager? instance;
