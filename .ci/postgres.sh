@@ -1,7 +1,7 @@
 # Sourced by .ci/run: a throwaway PostgreSQL cluster for the game-data server's tests, on
 # 127.0.0.1 only, with a random password, stopped when the calling shell exits. Exports
 # AXEWOOD_TEST_POSTGRES (an Npgsql connection string).
-pg_bin=$(ls -d /usr/lib/postgresql/*/bin 2>/dev/null | sort -V | tail -1)
+pg_bin=$(ls -d /usr/lib/postgresql/*/bin 2>/dev/null | sort -V | tail -1 || true)
 if [ -z "$pg_bin" ]; then
   echo "postgres.sh: PostgreSQL is not installed" >&2
   return 1
@@ -9,7 +9,7 @@ fi
 pg_dir=$(mktemp -d /tmp/axewood-pg.XXXXXX)
 pg_password=$(head -c 24 /dev/urandom | od -An -tx1 | tr -d ' \n')
 pg_port=$(( 20000 + RANDOM % 30000 ))
-while ss -ltn 2>/dev/null | grep -q ":$pg_port "; do pg_port=$(( 20000 + RANDOM % 30000 )); done
+while command -v ss >/dev/null && ss -ltn | grep -q ":$pg_port "; do pg_port=$(( 20000 + RANDOM % 30000 )); done
 printf '%s\n' "$pg_password" > "$pg_dir/pwfile"
 # The server refuses to run as root: run it as the packaged postgres user then.
 pg_as=()
