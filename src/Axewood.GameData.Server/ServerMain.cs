@@ -36,9 +36,7 @@ public static class ServerMain
         var tokenPart = settings.token == null ? "" : "/<token>";
         Console.WriteLine($"Listening on {address}/ ; dashboard at {address}{tokenPart}/");
         Console.WriteLine($"Point the game at it: --gamedata-url {address}{tokenPart}/");
-        try { await Task.Delay(Timeout.Infinite, cancel); }
-        catch (OperationCanceledException) { }
-        await app.StopAsync(CancellationToken.None);
+        await app.WaitForShutdownAsync(cancel);
         await app.Services.GetRequiredService<ReportWriter>().DisposeAsync();
         return 0;
     }

@@ -14,6 +14,7 @@ public sealed class ReportWriter : IAsyncDisposable
 {
     const int maxBatch = 500;
     sealed record Pending(Report? report, RequestEntry entry, TaskCompletionSource done);
+    sealed record Row(string table, string[] columns, object?[] values, long receivedAt);
 
     readonly GameDataDatabase database;
     readonly ILogger logger;
@@ -21,6 +22,7 @@ public sealed class ReportWriter : IAsyncDisposable
     readonly Task loop;
     DbConnection? connection;
     readonly Dictionary<string, DbCommand> inserts = [];
+    readonly Dictionary<string, string> insertSql = [];
 
     public ReportWriter(GameDataDatabase database, ILogger logger)
     {
@@ -55,7 +57,8 @@ public sealed class ReportWriter : IAsyncDisposable
                 await WriteAsync(batch);
                 foreach (var pending in batch) pending.done.SetResult();
             }
-            catch (Exception e) when (e is DbException or InvalidOperationException or IOException or TimeoutException)
+            // Whatever went wrong, the loop must live on: the waiting requests are told, the next batch starts afresh.
+            catch (Exception e)
             {
                 logger.LogError("Could not store {Count} reports: {Message}", batch.Count, e.Message);
                 await ResetAsync();
@@ -69,32 +72,69 @@ public sealed class ReportWriter : IAsyncDisposable
     {
         connection ??= await database.OpenAsync();
         await using var transaction = await connection.BeginTransactionAsync();
-        foreach (var pending in batch)
-        {
-            if (pending.report is { } report) await Insert(report.Table.Name, ["udid", .. report.Table.Columns], [report.Udid, .. report.Values], transaction, pending.entry.receivedAt);
-            var entry = pending.entry;
-            await Insert("requests", ["table_name", "udid", "status", "detail"], [entry.table, entry.udid, (long)entry.status, entry.detail], transaction, entry.receivedAt);
-        }
+        if (connection.CanCreateBatch) await InsertInOneTrip(Rows(batch), transaction);
+        else foreach (var row in Rows(batch)) await Insert(row, transaction);
         await transaction.CommitAsync();
     }
 
-    /// <summary>One row through a command kept per table; values only ever travel as parameters.</summary>
-    async Task Insert(string table, string[] columns, object?[] values, DbTransaction transaction, long receivedAt)
+    /// <summary>Each report's row and its line in the request log.</summary>
+    static IEnumerable<Row> Rows(List<Pending> batch)
     {
-        if (!inserts.TryGetValue(table, out var command))
+        foreach (var (report, entry, _) in batch)
         {
-            var names = string.Join(", ", columns);
-            var parameters = string.Join(", ", columns.Select((_, i) => "@p" + i));
-            command = GameDataDatabase.Command(connection!, null, $"INSERT INTO {table} (received_at, {names}) VALUES (@at, {parameters})");
-            GameDataDatabase.AddParameter(command, "at", null);
-            for (var i = 0; i < columns.Length; i++) GameDataDatabase.AddParameter(command, "p" + i, null);
-            inserts[table] = command;
+            if (report != null) yield return new Row(report.Table.Name, ["udid", .. report.Table.Columns], [report.Udid, .. report.Values], entry.receivedAt);
+            yield return new Row("requests", ["table_name", "udid", "status", "detail"], [entry.table, entry.udid, (long)entry.status, entry.detail], entry.receivedAt);
+        }
+    }
+
+    /// <summary>PostgreSQL takes the whole batch in one round trip.</summary>
+    async Task InsertInOneTrip(IEnumerable<Row> rows, DbTransaction transaction)
+    {
+        await using var trip = connection!.CreateBatch();
+        trip.Transaction = transaction;
+        foreach (var row in rows)
+        {
+            var command = trip.CreateBatchCommand();
+            command.CommandText = InsertSql(row);
+            foreach (var (name, value) in Parameters(row))
+            {
+                var parameter = command.CreateParameter();
+                (parameter.ParameterName, parameter.Value) = (name, value);
+                command.Parameters.Add(parameter);
+            }
+            trip.BatchCommands.Add(command);
+        }
+        await trip.ExecuteNonQueryAsync();
+    }
+
+    /// <summary>SQLite: one row at a time through a command kept per table.</summary>
+    async Task Insert(Row row, DbTransaction transaction)
+    {
+        if (!inserts.TryGetValue(row.table, out var command))
+        {
+            command = GameDataDatabase.Command(connection!, null, InsertSql(row));
+            foreach (var (name, _) in Parameters(row)) GameDataDatabase.AddParameter(command, name, null);
+            inserts[row.table] = command;
         }
         command.Transaction = transaction;
-        command.Parameters[0].Value = receivedAt;
-        for (var i = 0; i < values.Length; i++) command.Parameters[i + 1].Value = values[i] ?? DBNull.Value;
+        var i = 0;
+        foreach (var (_, value) in Parameters(row)) command.Parameters[i++].Value = value;
         await command.ExecuteNonQueryAsync();
     }
+
+    /// <summary>Values only ever travel as parameters; table and column names are the server's own.</summary>
+    string InsertSql(Row row)
+    {
+        if (!insertSql.TryGetValue(row.table, out var sql))
+        {
+            var parameters = string.Join(", ", row.columns.Select((_, i) => "@p" + i));
+            insertSql[row.table] = sql = $"INSERT INTO {row.table} (received_at, {string.Join(", ", row.columns)}) VALUES (@at, {parameters})";
+        }
+        return sql;
+    }
+
+    static IEnumerable<(string name, object value)> Parameters(Row row) =>
+        row.values.Select((v, i) => ("p" + i, v ?? DBNull.Value)).Prepend(("at", (object)row.receivedAt));
 
     /// <summary>After a failure: the next batch starts on a fresh connection (a PostgreSQL server may have restarted).</summary>
     async Task ResetAsync()
