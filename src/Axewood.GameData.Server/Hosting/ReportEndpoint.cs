@@ -1,5 +1,3 @@
-using System.Data.Common;
-using System.Threading.Channels;
 using Axewood.GameData.Server.Protocol;
 using Axewood.GameData.Server.Storage;
 
@@ -21,8 +19,9 @@ public static class ReportEndpoint
         {
             return await Refuse(writer, new RequestEntry(receivedAt, definition.Name, null, StatusCodes.Status400BadRequest, "malformed report: " + e.Message));
         }
+        // The writer hands back whatever its batch failed with: to the game, every one is a report not stored.
         try { await writer.StoreAsync(report, receivedAt); }
-        catch (Exception e) when (IsStorageFailure(e))
+        catch (Exception)
         {
             return Results.Text("the report could not be stored", statusCode: StatusCodes.Status503ServiceUnavailable);
         }
@@ -33,9 +32,7 @@ public static class ReportEndpoint
     static async Task<IResult> Refuse(ReportWriter writer, RequestEntry entry)
     {
         try { await writer.LogAsync(entry); }
-        catch (Exception e) when (IsStorageFailure(e)) { }
+        catch (Exception) { }
         return Results.Text(entry.detail, statusCode: entry.status);
     }
-
-    static bool IsStorageFailure(Exception e) => e is DbException or ChannelClosedException or InvalidOperationException or IOException or TimeoutException;
 }
