@@ -14,14 +14,14 @@ public partial class BotController
         health--;
         var game = GameManager.instance;
         var at = transform.position;
-        if (game?.damageTextTemplate?.Instantiate(at, Quaternion.Identity) is { } text)
+        if (game != null && Wiring.Require(game.damageTextTemplate)?.Instantiate(at, Quaternion.Identity) is { } text)
         {
             if (text.GetComponentInChildren<TextMesh>() is { } label) label.text = "-10";
             text.transform.TweenMoveY(at.Y + 1, 0.3f);
             text.Destroy(0.3f);
         }
         other.gameObject.Destroy();
-        Spawn.Effect(game?.hitFX, at, 1, Quaternion.Identity);
+        if (game != null) Spawn.Effect(Wiring.Require(game.hitFX), at, 1, Quaternion.Identity);
         transform.ShakeScale(0.2f, 0.1f, 10, 90, fadeOut: true);
         if (health <= 0) Death();
     }
@@ -47,13 +47,16 @@ public partial class BotController
         if (player != null) player.canShoot = false;
         gameObject.Destroy(2);
         var at = transform.position;
-        Spawn.Effect(game?.popFX, at, 1, Quaternion.Identity);
-        Spawn.Effect(game?.enemyDeathFX, at, 4, Quaternion.Identity);
-        if (game?.coinTemplate is { } coin) coin.Instantiate(at + new Vector3(0, 1, 0), coin.rotation);
+        if (game != null)
+        {
+            Spawn.Effect(Wiring.Require(game.popFX), at, 1, Quaternion.Identity);
+            Spawn.Effect(Wiring.Require(game.enemyDeathFX), at, 4, Quaternion.Identity);
+            if (Wiring.Require(game.coinTemplate) is { } coin) coin.Instantiate(at + new Vector3(0, 1, 0), coin.rotation);
+        }
         PlayerController.BotKillSound();
         ray?.SetActive(false);
-        if (bc == botClass.cloner && cloneLevel == 0) Split(at);
-        RunTotals.enemiesKilled++;
+        if (kind is { splits: true } && cloneLevel == 0) Split(at);
+        GameRun.current.totals.enemiesKilled++;
         if (game != null)
         {
             game.botsKilled++;
@@ -67,7 +70,7 @@ public partial class BotController
     {
         var sound = SoundManager.sharedInstance;
         if (sound?.doubleSkeletonSFX != null) sound.PlaySFX(sound.doubleSkeletonSFX);
-        if (BotSpawner.instance?.enemy_cloner is not { } template) return;
+        if (BotSpawner.instance is not { } spawner || Wiring.Require(spawner.enemy_cloner) is not { } template) return;
         foreach (var side in (ReadOnlySpan<float>)[-cloneSpread, cloneSpread])
         {
             var clone = template.Instantiate(at + new Vector3(side, 0, 0), template.rotation);

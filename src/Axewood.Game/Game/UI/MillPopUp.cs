@@ -26,11 +26,7 @@ public class MillPopUp : UpgradePopUp
     {
         var level = Prefs.GetInt(millLevelKey, 0) + 1;
         Prefs.SetInt(millLevelKey, level);
-        if (MillController.instance is { destroyed: false } mill)
-        {
-            mill.millLevel = level;
-            mill.CheckMillStatus(level);
-        }
+        if (MillController.instance is { destroyed: false } mill) mill.CheckMillStatus(level);
         ShowLevel(level + 1);
         GameManager.UpdateGameData(GameData.HouseUpgrade);
     }

@@ -7,7 +7,7 @@ using Axewood.Engine;
 /// wood, and once complete grows hungry again and again; a bridge is laid plank by plank. The
 /// building holds the counters, signs and stage objects; the player's build routines move them.
 /// </summary>
-public class BuildingController : Behaviour
+public partial class BuildingController : Behaviour
 {
     public BuildingType buildingType;
     public int requiredWoodTotal;
