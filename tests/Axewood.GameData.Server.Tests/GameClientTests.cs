@@ -16,7 +16,7 @@ public sealed class GameClientTests : IDisposable
     public GameClientTests()
     {
         server = ServerProcess.Start(["--db", folder.File("gamedata.db"), "--port", "0"]);
-        ServiceSettings.gameDataUrl = server.baseUrl;
+        GameRun.current.services.gameDataUrl = server.baseUrl;
         DeviceInfo.deviceUniqueIdentifier = "client-device-1";
         DeviceInfo.deviceModel = "Pixel 7";
         DeviceInfo.operatingSystem = "Android OS 14 / API-34";
@@ -28,7 +28,6 @@ public sealed class GameClientTests : IDisposable
 
     public void Dispose()
     {
-        ServiceSettings.gameDataUrl = null;
         host.Dispose();
         server.Dispose();
         folder.Dispose();

@@ -31,9 +31,9 @@ public sealed class GamePlayTests
     }
 
     /// <summary>Plays seed 3 for two minutes against the server and checks the database against what the game sent and stored.</summary>
-    public static GameRun PlayAndCompare(ServerProcess server, StoredRows rows, TempFolder folder)
+    public static PlayedRun PlayAndCompare(ServerProcess server, StoredRows rows, TempFolder folder)
     {
-        var run = GameRun.Play(server.baseUrl, folder.File("game"));
+        var run = PlayedRun.Play(server.baseUrl, folder.File("game"));
         Assert.True(run.exitCode == 0, run.log);
         var sent = SentReport.FromLog(run.log);
         Assert.True(sent.Count > 10, "the game's log shows too few reports sent:\n" + run.log);

@@ -4,9 +4,9 @@ using System.Text.Json;
 namespace Axewood.GameData.Server.Tests;
 
 /// <summary>A headless autopilot run of the game built beside the tests, reporting to a game-data server.</summary>
-public sealed record GameRun(int exitCode, string output, string log, string dataDirectory)
+public sealed record PlayedRun(int exitCode, string output, string log, string dataDirectory)
 {
-    public static GameRun Play(string gameDataUrl, string dataDirectory, int seed = 3, int seconds = 120)
+    public static PlayedRun Play(string gameDataUrl, string dataDirectory, int seed = 3, int seconds = 120)
     {
         var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
         {
@@ -26,7 +26,7 @@ public sealed record GameRun(int exitCode, string output, string log, string dat
             process.Kill(entireProcessTree: true);
             throw new TimeoutException("the game did not stop within two minutes");
         }
-        return new GameRun(process.ExitCode, output.Result, log.Result, dataDirectory);
+        return new PlayedRun(process.ExitCode, output.Result, log.Result, dataDirectory);
     }
 
     public JsonElement summary => JsonDocument.Parse(output.Split('\n', StringSplitOptions.RemoveEmptyEntries).Last(l => l.StartsWith('{'))).RootElement;
