@@ -45,7 +45,7 @@ public static class ServerCommandLine
         if (sqliteFile is "") return (null, "--db needs a file name");
 
         var address = IPAddress.Loopback;
-        if (result.GetValue(listen) is { } text && !IPAddress.TryParse(text, out address)) return (null, $"--listen needs an IP address such as 127.0.0.1 or 0.0.0.0");
+        if (result.GetValue(listen) is { } text && !IPAddress.TryParse(text, out address)) return (null, "--listen needs an IP address such as 127.0.0.1 or 0.0.0.0");
         var portNumber = result.GetValue(port) ?? defaultPort;
         if (portNumber is < 0 or > 65535) return (null, "--port must be 0 to 65535");
 
