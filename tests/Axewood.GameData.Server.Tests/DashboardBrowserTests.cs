@@ -12,7 +12,7 @@ public sealed partial class DashboardBrowserTests
         using var folder = new TempFolder();
         var db = folder.File("gamedata.db");
         using var server = ServerProcess.Start(["--db", db, "--port", "0"]);
-        var run = GamePlayTests.PlayAndCompare(server, StoredRows.Sqlite(db), folder);
+        var run = await GamePlayTests.PlayAndCompare(server, StoredRows.Sqlite(db), folder);
         // A device id written to be markup: the page must show it as text.
         const string hostile = "<img src=x onerror=alert(1)>";
         using (var http = new HttpClient())

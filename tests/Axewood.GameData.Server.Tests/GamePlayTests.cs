@@ -11,33 +11,35 @@ public sealed class GamePlayTests
         ["send_unpaid_user_session_activity", "send_unpaid_user_current_status", "send_unpaid_user_battle_status", "rewarded_ad_status", "cross_promo_ad_status"];
 
     [Fact]
-    public void A_run_is_stored_field_for_field_in_SQLite()
+    public async Task A_run_is_stored_field_for_field_in_SQLite()
     {
         using var folder = new TempFolder();
         var db = folder.File("gamedata.db");
         using var server = ServerProcess.Start(["--db", db, "--port", "0"]);
-        PlayAndCompare(server, StoredRows.Sqlite(db), folder);
+        await PlayAndCompare(server, StoredRows.Sqlite(db), folder);
     }
 
     [PostgresFact]
-    public void A_run_is_stored_field_for_field_in_PostgreSQL()
+    public async Task A_run_is_stored_field_for_field_in_PostgreSQL()
     {
         using var folder = new TempFolder();
         using var schema = new PostgresSchema();
         // The connection string (with its password) travels in the environment, not on the command line.
         using var server = ServerProcess.Start(["--port", "0"], new Dictionary<string, string> { ["AXEWOOD_GAMEDATA_POSTGRES"] = schema.connectionString });
         Assert.Contains("PostgreSQL database", server.standardOutput);
-        PlayAndCompare(server, StoredRows.Postgres(schema.connectionString), folder);
+        await PlayAndCompare(server, StoredRows.Postgres(schema.connectionString), folder);
     }
 
     /// <summary>Plays seed 3 for two minutes against the server and checks the database against what the game sent and stored.</summary>
-    public static PlayedRun PlayAndCompare(ServerProcess server, StoredRows rows, TempFolder folder)
+    public static async Task<PlayedRun> PlayAndCompare(ServerProcess server, StoredRows rows, TempFolder folder)
     {
-        var run = PlayedRun.Play(server.baseUrl, folder.File("game"));
+        await using var relay = RecordingRelay.Start(server.baseUrl);
+        var run = PlayedRun.Play(relay.baseUrl, folder.File("game"));
         Assert.True(run.exitCode == 0, run.log);
-        var sent = SentReport.FromLog(run.log);
-        Assert.True(sent.Count > 10, "the game's log shows too few reports sent:\n" + run.log);
+        var sent = SentReport.FromTargets(relay.targets);
+        Assert.True(sent.Count > 10, $"only {sent.Count} reports reached the server:\n" + run.log);
         var udid = run.deviceId;
+        Assert.All(sent, r => Assert.Equal(("udid", udid), r.fields[0]));
 
         foreach (var table in tables)
         {

@@ -1,20 +1,18 @@
 namespace Axewood.GameData.Server.Tests;
 
 /// <summary>
-/// A report as the game sent it, read from its "data send---&gt;" log line: the table and the fields
-/// in order, percent-decoded, the session data's pairs in place of the data field.
+/// A report as the game sent it, from its request target: the table and the fields in order,
+/// percent-decoded, the session data's pairs in place of the data field.
 /// </summary>
 public sealed record SentReport(string table, IReadOnlyList<(string name, string value)> fields)
 {
-    const string logPrefix = "data send--->";
     const string folder = "/timberdashers3dqx/";
 
-    public static List<SentReport> FromLog(string log) =>
-        [.. log.Split('\n').Select(l => l.TrimEnd('\r')).Where(l => l.StartsWith(logPrefix, StringComparison.Ordinal)).Select(Parse)];
+    public static List<SentReport> FromTargets(IEnumerable<string> targets) => [.. targets.Select(Parse)];
 
-    static SentReport Parse(string line)
+    static SentReport Parse(string target)
     {
-        var address = line[(line.IndexOf(folder, StringComparison.Ordinal) + folder.Length)..];
+        var address = target[(target.IndexOf(folder, StringComparison.Ordinal) + folder.Length)..];
         var query = address.IndexOf('?');
         var fields = new List<(string, string)>();
         foreach (var part in address[(query + 1)..].Split('&'))
