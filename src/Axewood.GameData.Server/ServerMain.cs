@@ -34,9 +34,10 @@ public static class ServerMain
         }
         var address = app.Urls.First().TrimEnd('/');
         var tokenPart = settings.token == null ? "" : "/<token>";
-        Console.WriteLine($"Listening on {address}/ ; dashboard at {address}{tokenPart}/");
+        Console.WriteLine($"Listening on {address}/; the dashboard is at {address}{tokenPart}/");
         Console.WriteLine($"Point the game at it: --gamedata-url {address}{tokenPart}/");
         await app.WaitForShutdownAsync(cancel);
+        // Reports that arrived before the stop are committed before the database closes.
         await app.Services.GetRequiredService<ReportWriter>().DisposeAsync();
         return 0;
     }
