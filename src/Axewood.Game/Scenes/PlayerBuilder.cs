@@ -32,6 +32,7 @@ public static class PlayerBuilder
         controller.tripleShootTimerMax = 5;
         Steering(player.AddComponent<PlayerInputController>());
         player.AddComponent<FallRescue>();
+        player.AddComponent<HurtFlash>();
         // Kept for the parts that stop it at death; the drag steering moves the body, not the agent.
         player.AddComponent<NavMeshAgent>().enabled = false;
 
