@@ -57,7 +57,7 @@ public partial class BotController
         ray?.SetActive(false);
         WindUp(false);
         if (kind is { splits: true } && cloneLevel == 0) Split(at);
-        RunTotals.enemiesKilled++;
+        GameRun.current.totals.enemiesKilled++;
         if (game != null)
         {
             game.botsKilled++;

@@ -62,7 +62,7 @@ public partial class PlayerController
         FightFeedback.instance?.Died();
         UIManager.instance?.GameOverPanelDelayRoutine();
         BotKillSound();
-        RunTotals.deaths++;
+        GameRun.current.totals.deaths++;
         RestoreFullHealth();
     }
 
