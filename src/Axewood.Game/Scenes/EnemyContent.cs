@@ -90,7 +90,7 @@ public static class EnemyContent
     static GameObject Tell(Transform bot)
     {
         var mark = Group("Tell", bot, new Vector3(0, 3.1f, 0));
-        mark.With<TextMesh>(t => { t.text = "!"; t.color = Palette.health; t.characterSize = 1.1f; });
+        mark.With<TextMesh>(t => { t.text = "!"; t.color = Palette.health; t.characterSize = 2; });
         mark.SetActive(false);
         return mark;
     }

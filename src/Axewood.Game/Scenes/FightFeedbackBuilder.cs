@@ -14,8 +14,8 @@ public static class FightFeedbackBuilder
         var painter = new SpritePainter(128);
         for (var layer = 0; layer < 8; layer++)
         {
-            var inset = 0.015f + layer * 0.022f;
-            painter.Fill(p => MathF.Min(MathF.Min(p.X, 1 - p.X), MathF.Min(p.Y, 1 - p.Y)) - inset, Palette.health with { a = 0.2f });
+            var inset = 0.01f + layer * 0.014f;
+            painter.Fill(p => MathF.Min(MathF.Min(p.X, 1 - p.X), MathF.Min(p.Y, 1 - p.Y)) - inset, Palette.health with { a = 0.22f });
         }
         return painter.ToSprite("red edge");
     });

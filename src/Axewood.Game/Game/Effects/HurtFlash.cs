@@ -7,7 +7,7 @@ using Axewood.Engine;
 /// </summary>
 public class HurtFlash : Behaviour
 {
-    public Color glow = new(1, 0.35f, 0.3f);
+    public Color glow = new(1, 0.5f, 0.45f);
     public const float seconds = 0.3f;
 
     (Material material, Color rest)[] parts = [];
@@ -33,7 +33,8 @@ public class HurtFlash : Behaviour
 
     void Show()
     {
-        var heat = left / seconds;
-        foreach (var (material, rest) in parts) material.emissionColor = Color.Lerp(rest, glow, heat * heat);
+        // Full heat for the first moment, then cooling.
+        var heat = MathF.Min(1, left / (seconds * 0.7f));
+        foreach (var (material, rest) in parts) material.emissionColor = Color.Lerp(rest, glow, heat);
     }
 }
