@@ -3,7 +3,7 @@ using Axewood.Engine;
 
 /// <summary>
 /// What hides the woodcutter from the camera: a shape (not his own) whose box crosses one of the
-/// sight lines from the eye to his hat, head, chest, sides and knees, so whatever covers any
+/// sight lines from the eye to his hat, head, chest, sides, knees and feet, so whatever covers any
 /// part of his figure on screen. The renderer draws what hides him see-through.
 /// </summary>
 public readonly struct HeroSight
@@ -11,7 +11,7 @@ public readonly struct HeroSight
     /// <summary>His figure's points the sight lines end at, above where he stands.</summary>
     static readonly Vector3[] figure =
     [
-        new(0, 2.1f, 0), new(0, 1.65f, 0), new(0, 1.1f, 0), new(-0.45f, 1.1f, 0), new(0.45f, 1.1f, 0), new(0, 0.45f, 0),
+        new(0, 2.1f, 0), new(0, 1.65f, 0), new(0, 1.1f, 0), new(-0.45f, 1.1f, 0), new(0.45f, 1.1f, 0), new(0, 0.45f, 0), new(0, 0.15f, 0),
     ];
 
     readonly Vector3 eye;
