@@ -181,7 +181,8 @@ internal sealed partial class PhysicsWorld
     void PlaceStatic(PhysicsBody b, Collider c)
     {
         if (c.isTrigger) triggerGrid.stale = true;
-        b.jitter.Position = c.transform.TransformPoint(c.center).ToJitter();
+        // One re-placing in the broad phase for both: the position goes straight into the body's data.
+        b.jitter.Data.Position = c.transform.TransformPoint(c.center).ToJitter();
         b.jitter.Orientation = c.transform.rotation.ToJitter();
         b.NoteSynced();
     }
