@@ -38,6 +38,10 @@ internal sealed partial class PhysicsWorld : IBroadPhaseFilter, IDisposable
 
     public Scene scene { get; }
 
+    /// <summary>The bodies the simulation moves, and the solid static ones: what a bare Jitter2 world of the same scene would hold.</summary>
+    internal IReadOnlyList<PhysicsBody> movingBodies => moving;
+    internal IEnumerable<PhysicsBody> solidStatics => statics.Where(b => !b.colliders[0].isTrigger);
+
     public PhysicsWorld(Scene scene)
     {
         this.scene = scene;
