@@ -1,9 +1,6 @@
 using Axewood.Desktop.Balance;
 using Axewood.Engine;
 using Axewood.Game;
-using Axewood.Game.Autopilot;
-using Axewood.Game.Scenes;
-using Norix;
 
 namespace Axewood.Desktop;
 
@@ -17,7 +14,7 @@ public static class Runner
         {
             using var owner = DataDirectoryLock.Claim(options.DataDirectory);
             GameSession.Prepare();
-            var pilot = options.Autopilot ? new Pilot() : null;
+            var pilot = options.Autopilot ? GameControls.Autopilot() : null;
             var exit = options.Headless ? RunHeadless(options, pilot) : RunWindowed(options, pilot);
             GameSession.End();
             return exit;
@@ -29,7 +26,7 @@ public static class Runner
         }
     }
 
-    static int RunWindowed(RunOptions options, Pilot? pilot)
+    static int RunWindowed(RunOptions options, Action<ScriptedPointer>? pilot)
     {
         Action<float>? drive = null;
         if (pilot != null)
@@ -37,28 +34,28 @@ public static class Runner
             var finger = new ScriptedPointer();
             drive = _ =>
             {
-                pilot.Drive(finger);
+                pilot(finger);
                 finger.Feed();
             };
         }
-        return WindowHost.Run(options, () => StartRun(options), GameSceneBuilder.sceneName, () => GameSession.textsInUse, drive);
+        return WindowHost.Run(options, () => StartRun(options), GameSession.sceneName, () => GameSession.textsInUse, drive);
     }
 
-    static int RunHeadless(RunOptions options, Pilot? pilot)
+    static int RunHeadless(RunOptions options, Action<ScriptedPointer>? pilot)
     {
         var stats = new FrameStats();
         using (var host = new HeadlessHost(options.DataDirectory, options.Seed ?? Environment.TickCount))
         using (var timeline = options.TimelineFile is { } file ? new TimelineRecorder(file) : null)
         {
             StartRun(options);
-            host.Load(GameSceneBuilder.sceneName);
+            host.Load(GameSession.sceneName);
             var limit = options.Seconds ?? float.PositiveInfinity;
             try
             {
                 while (!Application.quitRequested && Time.unscaledTime < limit - HeadlessHost.frameSeconds / 2)
                 {
                     stats.Begin();
-                    pilot?.Drive(host.pointer);
+                    pilot?.Invoke(host.pointer);
                     host.Frame();
                     stats.End();
                     timeline?.AfterFrame();
@@ -79,6 +76,6 @@ public static class Runner
         if (options.Language is { } language) DeviceInfo.systemLanguage = language;
         if (options.SafeArea is { } margins) Screen.unsafeMargins = margins;
         GameSession.Begin(options.RemoteConfigFile, options.GameDataUrl);
-        if (options.FillAds) ServiceSettings.applovin = new StandInAds();
+        if (options.FillAds) GameSession.FillAds();
     }
 }

@@ -1,7 +1,6 @@
 using Axewood.Desktop.Balance;
 using Axewood.Engine;
 using Axewood.Game;
-using Axewood.Game.Scenes;
 
 namespace Axewood.Desktop.Tests;
 
@@ -66,7 +65,7 @@ public sealed class TimelineFileTests
             using (var host = new HeadlessHost(seed: 1))
             {
                 GameSession.Begin(null, null);
-                host.Load(GameSceneBuilder.sceneName);
+                host.Load(GameSession.sceneName);
                 using var recorder = new TimelineRecorder(file);
                 void Frame()
                 {
@@ -75,7 +74,7 @@ public sealed class TimelineFileTests
                 }
                 while (Time.unscaledTime < TimelineRecorder.pointSeconds - 1.5f * HeadlessHost.frameSeconds) Frame();
                 // The new scene is built at the end of the frame in which the half-minute point falls due.
-                SceneManager.LoadScene(GameSceneBuilder.sceneName);
+                SceneManager.LoadScene(GameSession.sceneName);
                 Frame();
                 Frame();
             }

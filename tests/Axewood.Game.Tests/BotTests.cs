@@ -65,6 +65,29 @@ public sealed class BotTests : IDisposable
         else Assert.Equal(0, sounds.Count("enemyShootSFX") + sounds.Count("sniperShotSFX"));
     }
 
+    public static TheoryData<botClass> EveryClass => new(Enum.GetValues<botClass>());
+
+    [Theory]
+    [MemberData(nameof(EveryClass))]
+    public void Each_class_spots_at_its_own_range_and_falls_to_its_own_health_in_hits(botClass bc)
+    {
+        var kind = EnemyClasses.Of(bc);
+        Assert.Equal(bc, kind.bc);
+        var bot = fight.Place(bc, new Vector3(0, 0, kind.stats.lookRadius + 1.5f));
+        fight.host.RunFrames(2);
+        Assert.False(bot.spottedPlayer, "spotted from beyond its range");
+        bot.transform.position = fight.at + new Vector3(0, 0, kind.stats.lookRadius - 1.5f);
+        fight.host.RunFrames(2);
+        Assert.True(bot.spottedPlayer, "not spotted within its range");
+        for (var i = 1; i <= kind.stats.health; i++)
+        {
+            Assert.False(bot.dead, $"dead after {i - 1} hits");
+            Shoot(bot);
+            Assert.True(fight.host.RunUntil(() => bot.health == kind.stats.health - i, 1), $"hit {i} missed");
+        }
+        Assert.True(bot.dead);
+    }
+
     [Fact]
     public void A_shooter_whose_range_exceeds_its_sight_fires_while_still_patrolling()
     {
@@ -89,7 +112,7 @@ public sealed class BotTests : IDisposable
         fight.host.RunSeconds(0.3f);
         Assert.True(fight.player.dead);
         Assert.Equal(100, Prefs.GetInt("healthkey"));
-        Assert.Equal(1, RunTotals.deaths);
+        Assert.Equal(1, GameRun.current.totals.deaths);
         Assert.False(fight.player.enabled);
         Assert.True(fight.player.rb!.isKinematic);
         var dyingScene = GameManager.instance;
@@ -102,7 +125,7 @@ public sealed class BotTests : IDisposable
     public void Three_hits_kill_a_three_point_bot_which_leaves_a_coin_counts_reports_and_vibrates()
     {
         using var server = new GameDataServer();
-        ServiceSettings.gameDataUrl = server.baseUrl;
+        GameRun.current.services.gameDataUrl = server.baseUrl;
         var bot = fight.Place(botClass.shooter4Dir, new Vector3(0, 0, 6));
         var texts = new Dictionary<GameObject, string>();
         for (var i = 0; i < 3; i++)
@@ -114,9 +137,13 @@ public sealed class BotTests : IDisposable
         Assert.Equal(["-10", "-10", "-10"], texts.Values);
         Assert.True(bot.dead);
         Assert.Equal("botDead", bot.tag);
+        // The dead bot's layer meets nothing, while the wood pickups still meet the woodcutter's body.
+        Assert.Equal(11, bot.gameObject.layer);
+        Assert.All(Enumerable.Range(0, 32), other => Assert.True(Physics.GetIgnoreLayerCollision(bot.gameObject.layer, other)));
+        Assert.False(Physics.GetIgnoreLayerCollision(Layers.pickup, Layers.player));
         Assert.Equal(1, fight.game.botsKilled);
         Assert.Equal(1f / 3, fight.level.ui.levelProgBar!.fillAmount, 3);
-        Assert.Equal(1, RunTotals.enemiesKilled);
+        Assert.Equal(1, GameRun.current.totals.enemiesKilled);
         Assert.Contains(fight.level.vibrations.Calls, c => c.kind == VibrationKind.Peek);
         Assert.Single(GameObject.FindGameObjectsWithTag("coin"), c => Vector3.Distance(c.transform.position, bot.transform.position) < 3);
         Assert.True(SpinWait.SpinUntil(() => server.targets.Any(r => r.Contains("send_unpaid_user_battle_status", StringComparison.Ordinal)

@@ -46,6 +46,8 @@ public sealed class EconomyHouseTests : IDisposable
         Assert.Equal(level >= 0, house.HabitatComplete);
         Assert.Equal(level >= 0, house.Habitat!.activeSelf);
         Assert.Equal(complete, house.EvolveComplete);
+        Assert.Equal(complete, house.isFinishedHouse);
+        Assert.Equal(level is >= 0 and < 4, house.isRisingHouse);
         Assert.Equal(canEat, house.canEat);
         Assert.Equal(priceSign, house.buildCanvas!.activeSelf);
         Assert.Equal(level >= 0, house.evolveCanvas!.activeSelf);
@@ -99,6 +101,18 @@ public sealed class EconomyHouseTests : IDisposable
         Assert.Equal(1, scene.game.buildingMade);
         Assert.Equal(0, Prefs.GetInt(BuildingController.RequiredWoodKey(0), -1));
         Assert.Equal(5, scene.game.totalWood);
+    }
+
+    [Fact]
+    public void A_payment_without_its_flying_coin_fails_loudly_in_a_debug_build_instead_of_landing_at_once()
+    {
+        var house = House(price: 3);
+        Give(coins: 3);
+        scene.game.flyingCoinTemplate = null;
+        scene.StandIn(Zone(house));
+        scene.host.RunSeconds(1);
+        Assert.Contains(scene.host.log.Lines, l => l.level == Log.Level.Error && l.line.Contains("flyingCoinTemplate is not wired", StringComparison.Ordinal));
+        Assert.False(house.HabitatComplete);
     }
 
     [Fact]

@@ -196,7 +196,7 @@ public class EffectTests
         var root = new GameObject(name);
         root.transform.position = at;
         root.AddComponent<TreeController>().treeType = TreeType.normal;
-        var sight = new GameObject("Sight", root.transform) { layer = Transparent.treeLayer };
+        var sight = new GameObject("Sight", root.transform) { layer = Layers.tree };
         sight.transform.localPosition = Vector3.Zero;
         sight.AddComponent<BoxCollider>().size = new Vector3(2, 6, 2);
         var model = new GameObject("Model", sight.transform);

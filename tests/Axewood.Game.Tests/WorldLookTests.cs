@@ -13,7 +13,8 @@ public sealed class WorldLookTests : IDisposable
     [Fact]
     public void Ten_looks_one_per_world_name_each_with_its_own_seed_ground_sky_and_props()
     {
-        var names = new UIManager().WorldName;
+        string[] names = ["Enchanted Forest", "Forgotten Land", "Death Valley", "Waste Land", "Middgard",
+            "Silent Forest", "Spirit Hill", "Westerworld", "Badlands", "Hell Forest"];
         Assert.Equal(names, WorldLook.all.Select(l => l.name));
         Assert.Equal(10, WorldLook.all.Select(l => l.seed).Distinct().Count());
         Assert.Equal(10, WorldLook.all.Select(l => l.ground[0]).Distinct().Count());
@@ -68,7 +69,8 @@ public sealed class WorldLookTests : IDisposable
         level.Play();
         var tree = SceneManager.activeScene.rootObjects.SelectMany(r => r.GetComponentsInChildren<TreeController>()).First(t => t.treeId == 0);
         var trunk = tree.bigTree!.transform;
-        Assert.Equal(Transparent.treeLayer, trunk.gameObject.layer);
+        // The see-through's line of sight looks on layer 20 only.
+        Assert.Equal(20, trunk.gameObject.layer);
         Assert.Same(tree.transform, trunk.parent);
         Assert.Equal(["Bark", "Crown"], trunk.GetChild(0).Select(t => t.name));
         Assert.Same(tree.treeTop, trunk.GetChild(0).GetChild(1).gameObject);

@@ -1,4 +1,4 @@
-using Norix;
+using Axewood.Game;
 
 namespace Axewood.Desktop.Balance;
 
@@ -41,16 +41,7 @@ public sealed record BalanceSettings
         else if ((long)Seed + Runs - 1 > int.MaxValue) problems.Add($"--seed {Seed} leaves no room for {Runs} seeds after it.");
         if (!(Minutes > 0 && Minutes <= maxMinutes)) problems.Add($"--minutes must be more than 0 and at most {maxMinutes}, not {Minutes}.");
         foreach (var (option, file) in ConfigurationFiles)
-        {
-            try
-            {
-                FileRemoteConfig.ReadFile(file);
-            }
-            catch (RemoteConfigFetchException e)
-            {
-                problems.Add($"{option}: {e.Message}");
-            }
-        }
+            if (GameSession.RemoteConfigProblem(file) is { } problem) problems.Add($"{option}: {problem}");
         if (CannotWrite(OutDirectory) is { } reason) problems.Add($"--out: cannot write the report to {OutDirectory}: {reason}");
         return problems;
     }
@@ -58,11 +49,10 @@ public sealed record BalanceSettings
     /// <summary>Keys of the configuration files that the game has no setting for: most often a misspelt name, which changes nothing.</summary>
     public IReadOnlyList<string> Warnings()
     {
-        var known = TagManager.Defaults().Keys.ToHashSet();
         var warnings = new List<string>();
         foreach (var (option, file) in ConfigurationFiles)
         {
-            var unknown = FileRemoteConfig.ReadFile(file).Keys.Where(key => !known.Contains(key)).Select(key => $"\"{key}\"").ToList();
+            var unknown = GameSession.UnknownSettings(file).Select(key => $"\"{key}\"").ToList();
             if (unknown.Count > 0) warnings.Add($"{option}: the game has no setting {string.Join(", ", unknown)}; it changes nothing.");
         }
         return warnings;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Axewood.Engine;
+using Axewood.Game;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
@@ -24,7 +25,7 @@ public sealed class DesktopPointer
         if (typing) TypeKeys();
 
         // While a menu holds the game, the direction keys move the focus instead (see MenuKeys).
-        var steering = !typing && !PausePanel.menuOpen;
+        var steering = !typing && !GameControls.menuOpen;
         var stick = Gamepad.Stick();
         var direction = steering ? KeyDirection() + Gamepad.DPad() + stick : Vector2.Zero;
         if (!mouseHeld && keys.Step(direction, seconds, new Vector2(GetScreenWidth() / 2f, height / 2f), stick.Length() >= Gamepad.fullPush) is { } finger)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Axewood.Engine;
+using Axewood.Game;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
@@ -26,15 +27,15 @@ public sealed class MenuKeys
 
     public void Feed()
     {
-        if (IsKeyPressed(KeyboardKey.Escape) || Gamepad.Pressed(GamepadButton.MiddleRight)) PausePanel.Toggle();
-        if (IsKeyPressed(KeyboardKey.F2)) Norix.PanelIDFAPrompt.ShowInGameIDFAPrompt();
-        if (IsKeyPressed(KeyboardKey.F3)) DeveloperPanels.ToggleHapticTester();
-        if (IsKeyPressed(KeyboardKey.F4)) DeveloperPanels.ToggleHapticMagTester();
+        if (IsKeyPressed(KeyboardKey.Escape) || Gamepad.Pressed(GamepadButton.MiddleRight)) GameControls.ToggleMenu();
+        if (IsKeyPressed(KeyboardKey.F2)) GameControls.ShowTrackingPrompt();
+        if (IsKeyPressed(KeyboardKey.F3)) GameControls.ToggleHapticTester();
+        if (IsKeyPressed(KeyboardKey.F4)) GameControls.ToggleHapticStrengthTester();
         // Keys type into a focused text field instead.
         if (UIEvents.focused != null) return;
         if (IsKeyPressed(KeyboardKey.Tab))
             UINavigation.SelectNext(IsKeyDown(KeyboardKey.LeftShift) || IsKeyDown(KeyboardKey.RightShift) ? -1 : 1);
-        if (PausePanel.menuOpen) Navigate();
+        if (GameControls.menuOpen) Navigate();
         if (IsKeyPressed(KeyboardKey.Enter) || IsKeyPressed(KeyboardKey.KpEnter) || IsKeyPressed(KeyboardKey.Space)
             || Gamepad.Pressed(GamepadButton.RightFaceDown))
             UINavigation.PressSelected();

@@ -47,6 +47,8 @@ public sealed class SpritePainter
         return texture;
     }
 
+    public Sprite ToSprite(string name) => new(name, ToTexture(name));
+
     public static Func<Vector2, float> Circle(Vector2 centre, float radius) => p => Vector2.Distance(p, centre) - radius;
 
     public static Func<Vector2, float> Ring(Vector2 centre, float radius, float width) =>

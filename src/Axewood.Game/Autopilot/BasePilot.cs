@@ -62,7 +62,7 @@ public sealed class BasePilot
         // The sites on this island; the second house of the first island is left to a player.
         var sites = new[] { forms.mill, forms.shop, forms.house3 }
             .Select(s => s is { activeInHierarchy: true } ? s.GetComponent<BuildingController>() : null).OfType<BuildingController>().ToList();
-        if (sites.FirstOrDefault(s => s is { HabitatComplete: true, EvolveComplete: false }) is { } rising && ZoneOf(rising.gameObject) is { } zone)
+        if (sites.FirstOrDefault(s => s.isRisingHouse) is { } rising && ZoneOf(rising.gameObject) is { } zone)
         {
             var trunk = EconomyPilot.NearestTrunk(at);
             delivering = game.totalWood >= 1 && (delivering || trunk == null || game.totalWood >= rising.requiredWood
@@ -90,7 +90,7 @@ public sealed class BasePilot
     public (bool open, Button? press) PopUpAction(bool pressing)
     {
         commit = pressing;
-        if (ServiceSettings.applovin is StandInAds { showing: { } ad }) return (true, ad.closeButton is { gameObject.activeSelf: true } close ? close : null);
+        if (GameRun.current.services.applovin is StandInAds { showing: { } ad }) return (true, ad.closeButton is { gameObject.activeSelf: true } close ? close : null);
         if (UIManager.instance is not { destroyed: false } ui || GameManager.instance is not { } game) return (false, null);
         var rich = game.totalCoin >= richCoins;
         if (ui.lumbermillPopupPanel?.GetComponent<MillPopUp>() is { isActiveAndEnabled: true } mill && !Covered(mill.btnClose))

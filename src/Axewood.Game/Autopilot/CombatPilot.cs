@@ -28,7 +28,7 @@ public sealed class CombatPilot
         var nearest = keepAway;
         foreach (var bot in BotSpawner.living)
         {
-            if (bot.dead || bot.bc is not (botClass.follower or botClass.cloner)) continue;
+            if (bot.dead || bot.kind is not { chases: true }) continue;
             var d = Flat(bot.transform.position - at).Length();
             if (d >= nearest) continue;
             nearest = d;

@@ -37,7 +37,7 @@ public sealed class EconomyPilot
         (Goal, Vector3)? chop = trunk is { } t ? (Goal.Chop, t - new Vector3(0, 0, reach)) : null;
 
         // Until the first house stands: found one, then chop a basketful and deliver it, waiting at the zone through the cool-downs.
-        if (!houses.Any(z => z.site!.EvolveComplete) && Prefs.GetInt(BuildingController.LevelKey(0), -1) < 4)
+        if (!houses.Any(z => z.site!.isFinishedHouse) && Prefs.GetInt(BuildingController.LevelKey(0), -1) < 4)
         {
             if (houses.FirstOrDefault(z => z.site!.HabitatComplete) is not { site: not null } rising)
             {
@@ -56,7 +56,7 @@ public sealed class EconomyPilot
             return (Goal.CollectCoin, coin);
         if (bridge == null) return (Goal.Portal, NearestTagged("levelendportal", at) ?? default);
         if (game.totalCoin >= 1) return (Goal.LayBridge, bridge.Value);
-        if (houses.FirstOrDefault(z => z.site!.EvolveComplete && z.site.canEat) is { site: not null } hungry)
+        if (houses.FirstOrDefault(z => z.site!.isFinishedHouse && z.site.canEat) is { site: not null } hungry)
         {
             delivering = game.totalWood >= 1 && (delivering || chop == null || game.totalWood >= hungry.site.requiredFruitEvolved);
             if (delivering) return (Goal.FeedHouse, hungry.point);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Axewood.Engine;
+using Axewood.Game.Content;
 using Norix;
 using static Axewood.Engine.Ui;
 using static Axewood.Game.Scenes.SceneKit;
@@ -76,7 +77,7 @@ public static class BasePopUps
     /// <summary>The coin and ad columns with their holders, highlights, level labels, the message and the close button; answers the level labels.</summary>
     static (Text coinLevel, Text adLevel) Upgrades(UpgradePopUp popUp, Transform t, string caption, int price)
     {
-        var coin = Column(t, "Coin", -220, caption, Sprites.coin, price.ToString(), coinFace.Value);
+        var coin = Column(t, "Coin", -220, caption, Icons.coin, price.ToString(), coinFace.Value);
         var ad = Column(t, "Ad", 220, "FREE", play.Value, "", adFace.Value);
         (popUp.upgradeCoin, popUp.coinParent, popUp.coinEffects) = (coin.button, coin.holder, coin.effects);
         (popUp.upgradeAdd, popUp.adParent, popUp.adEffects) = (ad.button, ad.holder, ad.effects);
@@ -112,7 +113,7 @@ public static class BasePopUps
         var popUp = panel.AddComponent<SmallIslandPopUp>();
         popUp.btnCross = Cross(t);
         popUp.btnCross.onClick.AddListener(popUp.BtnCrossCallback);
-        var coin = Column(t, "Coin", -220, "UPGRADE", Sprites.coin, "1", coinFace.Value);
+        var coin = Column(t, "Coin", -220, "UPGRADE", Icons.coin, "1", coinFace.Value);
         var ad = Column(t, "Ad", 220, "FREE", play.Value, "", adFace.Value);
         coin.holder.GetComponent<ButtonWobble>()!.enabled = false;
         (popUp.upgradeCoin, popUp.txtHouseLevelCoin) = (coin.button, coin.level);
@@ -135,11 +136,11 @@ public static class BasePopUps
         shop.imgDealGood = Badge(t, "GOOD DEAL", Palette.button);
         shop.imgDealBad = Badge(t, "BAD DEAL", Palette.health);
         var rate = Element("Rate", t, top, new Vector2(0, -430), new Vector2(800, 90));
-        Picture(Element("Log", rate.transform, left, new Vector2(140, 0), new Vector2(80, 80)), Sprites.log, Color.white);
+        Picture(Element("Log", rate.transform, left, new Vector2(140, 0), new Vector2(80, 80)), Icons.log, Color.white);
         shop.offerValueTxtWood = Label("Wood", rate.transform, left, new Vector2(230, 0), new Vector2(140, 80), "10", 56, TextAnchor.MiddleLeft);
         Label("Equals", rate.transform, centre, new Vector2(60, 0), new Vector2(100, 80), "=", 56);
         Label("One", rate.transform, centre, new Vector2(150, 0), new Vector2(60, 80), "1", 56);
-        Picture(Element("Coin", rate.transform, centre, new Vector2(220, 0), new Vector2(80, 80)), Sprites.coin, Color.white);
+        Picture(Element("Coin", rate.transform, centre, new Vector2(220, 0), new Vector2(80, 80)), Icons.coin, Color.white);
         (shop.btnOffer_1, shop.offer1TxtWood, shop.offer1TxtCoin) = Offer(t, "Offer 1", -560, "SELL ALL");
         (shop.btnOffer_2, shop.offer2TxtWood, shop.offer2TxtCoin) = Offer(t, "Offer 2", -760, "SELL HALF");
         shop.btnNextOffer = Localized(Button("Next Client", t, bottom, new Vector2(0, 190), new Vector2(520, 120), "NEXT CLIENT", Palette.secondaryButton, 52));
@@ -165,10 +166,10 @@ public static class BasePopUps
         Picture(obj, coinFace.Value, Color.white, ImageType.Sliced, catchesPointer: true);
         var button = obj.AddComponent<Button>();
         Localized(Label("Caption", obj.transform, left, new Vector2(30, 0), new Vector2(300, 120), caption, 50, TextAnchor.MiddleLeft));
-        Picture(Element("Log", obj.transform, centre, new Vector2(10, 0), new Vector2(80, 80)), Sprites.log, Color.white);
+        Picture(Element("Log", obj.transform, centre, new Vector2(10, 0), new Vector2(80, 80)), Icons.log, Color.white);
         var wood = Label("Wood", obj.transform, centre, new Vector2(130, 0), new Vector2(140, 90), "0", 56, TextAnchor.MiddleLeft);
         Label("Arrow", obj.transform, centre, new Vector2(200, 0), new Vector2(60, 90), ">", 56);
-        Picture(Element("Coin", obj.transform, centre, new Vector2(275, 0), new Vector2(80, 80)), Sprites.coin, Color.white);
+        Picture(Element("Coin", obj.transform, centre, new Vector2(275, 0), new Vector2(80, 80)), Icons.coin, Color.white);
         var coins = Label("Coins", obj.transform, centre, new Vector2(385, 0), new Vector2(120, 90), "0", 60, TextAnchor.MiddleLeft);
         return (button, wood, coins);
     }

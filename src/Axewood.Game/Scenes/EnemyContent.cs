@@ -15,20 +15,19 @@ public static class EnemyContent
     static readonly Material shotGlow = Glow("Enemy shot", Palette.enemyShot, 0.8f);
     static readonly Material playerShotGlow = Glow("Player shot", Palette.playerShot, 0.8f);
     static readonly Material shieldGlow = Glow("Shield", Palette.shieldGlow.WithAlpha(0.7f), 0.6f);
-    static readonly Material aimLine = new("Aiming line") { color = Palette.enemyShot.WithAlpha(0.55f), emissionColor = Palette.enemyShot, transparent = true };
 
-    /// <summary>The fight of the level about to start, read from the stored world and level.</summary>
+    /// <summary>The fight of the level about to start, for the world and level the scene starts in.</summary>
     public static void Populate(GameManager game, PlayerController player, BotSpawner spawner)
     {
-        var worldID = Prefs.GetInt(GameManager.worldKey, 0);
-        var levelID = Prefs.GetInt(GameManager.levelKey, 0) % GameManager.levelsPerWorld;
+        var worldID = game.progress.world;
+        var levelID = game.progress.level;
         // Apart from the islands: the walkable surface is made from what lies under them.
         var world = Group("Fight").transform;
         Effects(game);
         var playerBullet = new Template("PlayerBullet", PlayerBullet);
         var templates = Templates();
         spawner.enemy = [.. templates.Values];
-        spawner.enemy_cloner = Bot("Clone", botClass.cloner, cloneOf: true);
+        spawner.enemy_cloner = Bot("Clone", EnemyClasses.Of(botClass.cloner), clone: true);
         var level = LevelTable.For(worldID, levelID);
         var bots = Group("Bots", world);
         foreach (var (bc, at) in level.bots)
@@ -56,10 +55,10 @@ public static class EnemyContent
         });
     }
 
-    static Dictionary<botClass, Template> Templates() => Enum.GetValues<botClass>().ToDictionary(bc => bc, bc => Bot(bc.ToString(), bc));
+    static Dictionary<botClass, Template> Templates() => EnemyClasses.all.ToDictionary(c => c.bc, c => Bot(c.bc.ToString(), c));
 
     /// <summary>A bot: a kinematic body walked by its agent, a trigger volume tagged "bot", and its model as child 0.</summary>
-    static Template Bot(string name, botClass bc, bool cloneOf = false) => new(name, () =>
+    static Template Bot(string name, EnemyClass kind, bool clone = false) => new(name, () =>
     {
         var root = new GameObject(name) { tag = "bot", layer = Layers.enemy };
         var rb = root.AddComponent<Rigidbody>();
@@ -72,123 +71,26 @@ public static class EnemyContent
         volume.center = new Vector3(0, 1, 0);
         var agent = root.AddComponent<NavMeshAgent>();
         var bot = root.AddComponent<BotController>();
-        bot.bc = bc;
-        bot.cloneLevel = cloneOf ? 1 : 0;
-        Stats(bot, agent, cloneOf);
+        bot.bc = kind.bc;
+        bot.kind = kind;
+        bot.cloneLevel = clone ? 1 : 0;
+        kind.StatsOf(clone).ApplyTo(bot, agent);
 
         var (pose, body) = Rig(root.transform, BotAnimations.Build);
         var arm = Group("Arm", body, new Vector3(0.55f, 1.1f, 0.1f));
         pose.axePivot = arm.transform;
         bot.firePoint = Group("Fire Point", body, new Vector3(0, 1.2f, 0.9f)).transform;
-        Dress(bot, body, arm.transform, cloneOf);
+        kind.look(bot, body, arm.transform, clone);
+        Weapons(bot);
         return root;
     });
 
-    /// <summary>The numbers of each class: health, strike, ranges, rhythm and pace.</summary>
-    static void Stats(BotController bot, NavMeshAgent agent, bool clone)
+    /// <summary>What the bot's attack fires: bullets for shooters and snipers, bombs for bombers.</summary>
+    static void Weapons(BotController bot)
     {
-        bot.lookRadius = 18;
-        agent.stoppingDistance = 0.4f;
-        agent.speed = 2.2f;
-        agent.acceleration = 10;
-        switch (bot.bc)
-        {
-            case botClass.follower:
-                bot.maxHealth = 3;
-                bot.damage = [10];
-                agent.speed = 3.2f;
-                break;
-            case botClass.cloner:
-                bot.maxHealth = clone ? 2 : 5;
-                bot.damage = [clone ? 8 : 15];
-                agent.speed = clone ? 3.6f : 2.6f;
-                break;
-            case botClass.shooter:
-                bot.maxHealth = 3;
-                bot.shootRadius = 14;
-                bot.shootDelayMax = 1.6f;
-                break;
-            case botClass.shooter4Dir:
-                bot.maxHealth = 3;
-                break;
-            case botClass.sniper:
-                // It outranges its own sight: it fires on a woodcutter it has not spotted yet.
-                bot.maxHealth = 2;
-                bot.shootRadius = 22;
-                bot.shootDelayMax = 3;
-                break;
-            case botClass.bomber:
-                bot.maxHealth = 4;
-                bot.bombRadius = 12;
-                bot.bombDelayMax = 3.5f;
-                break;
-        }
+        if (bot.kind!.attack is BotAttack.Shoot or BotAttack.Snipe) bot.bulletTypes = [new Template("EnemyBullet", EnemyBullet)];
+        if (bot.kind.attack == BotAttack.Bomb) bot.bombTemplate = new Template("Bomb", Bomb);
     }
-
-    /// <summary>Each class's look: readable at a glance by colour, build and what it holds.</summary>
-    static void Dress(BotController bot, Transform body, Transform arm, bool clone)
-    {
-        switch (bot.bc)
-        {
-            case botClass.follower:
-                Torso(body, Meshes.capsule, Palette.follower, new Vector3(0.95f, 0.5f, 0.8f), 1.0f);
-                Shape("Horn L", Meshes.lowCone, Palette.bone, body, new Vector3(-0.22f, 1.95f, 0), new Vector3(0.16f, 0.35f, 0.16f), new Vector3(0, 0, 20));
-                Shape("Horn R", Meshes.lowCone, Palette.bone, body, new Vector3(0.22f, 1.95f, 0), new Vector3(0.16f, 0.35f, 0.16f), new Vector3(0, 0, -20));
-                Shape("Club", Meshes.cylinder, Palette.bark, arm, new Vector3(0, 0.3f, 0.35f), new Vector3(0.22f, 0.9f, 0.22f), new Vector3(60, 0, 0));
-                break;
-            case botClass.shooter:
-                Torso(body, Meshes.cube, Palette.shooter, new Vector3(0.9f, 1.0f, 0.7f), 0.9f);
-                Gun(arm, 0.7f);
-                break;
-            case botClass.shooter4Dir:
-                Torso(body, Meshes.cylinder, Palette.turret, new Vector3(1.1f, 1.1f, 1.1f), 0.8f);
-                var head = Group("Turret", body, new Vector3(0, 1.55f, 0));
-                head.AddComponent<Spin>().degreesPerSecond = 45;
-                for (var i = 0; i < 4; i++)
-                    Shape("Barrel " + i, Meshes.cylinder, Palette.bomber, head.transform, Vector3.Transform(new Vector3(0, 0, 0.55f), Rotation.Euler(0, i * 90, 0)),
-                        new Vector3(0.16f, 0.6f, 0.16f), new Vector3(90, i * 90, 0));
-                break;
-            case botClass.sniper:
-                Torso(body, Meshes.capsule, Palette.sniper, new Vector3(0.6f, 0.62f, 0.55f), 1.2f);
-                Shape("Hood", Meshes.lowCone, Palette.sniper, body, new Vector3(0, 2.35f, 0), new Vector3(0.5f, 0.5f, 0.5f));
-                Gun(arm, 1.5f);
-                bot.ray = Shape("Aiming Line", Meshes.cube, aimLine, bot.firePoint, new Vector3(0, 0, 11), new Vector3(0.06f, 0.06f, 22));
-                bot.ray.SetActive(false);
-                break;
-            case botClass.cloner:
-                var scale = clone ? 0.8f : 1.35f;
-                body.localScale = new Vector3(scale);
-                Torso(body, Meshes.capsule, clone ? Palette.clone : Palette.bone, new Vector3(0.9f, 0.5f, 0.7f), 1.0f);
-                Shape("Ribs", Meshes.cube, Palette.pupil, body, new Vector3(0, 1.0f, 0.33f), new Vector3(0.5f, 0.08f, 0.08f));
-                Shape("Blade", Meshes.cube, Palette.steel, arm, new Vector3(0, 0.4f, 0.4f), new Vector3(0.08f, 0.9f, 0.2f), new Vector3(60, 0, 0));
-                break;
-            case botClass.bomber:
-                Torso(body, Meshes.sphere, Palette.bomber, new Vector3(1.2f, 1.2f, 1.2f), 0.75f);
-                Shape("Band", Meshes.cylinder, Palette.fuse, body, new Vector3(0, 0.85f, 0), new Vector3(1.22f, 0.14f, 1.22f));
-                Shape("Held Bomb", Meshes.sphere, Palette.bomber, arm, new Vector3(0, 0.3f, 0.25f), new Vector3(0.45f));
-                Shape("Fuse", Meshes.cylinder, Palette.fuse, arm, new Vector3(0, 0.58f, 0.25f), new Vector3(0.06f, 0.16f, 0.06f));
-                bot.bombTemplate = new Template("Bomb", Bomb);
-                bot.firePoint!.localPosition = new Vector3(0, 2.2f, 0.6f);
-                break;
-        }
-        if (bot.bc is botClass.shooter or botClass.sniper) bot.bulletTypes = [new Template("EnemyBullet", EnemyBullet)];
-    }
-
-    /// <summary>A body standing on the ground with a face: two eyes looking where the model looks.</summary>
-    static void Torso(Transform body, Mesh mesh, Color color, Vector3 size, float centreY)
-    {
-        Shape("Torso", mesh, color, body, new Vector3(0, centreY, 0), size);
-        var eyes = centreY + size.Y * (mesh == Meshes.capsule ? 0.7f : 0.25f);
-        var front = (mesh == Meshes.capsule ? size.Z * 0.5f : size.Z * 0.5f) + 0.02f;
-        foreach (var x in (ReadOnlySpan<float>)[-0.16f, 0.16f])
-        {
-            Shape("Eye", Meshes.lowSphere, Palette.eye, body, new Vector3(x, eyes, front - 0.05f), new Vector3(0.2f));
-            Shape("Pupil", Meshes.lowSphere, Palette.pupil, body, new Vector3(x, eyes, front + 0.04f), new Vector3(0.1f));
-        }
-    }
-
-    static void Gun(Transform arm, float length) =>
-        Shape("Gun", Meshes.cylinder, Palette.bomber, arm, new Vector3(0, 0.1f, length / 2), new Vector3(0.14f, length, 0.14f), new Vector3(90, 0, 0));
 
     static GameObject EnemyBullet()
     {

@@ -27,7 +27,7 @@ public static class GameSceneBuilder
         Layers.Configure();
         var game = new GameObject("Game Manager").AddComponent<GameManager>();
         game.gameObject.AddComponent<InvariantWatch>();
-        var look = WorldLook.Current;
+        var look = WorldLook.For(game.progress.world);
         var world = WorldBuilder.Build(look);
         var player = PlayerBuilder.Build(IslandLayout.playerStart);
         var camera = Camera(player.transform, look);
@@ -39,8 +39,8 @@ public static class GameSceneBuilder
         game.gameCamPos = PlayPose(player.transform.position);
         game.environments = world.environments;
         game.ground = world.ground;
-        game.env1Mats = world.env1Mats;
-        game.env2Mats = world.env2Mats;
+        game.env1Mats = world.groundMats;
+        game.env2Mats = world.groundMats;
         game.surface = world.surface;
         game.botSpawner = new GameObject("Bot Spawner").AddComponent<BotSpawner>();
         game.homeBaseObject = new GameObject("Home Base");

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Axewood.Engine;
+using Axewood.Game.Content;
 using Norix;
 using static Axewood.Engine.Ui;
 using static Axewood.Game.Scenes.SceneKit;
@@ -19,7 +20,8 @@ public static class HudBuilder
         var canvas = canvasObject.transform;
         var ui = new GameObject("UI Manager").AddComponent<UIManager>();
         ui.UICanvas = canvasObject;
-        ui.worldImages = [.. Enumerable.Range(0, 10).Select(WorldPictures.Of)];
+        ui.worldImages = [.. Enumerable.Range(0, WorldLook.all.Length).Select(WorldPictures.Of)];
+        ui.WorldName = [.. WorldLook.all.Select(l => l.name)];
         GamePanel(ui, canvas);
         Hint(ui, canvas);
         StartPanel(ui, canvas);
@@ -35,10 +37,10 @@ public static class HudBuilder
         ui.resourceSprite = new Template("Coin Icon", () =>
         {
             var icon = Element("Coin Icon", canvas, centre, Vector2.Zero, new Vector2(90, 90));
-            Picture(icon, Sprites.coin, Color.white);
+            Picture(icon, Icons.coin, Color.white);
             return icon;
         });
-        ui.coinSprite = Sprites.coin;
+        ui.coinSprite = Icons.coin;
         return ui;
     }
 
@@ -54,26 +56,26 @@ public static class HudBuilder
         Panel("Title Banner", t, top, new Vector2(-20, -18), new Vector2(400, 140), Palette.banner);
         ui.txtLevelGamePanel = Label("Level", t, top, new Vector2(-20, -22), new Vector2(480, 80), "Level- 1", 64);
         ui.txtWorldGamePanel = Label("World", t, top, new Vector2(-20, -95), new Vector2(480, 56), "World- 1", 42);
-        Picture(Element("Heart", t, top, new Vector2(-215, -158), new Vector2(72, 72)), Sprites.heart, Color.white);
+        Picture(Element("Heart", t, top, new Vector2(-215, -158), new Vector2(72, 72)), Icons.heart, Color.white);
         ui.healthBar = Bar("Health", t, top, new Vector2(10, -170), new Vector2(380, 48), Palette.health);
         ui.levelProgBar = Bar("Level Progress", t, top, new Vector2(10, -232), new Vector2(380, 30), Palette.progress);
         ui.levelProgBar.fillAmount = 0;
-        var (coins, coinIcon) = Counter("Coins", t, topRight, new Vector2(-30, -30), Sprites.coin, "0");
+        var (coins, coinIcon) = Counter("Coins", t, topRight, new Vector2(-30, -30), Icons.coin, "0");
         ui.txtCoinCountInGame = coins;
         ui.uiCoinPos = coinIcon;
-        ui.txtWoodCountInGame = Counter("Wood", t, topRight, new Vector2(-30, -155), Sprites.log, "0").value;
-        ui.txtBuildingCountInGame = Counter("Buildings", t, topRight, new Vector2(-30, -280), Sprites.house, "0/1").value;
+        ui.txtWoodCountInGame = Counter("Wood", t, topRight, new Vector2(-30, -155), Icons.log, "0").value;
+        ui.txtBuildingCountInGame = Counter("Buildings", t, topRight, new Vector2(-30, -280), Icons.house, "0/1").value;
         foreach (var counter in new[] { ui.txtCoinCountInGame, ui.txtWoodCountInGame, ui.txtBuildingCountInGame })
             counter.transform.parent!.gameObject.AddComponent<CounterPulse>().value = counter;
     }
 
     static void Hint(UIManager ui, Transform canvas)
     {
-        var pointer = Picture(Element("Tutorial Pointer", canvas, centre, Vector2.Zero, new Vector2(110, 110)), Sprites.arrow, Palette.guideArrow);
+        var pointer = Picture(Element("Tutorial Pointer", canvas, centre, Vector2.Zero, new Vector2(110, 110)), Icons.arrow, Palette.guideArrow);
         new GameObject("Pointer Guide", canvas).AddComponent<TutorialPointer>().arrow = pointer;
         var hint = Panel("How To Play", canvas, bottom, new Vector2(0, 220), new Vector2(760, 150), Palette.panel);
         Localized(Caption(hint.transform, "Drag to walk - drag further to run", 52));
-        Picture(Element("Arrow", hint.transform, new Vector2(0.5f, 1), new Vector2(0, 110), new Vector2(110, 110)), Sprites.arrow, Palette.button);
+        Picture(Element("Arrow", hint.transform, new Vector2(0.5f, 1), new Vector2(0, 110), new Vector2(110, 110)), Icons.arrow, Palette.button);
         ui.tutorial = hint.gameObject;
     }
 
@@ -84,11 +86,11 @@ public static class HudBuilder
         ui.startPanel = panel.gameObject;
         Label("Title", t, top, new Vector2(0, -180), new Vector2(1000, 200), "AXEWOOD", 150, color: Palette.gold);
         ui.imgProdImage = Picture(Element("World Picture", t, centre, new Vector2(0, 380), new Vector2(520, 520)), null, Color.white);
-        ui.txtWorldName = Label("World Name", t, centre, new Vector2(0, 60), new Vector2(900, 90), "Enchanted Forest", 72);
+        ui.txtWorldName = Label("World Name", t, centre, new Vector2(0, 60), new Vector2(900, 90), WorldLook.all[0].name, 72);
         ui.txtLevel = Label("Level", t, centre, new Vector2(-200, -60), new Vector2(400, 80), "Level- 1", 56);
         ui.txtWorld = Label("World", t, centre, new Vector2(200, -60), new Vector2(400, 80), "World- 1", 56);
-        ui.txtCoin = Counter("Coins", t, centre, new Vector2(-170, -180), Sprites.coin, "0").value;
-        ui.txtWood = Counter("Wood", t, centre, new Vector2(170, -180), Sprites.log, "0").value;
+        ui.txtCoin = Counter("Coins", t, centre, new Vector2(-170, -180), Icons.coin, "0").value;
+        ui.txtWood = Counter("Wood", t, centre, new Vector2(170, -180), Icons.log, "0").value;
         ui.playBtn = Localized(Button("Play", t, centre, new Vector2(0, -400), new Vector2(520, 170), "PLAY", Palette.button, 80));
         ui.worldsBtn = Localized(Button("Worlds", t, centre, new Vector2(0, -600), new Vector2(400, 120), "WORLDS", Palette.secondaryButton));
         ui.worldsPanel = WorldsPanelBuilder.Build(ui, canvas);
@@ -110,7 +112,7 @@ public static class HudBuilder
         var panel = Picture(Fill("Loading Panel", canvas), null, Palette.loadingScreen, catchesPointer: true);
         var t = SafeArea(panel.transform);
         Label("Title", t, centre, new Vector2(0, 260), new Vector2(1000, 220), "AXEWOOD", 160, color: Palette.gold);
-        Picture(Element("Coin", t, centre, new Vector2(0, 40), new Vector2(180, 180)), Sprites.coin, Color.white);
+        Picture(Element("Coin", t, centre, new Vector2(0, 40), new Vector2(180, 180)), Icons.coin, Color.white);
         // The loader removes its parent, the whole panel, when the loading ends.
         var loader = new GameObject("Loader", panel.transform).AddComponent<GameLoader>();
         loader.progressBarImg = Bar("Progress", t, centre, new Vector2(0, -200), new Vector2(700, 60), Palette.button);

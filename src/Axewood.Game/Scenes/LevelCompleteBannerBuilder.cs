@@ -1,5 +1,6 @@
 using System.Numerics;
 using Axewood.Engine;
+using Axewood.Game.Content;
 using static Axewood.Engine.Ui;
 using static Axewood.Game.Scenes.SceneKit;
 
@@ -18,7 +19,7 @@ public static class LevelCompleteBannerBuilder
         moment.banner = band.gameObject;
         Localized(Label("Title", band.transform, top, new Vector2(0, -30), new Vector2(960, 150), "LEVEL COMPLETED", 96, color: Palette.gold));
         var row = Element("Reward", band.transform, bottom, new Vector2(0, 30), new Vector2(420, 120));
-        Picture(Element("Coin", row.transform, left, new Vector2(40, 0), new Vector2(110, 110)), Sprites.coin, Color.white);
+        Picture(Element("Coin", row.transform, left, new Vector2(40, 0), new Vector2(110, 110)), Icons.coin, Color.white);
         moment.txtReward = Label("Amount", row.transform, right, new Vector2(-20, 0), new Vector2(260, 120), "", 88, TextAnchor.MiddleLeft);
         moment.rewardRow = row;
     }

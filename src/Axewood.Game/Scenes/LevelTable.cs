@@ -15,12 +15,8 @@ public static class LevelTable
 
     public sealed record Level(Placement[] bots, int extraHealth, Vector3? shield, Vector3? tripleShot);
 
-    /// <summary>Each class with the game level (world × 9 + level) where it first appears.</summary>
-    static readonly (botClass bc, int from)[] unlocks =
-    [
-        (botClass.follower, 0), (botClass.shooter, 1), (botClass.shooter4Dir, 2),
-        (botClass.bomber, 4), (botClass.sniper, 6), (botClass.cloner, 9),
-    ];
+    /// <summary>The classes in the order they first appear.</summary>
+    static readonly EnemyClass[] unlocks = [.. EnemyClasses.all.OrderBy(c => c.appearsFrom)];
 
     /// <summary>
     /// Spots on the ground's top, in the order they fill: the far island first, in the open between
@@ -40,7 +36,7 @@ public static class LevelTable
     public static Level For(int world, int level)
     {
         var g = Math.Max(0, world) * GameManager.levelsPerWorld + Math.Max(0, level);
-        var open = unlocks.Where(u => u.from <= g).Select(u => u.bc).ToArray();
+        var open = unlocks.Where(c => c.appearsFrom <= g).Select(c => c.bc).ToArray();
         var room = world == 0 ? farIslandSpots : spots.Length;
         var count = Math.Min(firstBots + g / 2, room);
         // The newest class comes first, so each level shows what it adds.

@@ -8,8 +8,8 @@ namespace Axewood.Game.Scenes;
 public static class WorldBuilder
 {
     /// <summary>What the game flow manager needs of the world.</summary>
-    public sealed record World(GameObject root, GameObject[] environments, GameObject[] ground, Material[] env1Mats,
-        Material[] env2Mats, NavMeshSurface surface);
+    public sealed record World(GameObject root, GameObject[] environments, GameObject[] ground, Material[] groundMats,
+        NavMeshSurface surface);
 
     public static World Build(WorldLook look)
     {
@@ -18,23 +18,22 @@ public static class WorldBuilder
         WaterBuilder.Build(root.transform, look);
         var islands = Group("Islands", root.transform);
         var surface = islands.AddComponent<NavMeshSurface>();
-        // Both ground sets carry this world's shades; the game flow manager picks the set by the world's parity.
-        var env1Mats = look.ground.Select((c, i) => Ground($"{look.name} ground {i}", c)).ToArray();
-        var env2Mats = look.ground.Select((c, i) => Ground($"{look.name} dry ground {i}", c)).ToArray();
+        // One set of this world's shades for both ground groups; the game flow manager picks the group by the world's parity.
+        var groundMats = look.ground.Select((c, i) => Ground($"{look.name} ground {i}", c)).ToArray();
         var mainGround = Group("Ground", islands.transform);
         foreach (var (centre, i) in IslandLayout.islands.Select((c, i) => (c, i)))
-            Island(mainGround.transform, islands.transform, centre, i, env1Mats[0], look);
+            Island(mainGround.transform, islands.transform, centre, i, groundMats[0], look);
         // Filled with the world's props once everything else stands (see WorldDecoration).
         var environments = new[] { Group("Even Worlds", root.transform), Group("Odd Worlds", root.transform), Group("First World", root.transform) };
         var dryGround = Group("Dry Ground", environments[1].transform);
         foreach (var centre in IslandLayout.islands)
-            Tile(dryGround.transform, centre + new Vector3(0, 0.02f, 0), env2Mats[0]);
+            Tile(dryGround.transform, centre + new Vector3(0, 0.02f, 0), groundMats[0]);
         Blocker(islands.transform, 1);
         // The glow's name picks its pulse: a slow deep blue swell for the way on, a warm one for the way back.
         Portal("Level End Portal", "levelendportal", IslandLayout.levelEndPortal, Palette.portalEnd, root.transform, "2357 Glow");
         Portal("Level Start Portal", "levelStartPortal", IslandLayout.levelStartPortal, Palette.portalStart, root.transform, "11 Glow");
         Coins(root.transform);
-        return new World(root, environments, [mainGround, dryGround], env1Mats, env2Mats, surface);
+        return new World(root, environments, [mainGround, dryGround], groundMats, surface);
     }
 
     /// <summary>A ground material: its colour over the grass pattern, repeated every two metres.</summary>

@@ -5,7 +5,7 @@ namespace Axewood.Game.Scenes;
 /// <summary>
 /// How one world looks: its three ground shades (one drawn per level), sky and water, the colours
 /// of its decoration and tree crowns, the props scattered over its islands and the seed that
-/// places them. The scene, the world pictures and the worlds panel all dress a world from here.
+/// places them. The scene, the world pictures, the HUD and the worlds panel all name and dress a world from here.
 /// </summary>
 public sealed record WorldLook(
     string name,
@@ -23,7 +23,7 @@ public sealed record WorldLook(
 {
     static Color Rgb(byte r, byte g, byte b) => Color.FromBytes(r, g, b);
 
-    /// <summary>Ten worlds, in the order of the world names the start panel shows.</summary>
+    /// <summary>The ten worlds by world index: the only list of worlds, their names included.</summary>
     public static readonly WorldLook[] all =
     [
         new("Enchanted Forest", [Rgb(126, 200, 80), Rgb(112, 190, 88), Rgb(140, 206, 92)], Rgb(150, 206, 240), Rgb(48, 140, 210), Rgb(90, 205, 215),
@@ -50,7 +50,4 @@ public sealed record WorldLook(
 
     /// <summary>The look of a world index; indices outside 0 to 9 wrap (the last world's completion passes 10).</summary>
     public static WorldLook For(int world) => all[((world % all.Length) + all.Length) % all.Length];
-
-    /// <summary>The world the scene is about to start, as the game flow manager will restore it.</summary>
-    public static WorldLook Current => For(Prefs.GetInt(GameManager.worldKey, 0));
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Axewood.Engine;
+using Axewood.Game.Content;
 using static Axewood.Engine.Ui;
 using static Axewood.Game.Scenes.SceneKit;
 
@@ -47,7 +48,7 @@ public static class WorldsPanelBuilder
         var r = root.transform;
         item.imgProdImage = Picture(Element("Picture", r, left, new Vector2(20, 0), new Vector2(210, 210)), null, Color.white);
         var shade = Picture(Element("Lock", item.imgProdImage.transform, centre, Vector2.Zero, new Vector2(210, 210)), null, Palette.shade);
-        Picture(Element("Padlock", shade.transform, centre, Vector2.Zero, new Vector2(120, 120)), Sprites.padlock, Color.white);
+        Picture(Element("Padlock", shade.transform, centre, Vector2.Zero, new Vector2(120, 120)), Icons.padlock, Color.white);
         item.lockImage = shade.gameObject;
         item.txtWorldName = Label("Name", r, left, new Vector2(260, 0), new Vector2(420, 150), "", 56, TextAnchor.MiddleLeft);
         item.btnEquip = Localized(Button("Travel", r, right, new Vector2(-20, 0), new Vector2(260, 120), "TRAVEL", Palette.button, 44));
@@ -66,9 +67,9 @@ public static class WorldsPanelBuilder
         row.txtClearLevel = Label("Clear Level", r, topLeft, new Vector2(30, -8), new Vector2(480, 60), "", 42, TextAnchor.MiddleLeft);
         row.imgFillImage = Bar("Progress", r, bottomLeft, new Vector2(30, 16), new Vector2(440, 44), Palette.progress);
         row.txtProgress = Caption(row.imgFillImage.transform.parent!, "", 30);
-        row.imgItem1 = Picture(Element("Coin", r, right, new Vector2(-400, 0), new Vector2(70, 70)), Sprites.coin, Color.white);
+        row.imgItem1 = Picture(Element("Coin", r, right, new Vector2(-400, 0), new Vector2(70, 70)), Icons.coin, Color.white);
         row.txtRewardAmount1 = Label("Coins", r, right, new Vector2(-290, 0), new Vector2(110, 70), "", 40, TextAnchor.MiddleLeft);
-        row.imgItem2 = Picture(Element("Wood", r, right, new Vector2(-210, 0), new Vector2(70, 70)), Sprites.log, Color.white);
+        row.imgItem2 = Picture(Element("Wood", r, right, new Vector2(-210, 0), new Vector2(70, 70)), Icons.log, Color.white);
         row.txtRewardAmount2 = Label("Logs", r, right, new Vector2(-100, 0), new Vector2(110, 70), "", 40, TextAnchor.MiddleLeft);
         row.rewardAmount2 = woodReward;
         row.clamiedImg = Picture(Element("Claimed", r, right, new Vector2(-20, 0), new Vector2(70, 70)), Sprites.check, Palette.progress).gameObject;

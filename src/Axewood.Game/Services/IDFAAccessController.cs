@@ -7,8 +7,8 @@ namespace Norix;
 /// </summary>
 public static class IDFAAccessController
 {
-    public const string KEY_ASKED_AT_BEGINNING = "IDFAAskedAtBeginning";
-    public const string KEY_LAST_ACCESS_ASKED_LEVEL = "LastIDFAAskedLevel";
+    public const string KEY_ASKED_AT_BEGINNING = StoreKeys.idfaAskedAtBeginning;
+    public const string KEY_LAST_ACCESS_ASKED_LEVEL = StoreKeys.lastIdfaAskedLevel;
 
     public static bool IOS14OrGreater() => true;
 

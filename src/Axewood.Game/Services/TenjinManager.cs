@@ -9,10 +9,10 @@ namespace Norix;
 /// </summary>
 public sealed class TenjinManager : Behaviour
 {
-    public const string conversionValueKey = "ConversionValue";
-    public const string lastSentConversionValueKey = "LastSentConversionValue";
-    public const string isInstallTrackedKey = "IsInstallTracked";
-    public const string installDateTimeKey = "InstallDateTime";
+    public const string conversionValueKey = StoreKeys.conversionValue;
+    public const string lastSentConversionValueKey = StoreKeys.lastSentConversionValue;
+    public const string isInstallTrackedKey = StoreKeys.isInstallTracked;
+    public const string installDateTimeKey = StoreKeys.installDateTime;
     const float maxConversionValue = 63;
     const long ticksPerHour = 36_000_000_000;
     static readonly float[] purchaseBandWidths = [0.5f, 1, 2, 4, 8, 16, 32];
@@ -20,15 +20,19 @@ public sealed class TenjinManager : Behaviour
     /// <summary>The Tenjin API key: a build setting of the maker's account.</summary>
     public static string tenjinApiKey = "AXEWOODDESKTOPBUILD0000000000000";
 
-    public static bool initialized;
+    public static bool initialized
+    {
+        get => GameRun.current.tenjinInitialized;
+        private set => GameRun.current.tenjinInitialized = value;
+    }
 
-    static TenjinManager? instance;
+    static ref TenjinManager? instance => ref GameRun.current.tenjin;
 
     public float conversionValue;
 
     public static TenjinManager? Instance => instance;
 
-    public IAttribution TenjinInstance => ServiceSettings.attribution;
+    public IAttribution TenjinInstance => GameRun.current.services.attribution;
 
     /// <summary>The kept instance; made on first use when the scene did not bring one.</summary>
     public static TenjinManager GetInstance() => instance ??= KeptObject.Create<TenjinManager>(nameof(TenjinManager));
@@ -127,11 +131,5 @@ public sealed class TenjinManager : Behaviour
                 FirebaseManager.GetInstance().Analytics_ConversionValueUpdated(whole);
                 break;
         }
-    }
-
-    internal static void Reset()
-    {
-        instance = null;
-        initialized = false;
     }
 }

@@ -6,9 +6,6 @@ using Axewood.Engine;
 /// </summary>
 public class Transparent : Behaviour
 {
-    /// <summary>The layer of the tree colliders the line of sight looks for.</summary>
-    public const int treeLayer = 20;
-
     public GameObject? lastTree, lastTreeTop;
     public RaycastHit hit;
     public int layerMask;
@@ -17,7 +14,7 @@ public class Transparent : Behaviour
     public bool isHidden;
     public Material? regularMat;
 
-    protected override void Start() => layerMask = 1 << treeLayer;
+    protected override void Start() => layerMask = 1 << Layers.tree;
 
     protected override void FixedUpdate()
     {

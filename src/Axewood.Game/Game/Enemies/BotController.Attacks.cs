@@ -59,8 +59,8 @@ public partial class BotController
 
     GameObject? Fire()
     {
-        if (bulletTypes.Length == 0 || firePoint == null) return null;
-        var bullet = bulletTypes[0].Instantiate(firePoint.position, firePoint.rotation);
+        if (Wiring.Require(bulletTypes.ElementAtOrDefault(0), "bulletTypes[0]") is not { } template || Wiring.Require(firePoint) is not { } muzzle) return null;
+        var bullet = template.Instantiate(muzzle.position, muzzle.rotation);
         bullet.Destroy(shotLifetime);
         return bullet;
     }
@@ -71,9 +71,9 @@ public partial class BotController
         bombDelay += Time.deltaTime;
         if (bombDelay < bombDelayMax) return;
         anim?.SetTrigger("attack");
-        if (bombTemplate != null && firePoint != null && target != null)
+        if (Wiring.Require(bombTemplate) is { } template && Wiring.Require(firePoint) is { } muzzle && target != null)
         {
-            var bomb = bombTemplate.Instantiate(firePoint.position, firePoint.rotation);
+            var bomb = template.Instantiate(muzzle.position, muzzle.rotation);
             var at = target.position;
             bomb.transform.TweenMoveX(at.X, 1.5f);
             bomb.transform.TweenMoveZ(at.Z, 1.5f);

@@ -5,9 +5,6 @@ using Norix;
 /// <summary>The bot's hits and its death: the coin it leaves, the level's goal, the report and the cloner's split.</summary>
 public partial class BotController
 {
-    /// <summary>The layer a dead bot moves to, where nothing meets it any more.</summary>
-    public const int deadLayer = 11;
-
     /// <summary>Each clone of a split cloner stands this far to one side of where the cloner fell.</summary>
     public const float cloneSpread = 0.75f;
 
@@ -17,14 +14,14 @@ public partial class BotController
         health--;
         var game = GameManager.instance;
         var at = transform.position;
-        if (game?.damageTextTemplate?.Instantiate(at, Quaternion.Identity) is { } text)
+        if (game != null && Wiring.Require(game.damageTextTemplate)?.Instantiate(at, Quaternion.Identity) is { } text)
         {
             if (text.GetComponentInChildren<TextMesh>() is { } label) label.text = "-10";
             text.transform.TweenMoveY(at.Y + 1, 0.3f);
             text.Destroy(0.3f);
         }
         other.gameObject.Destroy();
-        Spawn.Effect(game?.hitFX, at, 1, Quaternion.Identity);
+        if (game != null) Spawn.Effect(Wiring.Require(game.hitFX), at, 1, Quaternion.Identity);
         transform.ShakeScale(0.2f, 0.1f, 10, 90, fadeOut: true);
         if (health <= 0) Death();
     }
@@ -42,7 +39,7 @@ public partial class BotController
         BotSpawner.aliveEnemyCount--;
         dead = true;
         gameObject.tag = "botDead";
-        gameObject.layer = deadLayer;
+        gameObject.layer = Layers.dead;
         enabled = false;
         if (agent != null) agent.enabled = false;
         if (GetComponent<Collider>() is { } body) body.enabled = false;
@@ -50,13 +47,16 @@ public partial class BotController
         if (player != null) player.canShoot = false;
         gameObject.Destroy(2);
         var at = transform.position;
-        Spawn.Effect(game?.popFX, at, 1, Quaternion.Identity);
-        Spawn.Effect(game?.enemyDeathFX, at, 4, Quaternion.Identity);
-        if (game?.coinTemplate is { } coin) coin.Instantiate(at + new Vector3(0, 1, 0), coin.rotation);
+        if (game != null)
+        {
+            Spawn.Effect(Wiring.Require(game.popFX), at, 1, Quaternion.Identity);
+            Spawn.Effect(Wiring.Require(game.enemyDeathFX), at, 4, Quaternion.Identity);
+            if (Wiring.Require(game.coinTemplate) is { } coin) coin.Instantiate(at + new Vector3(0, 1, 0), coin.rotation);
+        }
         PlayerController.BotKillSound();
         ray?.SetActive(false);
-        if (bc == botClass.cloner && cloneLevel == 0) Split(at);
-        RunTotals.enemiesKilled++;
+        if (kind is { splits: true } && cloneLevel == 0) Split(at);
+        GameRun.current.totals.enemiesKilled++;
         if (game != null)
         {
             game.botsKilled++;
@@ -70,7 +70,7 @@ public partial class BotController
     {
         var sound = SoundManager.sharedInstance;
         if (sound?.doubleSkeletonSFX != null) sound.PlaySFX(sound.doubleSkeletonSFX);
-        if (BotSpawner.instance?.enemy_cloner is not { } template) return;
+        if (BotSpawner.instance is not { } spawner || Wiring.Require(spawner.enemy_cloner) is not { } template) return;
         foreach (var side in (ReadOnlySpan<float>)[-cloneSpread, cloneSpread])
         {
             var clone = template.Instantiate(at + new Vector3(side, 0, 0), template.rotation);

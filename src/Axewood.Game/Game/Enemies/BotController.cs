@@ -11,6 +11,8 @@ using Axewood.Engine;
 public partial class BotController : Behaviour
 {
     public botClass bc;
+    /// <summary>The description of its class: numbers, attack and spotting sound. Without one it patrols and never attacks.</summary>
+    public EnemyClass? kind;
     public Animator? anim;
     public Rigidbody? rb;
     public int[] damage = [10];
@@ -109,27 +111,27 @@ public partial class BotController : Behaviour
         {
             Goto(transform.position);
         }
-        switch (bc)
+        switch (kind?.attack)
         {
-            case botClass.shooter when d <= shootRadius:
+            case BotAttack.Shoot when d <= shootRadius:
                 LookAtPlayer();
                 ShootPlayer();
                 break;
-            case botClass.sniper when d <= shootRadius:
+            case BotAttack.Snipe when d <= shootRadius:
                 LookAtPlayer();
                 SnipePlayer();
                 break;
-            case botClass.sniper:
+            case BotAttack.Snipe:
                 ray?.SetActive(false);
                 break;
-            case botClass.bomber when d <= bombRadius:
+            case BotAttack.Bomb when d <= bombRadius:
                 LookAtPlayer();
                 BombPlayer();
                 break;
         }
     }
 
-    bool IsChaser => bc is botClass.follower or botClass.cloner;
+    bool IsChaser => kind is { chases: true };
 
     /// <summary>
     /// Sets where a spotted bot walks: its own place (it stands) or, for a chaser, the woodcutter.
@@ -152,15 +154,6 @@ public partial class BotController : Behaviour
     {
         var sound = SoundManager.sharedInstance;
         if (sound is not { destroyed: false }) return;
-        var clip = bc switch
-        {
-            botClass.follower => sound.followguySFX,
-            botClass.shooter => sound.greenShooterSFX,
-            botClass.sniper => sound.sniperSFX,
-            botClass.cloner => sound.giantSkeletonSFX,
-            botClass.bomber => sound.bomberSFX,
-            _ => null,
-        };
-        if (clip != null) sound.PlaySFX(clip);
+        if (kind?.spottingSound(sound) is { } clip) sound.PlaySFX(clip);
     }
 }

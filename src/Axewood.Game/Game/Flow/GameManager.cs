@@ -4,12 +4,19 @@ using Norix;
 /// <summary>
 /// The game flow manager of the scene: restores world, level and totals at each start, dresses the
 /// world, owns the coin and wood totals and the progress counters, and completes the level at the
-/// portal. Static fields (key names, the felled-tree counter, the last bot class) live for the run.
+/// portal. Its instance, the felled-tree counter and the last bot class belong to the run (<see cref="GameRun"/>).
 /// </summary>
 [ExecutionOrder(-10)]
 public class GameManager : Behaviour
 {
-    public static GameManager? instance;
+    public static GameManager? instance
+    {
+        get => GameRun.current.game;
+        set => GameRun.current.game = value;
+    }
+
+    /// <summary>The stored progress as this scene starts; the scene's builders dress and populate it from here.</summary>
+    public Progress progress = Progress.Load();
 
     public int worldID;
     public int levelID;
@@ -31,8 +38,23 @@ public class GameManager : Behaviour
     public int millStatus;
     public int shopStatus;
 
-    public int totalCoin;
-    public int totalWood;
+    int coins;
+    int wood;
+
+    /// <summary>Raised whenever the coin or the wood total changes; the HUD counters follow it.</summary>
+    public event Action? totalsChanged;
+
+    public int totalCoin
+    {
+        get => coins;
+        set => SetTotal(ref coins, value);
+    }
+
+    public int totalWood
+    {
+        get => wood;
+        set => SetTotal(ref wood, value);
+    }
 
     public GameObject? player;
     public PlayerController? playerCon;
@@ -83,14 +105,14 @@ public class GameManager : Behaviour
     protected override void Start()
     {
         if (player != null) playerCon = player.GetComponent<PlayerController>();
-        levelID = Prefs.GetInt(levelKey, 0, 0, int.MaxValue) % levelsPerWorld;
-        gameLevel = Prefs.GetInt(gamelevelKey, 0, 0, int.MaxValue);
-        worldID = Prefs.GetInt(worldKey, 0, 0, worldCount - 1);
-        totalCoin = Prefs.GetInt(totalcoinKey, 20);
-        totalWood = Prefs.GetInt(totalWoodKey, 0);
+        levelID = progress.level;
+        gameLevel = progress.gameLevel;
+        worldID = progress.world;
+        totalCoin = progress.totalCoin;
+        totalWood = progress.totalWood;
         UIManager.instance?.UpdateWorldUI(worldID);
-        if (!Prefs.HasKey("levelCountWorld0"))
-            for (var i = 0; i < worldCount; i++) Prefs.SetInt("levelCountWorld" + i, 0);
+        if (!Prefs.HasKey(StoreKeys.LevelCountWorld(0)))
+            for (var i = 0; i < worldCount; i++) Prefs.SetInt(StoreKeys.LevelCountWorld(i), 0);
         foreach (var look in environments) look.SetActive(false);
         warStatus = 1;
         SetCurrentWorld();
@@ -100,9 +122,9 @@ public class GameManager : Behaviour
         if (respawnStatus == 1) totalWood -= totalWood / 2;
         if (cameraCon?.GetComponent<CameraController>() is { } follow) follow.enabled = false;
         if (player?.GetComponent<PlayerInputController>() is { } input) input.enabled = false;
-        habitatTutorialActive = Prefs.GetInt("tutorialActive1", 1);
-        fruitTutorialActive = Prefs.GetInt("tutorialActive2", 1);
-        dragonTutorialActive = Prefs.GetInt("tutorialActive3", 1);
+        habitatTutorialActive = Prefs.GetInt(StoreKeys.tutorialFoundHouse, 1);
+        fruitTutorialActive = Prefs.GetInt(StoreKeys.tutorialChopTree, 1);
+        dragonTutorialActive = Prefs.GetInt(StoreKeys.tutorialDeliverWood, 1);
         if (habitatTutorialActive == 0 && arrowParent != null && arrowParent.transform.childCount > 0)
             arrowParent.transform.GetChild(0).gameObject.SetActive(false);
     }
@@ -130,6 +152,16 @@ public class GameManager : Behaviour
     public void GiveWood(int i) => totalWood += i;
 
     public void TakeWood(int i) => totalWood -= i;
+
+    /// <summary>Stores the wood total. Wood gained or spent elsewhere stays in memory until the mill or the shop banks it.</summary>
+    public void BankWood() => Prefs.SetInt(totalWoodKey, totalWood);
+
+    void SetTotal(ref int total, int value)
+    {
+        if (total == value) return;
+        total = value;
+        totalsChanged?.Invoke();
+    }
 
     public void SetCurrentWorld()
     {
@@ -173,24 +205,24 @@ public class GameManager : Behaviour
         gameLevel++;
         Prefs.SetInt(gamelevelKey, gameLevel);
         levelID++;
-        Prefs.SetInt("levelCountWorld" + worldID, levelID);
+        Prefs.SetInt(StoreKeys.LevelCountWorld(worldID), levelID);
         var hero = playerCon;
         hero?.Heal(10);
-        RunTotals.levelsCompleted++;
+        GameRun.current.totals.levelsCompleted++;
         Log.Info($"Level complete; level index now {levelID}");
         if (levelID > levelsPerWorld - 1)
         {
-            Prefs.SetInt("levelCountWorld" + worldID, 0);
+            Prefs.SetInt(StoreKeys.LevelCountWorld(worldID), 0);
             worldID++;
             Prefs.SetInt(worldKey, worldID);
             levelID = 0;
             hero?.RestoreFullHealth();
             UIManager.instance?.UpdateWorldUI(worldID);
         }
-        var best = Prefs.HasKey("maxLevelCompleted") ? Prefs.GetInt("maxLevelCompleted") : 0;
+        var best = Prefs.HasKey(StoreKeys.maxLevelCompleted) ? Prefs.GetInt(StoreKeys.maxLevelCompleted) : 0;
         if (best <= gameLevel)
         {
-            Prefs.SetInt("maxLevelCompleted", gameLevel);
+            Prefs.SetInt(StoreKeys.maxLevelCompleted, gameLevel);
             best = gameLevel;
         }
         var reward = best % 3 == 0 ? LevelReward(best, worldID) : 0;
@@ -236,34 +268,42 @@ public class GameManager : Behaviour
 
     public void OnIntersititialAdClosed() => SceneManager.LoadScene(sceneName);
 
-    public const string totalcoinKey = "totalcoinKey";
-    public const string totalWoodKey = "totalwoodKey";
-    public const string totalGoldKey = "totalgoldKey";
-    public const string totalSilverKey = "totalsilverKey";
-    public const string totalDiamondKey = "totaldiamondKey";
-    public const string worldKey = "worldKey";
-    public const string levelKey = "levelKey";
-    public const string gamelevelKey = "gamelevelKey";
-    public const string bridgeCounterKey = "BridgeCounterKey";
-    public const string levelupCounterKey = "LevelupCounterKey";
-    public const string houseCounterKey = "HouseCounterKey";
-    public const string houseUpgradeKey = "HouseUpgradeKey";
-    public const string enemyCounterKey = "EnemyCounterKey";
-    public const string woodCounterKey = "WoodCounterKey";
+    public const string totalcoinKey = StoreKeys.totalCoin;
+    public const string totalWoodKey = StoreKeys.totalWood;
+    public const string totalGoldKey = StoreKeys.totalGold;
+    public const string totalSilverKey = StoreKeys.totalSilver;
+    public const string totalDiamondKey = StoreKeys.totalDiamond;
+    public const string worldKey = StoreKeys.world;
+    public const string levelKey = StoreKeys.level;
+    public const string gamelevelKey = StoreKeys.gameLevel;
+    public const string bridgeCounterKey = StoreKeys.bridgeCounter;
+    public const string levelupCounterKey = StoreKeys.levelupCounter;
+    public const string houseCounterKey = StoreKeys.houseCounter;
+    public const string houseUpgradeKey = StoreKeys.houseUpgrade;
+    public const string enemyCounterKey = StoreKeys.enemyCounter;
+    public const string woodCounterKey = StoreKeys.woodCounter;
 
-    public string warKey = "warKey";
-    public string respawnKey = "respawnKey";
-    public string millKey = "millKey";
-    public string shopKey = "shopKey";
-    public string homeCompletionKey = "home0Completion";
-    public string home2CompletionKey = "home1Completion";
-    public string home3CompletionKey = "home2Completion";
+    public string warKey = StoreKeys.war;
+    public string respawnKey = StoreKeys.respawn;
+    public string millKey = StoreKeys.mill;
+    public string shopKey = StoreKeys.shop;
+    public string homeCompletionKey = StoreKeys.home0Completion;
+    public string home2CompletionKey = StoreKeys.home1Completion;
+    public string home3CompletionKey = StoreKeys.home2Completion;
 
     /// <summary>Felled trees since the last level-count report.</summary>
-    public static int woodCounter;
+    public static int woodCounter
+    {
+        get => GameRun.current.woodCounter;
+        set => GameRun.current.woodCounter = value;
+    }
 
     /// <summary>Class (<see cref="botClass"/>) of the last enemy that touched the player.</summary>
-    public static int botType;
+    public static int botType
+    {
+        get => GameRun.current.botType;
+        set => GameRun.current.botType = value;
+    }
 
     /// <summary>The stored counter of a kind; the large defaults give each kind its own range of ids.</summary>
     public static int GetGameData(GameData _data) => _data switch

@@ -10,7 +10,11 @@ using Axewood.Engine;
 [ExecutionOrder(-20)]
 public class TutorialManager : Behaviour
 {
-    public static TutorialManager? instance;
+    public static TutorialManager? instance
+    {
+        get => GameRun.current.tutorial;
+        set => GameRun.current.tutorial = value;
+    }
 
     public GameObject? house;
     public GameObject? houseComplete;
@@ -47,11 +51,11 @@ public class TutorialManager : Behaviour
     IEnumerable<(GameObject? unbuilt, GameObject? complete, string key, int fallback, int house)> Buildings()
     {
         var game = GameManager.instance;
-        yield return (house, houseComplete, game?.homeCompletionKey ?? "home0Completion", 0, 0);
-        yield return (house2, houseComplete2, game?.home2CompletionKey ?? "home1Completion", 0, 1);
-        yield return (house3, houseComplete3, game?.home3CompletionKey ?? "home2Completion", 0, 2);
-        yield return (shop, shopComplete, game?.shopKey ?? "shopKey", game?.shopStatus ?? 0, -1);
-        yield return (mill, millComplete, game?.millKey ?? "millKey", game?.millStatus ?? 0, -1);
+        yield return (house, houseComplete, game?.homeCompletionKey ?? StoreKeys.home0Completion, 0, 0);
+        yield return (house2, houseComplete2, game?.home2CompletionKey ?? StoreKeys.home1Completion, 0, 1);
+        yield return (house3, houseComplete3, game?.home3CompletionKey ?? StoreKeys.home2Completion, 0, 2);
+        yield return (shop, shopComplete, game?.shopKey ?? StoreKeys.shop, game?.shopStatus ?? 0, -1);
+        yield return (mill, millComplete, game?.millKey ?? StoreKeys.mill, game?.millStatus ?? 0, -1);
     }
 
     public void BuildingStatusCheck()

@@ -110,7 +110,6 @@ public class AxeSwing : Behaviour
         {
             game.GiveWood(1);
             player.addToBasket();
-            HudCounters.ShowWood(game);
             if (player.basket != null)
                 Spawn.Effect(game.fruitFX, player.basket.transform.position, 0.5f, Quaternion.Identity, player.basket.transform);
             other.Destroy();
@@ -118,7 +117,6 @@ public class AxeSwing : Behaviour
         else if (other.CompareTag("coin"))
         {
             game.GiveCoin(1);
-            HudCounters.ShowCoins(game);
             Spawn.Effect(game.hitGoldFX, transform.position, 0.5f, Quaternion.Identity, transform);
             other.Destroy();
         }
@@ -128,7 +126,7 @@ public class AxeSwing : Behaviour
     /// <summary>Throws four coins up from the point, a little weaker than a tree throws wood.</summary>
     public void coinSpread(Transform pos)
     {
-        if (GameManager.instance?.coinTemplate is not { } coin) return;
+        if (GameManager.instance is not { } game || Wiring.Require(game.coinTemplate) is not { } coin) return;
         for (var i = 0; i < 4; i++) Pickups.Throw(coin, pos.position, 1500);
     }
 }

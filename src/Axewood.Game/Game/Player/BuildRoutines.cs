@@ -39,7 +39,7 @@ public class BuildRoutines : Behaviour
         if (game.totalCoin >= 1 && !b.HabitatComplete && b.canBuild)
         {
             PayCoin(game);
-            b.requiredGold--;
+            b.TakeFoundationCoin();
             Punch(b.buildCanvas, 0.05f, 0.1f, 5, 1);
             FlyCoin(game, other.transform.position, houseFlight, () => FoundationArrival(b, other));
             yield return new WaitForSeconds(houseCoinStep);
@@ -50,12 +50,10 @@ public class BuildRoutines : Behaviour
             {
                 TutorialArrows.Advance(game, 2, -1);
                 game.dragonTutorialActive = 0;
-                Prefs.SetInt("tutorialActive3", 0);
+                Prefs.SetInt(StoreKeys.tutorialDeliverWood, 0);
             }
             PlayBuild();
-            b.requiredWood--;
-            BuildingController.SetText(b.txtReqGold, b.requiredWood);
-            Prefs.SetInt(BuildingController.RequiredWoodKey(b.homeID), b.requiredWood);
+            b.TakeStageLog();
             TakeLog(game);
             FireStages(b, "Attack");
             FlyLog(game, other.transform.position, () => LogArrival(game, b, other));
@@ -74,30 +72,19 @@ public class BuildRoutines : Behaviour
 
     void FoundationArrival(BuildingController b, GameObject other)
     {
-        BuildingController.SetText(b.txtReqGold, b.requiredGold);
+        b.ShowFoundationPrice();
         if (b.requiredGold > 0) return;
-        b.HabitatComplete = true;
         if (b.buildStages.Length > 0) RaiseStage(b.buildStages[0], 0.2f);
-        b.buildCanvas?.SetActive(false);
         BuildFX(other);
-        b.Habitat?.SetActive(true);
-        // The founded house now stands in the way: paths (the bots', the autopilot's) go round it.
-        GameManager.instance?.surface?.BuildNavMesh();
-        b.evolveCanvas?.SetActive(true);
-        b.requiredFoodEvolve = b.stageWood;
-        BuildingController.SetText(b.txtReqFruit, b.requiredFoodEvolve);
-        b.delayEvolve();
-        Prefs.SetInt(BuildingController.LevelKey(b.homeID), 0);
+        b.Found();
     }
 
     void LogArrival(GameManager game, BuildingController b, GameObject other)
     {
-        var q = b.stageWood;
         var total = b.requiredWoodTotal;
-        b.requiredFoodEvolve--;
-        BuildingController.SetText(b.txtReqFruit, q == 0 ? b.requiredWood : b.requiredWood % q);
+        b.ReceiveStageLog();
         Punch(b.evolveCanvas, 0.05f, 0.1f, 5, 1);
-        Spawn.Effect(game.fruitFX, other.transform.position, 0.5f, Quaternion.Identity);
+        Spawn.Effect(Wiring.Require(game.fruitFX), other.transform.position, 0.5f, Quaternion.Identity);
         FireStages(b, "Idle");
         if (b.requiredWood == total * 3 / 4) RaiseToStage(b, other, 1);
         if (b.requiredWood == total * 2 / 4) RaiseToStage(b, other, 2);
@@ -114,15 +101,11 @@ public class BuildRoutines : Behaviour
         }
         BuildFX(other);
         CoinSpread(other);
-        b.requiredFoodEvolve = b.stageWood;
-        BuildingController.SetText(b.txtReqFruit, b.requiredFoodEvolve);
-        AddHouseLevel(b);
-        b.delayEvolve();
+        b.BeginNextStage();
     }
 
     void CompleteHouse(GameManager game, BuildingController b, GameObject other)
     {
-        b.EvolveComplete = true;
         if (b.buildStages.Length > 4)
         {
             RaiseStage(b.buildStages[4], 0.3f);
@@ -130,34 +113,24 @@ public class BuildRoutines : Behaviour
         }
         BuildFX(other);
         CoinSpread(other);
-        b.evolveCanvas?.SetActive(false);
-        AddHouseLevel(b);
+        b.CompleteHouse();
         PlayBuildComplete();
-        b.buildCanvas?.SetActive(false);
         game.buildingMade++;
         HudCounters.ShowBuildings(game);
-        Spawn.Effect(game.confettiFX, b.transform.position, 5);
+        Spawn.Effect(Wiring.Require(game.confettiFX), b.transform.position, 5);
     }
 
     void FeedingArrival(GameManager game, BuildingController b, GameObject other)
     {
-        b.requiredFruitEvolved--;
-        BuildingController.SetText(b.txtReqFruit, b.requiredFruitEvolved);
+        var fed = b.ReceiveFeedingLog();
         Punch(b.evolveCanvas, 0.05f, 0.1f, 5, 1);
-        Spawn.Effect(game.fruitFX, other.transform.position, 0.5f, Quaternion.Identity);
+        Spawn.Effect(Wiring.Require(game.fruitFX), other.transform.position, 0.5f, Quaternion.Identity);
         FireStages(b, "Idle");
-        if (b.requiredFruitEvolved > 0) return;
+        if (!fed) return;
         BuildFX(other);
         CoinSpread(other);
-        b.evolveCanvas?.SetActive(false);
-        b.canEat = false;
+        b.EndFeeding();
         PlayBuildComplete();
-    }
-
-    static void AddHouseLevel(BuildingController b)
-    {
-        var key = BuildingController.LevelKey(b.homeID);
-        Prefs.SetInt(key, Prefs.GetInt(key, 0) + 1);
     }
 
     public IEnumerator BuildTreeRoutine(GameObject other)
@@ -165,7 +138,7 @@ public class BuildRoutines : Behaviour
         if (player == null || GameManager.instance is not { } game || other.GetComponentInParent<TreeController>() is not { } tree) yield break;
         player.building = true;
         PayCoin(game);
-        tree.requredGold--;
+        tree.TakeCoin();
         Punch(tree.buildCanvas, 0.05f, 0.1f, 5, 1);
         FlyCoin(game, other.transform.position + new Vector3(0, 2, 0), houseFlight, () => TreeArrival(tree, other));
         yield return new WaitForSeconds(treeCoinStep);
@@ -174,19 +147,11 @@ public class BuildRoutines : Behaviour
 
     void TreeArrival(TreeController tree, GameObject other)
     {
-        BuildingController.SetText(tree.txtReqGold, tree.requredGold);
+        tree.ShowPrice();
         if (tree.requredGold > 0) return;
-        tree.treeActive = true;
-        if (tree.bigTree is { destroyed: false } grown)
-        {
-            grown.SetActive(true);
-            Punch(grown, 0.12f, 0.2f, 1, 1, 0.75f);
-        }
-        tree.buildCanvas?.SetActive(false);
-        // A bought tree closes its purchase zone, so a player standing there is charged no more.
-        if (tree.triggerZone is { destroyed: false } zone) zone.SetActive(false);
+        tree.Unlock();
+        if (tree.bigTree is { destroyed: false } grown) Punch(grown, 0.12f, 0.2f, 1, 1, 0.75f);
         BuildFX(other);
-        Prefs.SetInt(tree.purchaseKey, 1);
     }
 
     public IEnumerator BuildBridgeRoutine(GameObject other)
@@ -208,7 +173,7 @@ public class BuildRoutines : Behaviour
                 if (b.requiredGold <= 0)
                 {
                     PlayBuildComplete();
-                    Spawn.Effect(game.confettiFX, other.transform.position, 1.5f);
+                    Spawn.Effect(Wiring.Require(game.confettiFX), other.transform.position, 1.5f);
                     other.Destroy();
                     b.FinishBridge();
                 }
@@ -221,8 +186,9 @@ public class BuildRoutines : Behaviour
     /// <summary>The stage effect at the zone's building.</summary>
     public void BuildFX(GameObject other)
     {
+        if (GameManager.instance is not { } game) return;
         var at = other.transform.parent?.position ?? other.transform.position;
-        Spawn.Effect(GameManager.instance?.buildStageCompleteFX, at, 1.25f);
+        Spawn.Effect(Wiring.Require(game.buildStageCompleteFX), at, 1.25f);
     }
 
     void CoinSpread(GameObject other) => GetComponent<AxeSwing>()?.coinSpread(other.transform);
@@ -231,19 +197,17 @@ public class BuildRoutines : Behaviour
     {
         PlayBuild();
         game.TakeCoin(1);
-        HudCounters.ShowCoins(game);
     }
 
     void TakeLog(GameManager game)
     {
         game.TakeWood(1);
-        HudCounters.ShowWood(game);
         player?.removeFromBasket();
     }
 
     void FlyCoin(GameManager game, Vector3 target, float seconds, Action? arrival)
     {
-        if (game.flyingCoinTemplate is not { } coin)
+        if (Wiring.Require(game.flyingCoinTemplate) is not { } coin)
         {
             arrival?.Invoke();
             return;
@@ -254,7 +218,7 @@ public class BuildRoutines : Behaviour
 
     void FlyLog(GameManager game, Vector3 target, Action arrival)
     {
-        if (game.logTemplate is not { } log)
+        if (Wiring.Require(game.logTemplate) is not { } log)
         {
             arrival();
             return;

@@ -14,7 +14,7 @@ public partial class PlayerController : Behaviour
     public float footstepDelay;
     public float footstepAudioThresold = 0.65f;
     public GameObject? dirtTrailFX;
-    public string healthKey = "healthkey";
+    public string healthKey = StoreKeys.health;
     public int health;
     public int maxHealth = 100;
     public GameObject? axe;
@@ -125,7 +125,6 @@ public partial class PlayerController : Behaviour
                 break;
             case "coin":
                 game.GiveCoin(1);
-                HudCounters.ShowCoins(game);
                 other.gameObject.Destroy();
                 PlayCoinPick();
                 break;
@@ -155,7 +154,7 @@ public partial class PlayerController : Behaviour
     {
         var mill = facility.GetComponentInParent<MillController>();
         if (mill == null) return;
-        if (game.woodPlusTextTemplate is { } template)
+        if (Wiring.Require(game.woodPlusTextTemplate) is { } template)
         {
             // The template keeps its own rotation; only its place is set.
             var plus = template.Instantiate();
@@ -164,7 +163,6 @@ public partial class PlayerController : Behaviour
             plus.Destroy(0.5f);
         }
         mill.GiveWood();
-        HudCounters.ShowWood(game);
     }
 
     static void PlayCoinPick()

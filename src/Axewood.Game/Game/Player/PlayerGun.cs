@@ -80,14 +80,14 @@ public class PlayerGun : Behaviour
 
     void Shoot()
     {
-        if (bulletTemplate == null) return;
+        if (Wiring.Require(bulletTemplate) is not { } template) return;
         sinceShot = 0;
         var from = muzzle != null ? muzzle.position : transform.position + Vector3.UnitY;
         var shots = player!.hasTripleShoot ? 3 : 1;
         for (var i = 0; i < shots; i++)
         {
             // A triple shot leaves side by side, so three bullets at one bot are seen as three.
-            var bullet = bulletTemplate.Instantiate(from + transform.right * ((i - shots / 2) * 0.4f), Quaternion.Identity);
+            var bullet = template.Instantiate(from + transform.right * ((i - shots / 2) * 0.4f), Quaternion.Identity);
             bullet.GetComponent<PlayerBullet>()?.GetTarget(inRange[i % inRange.Count].transform);
         }
         flashLeft = flashSeconds;

@@ -16,14 +16,14 @@ public class ShieldBearer : Behaviour
 
     public void Raise(int levels)
     {
-        if (player == null || pieceTemplate == null || levels <= 0) return;
+        if (player == null || Wiring.Require(pieceTemplate) is not { } template || levels <= 0) return;
         player.playerShield?.Destroy();
         var shield = new GameObject("Shield", transform);
         shield.transform.localPosition = new Vector3(0, height, 0);
         for (var i = 0; i < levels; i++)
         {
             var angle = i * MathF.Tau / levels;
-            var piece = pieceTemplate.Instantiate(shield.transform);
+            var piece = template.Instantiate(shield.transform);
             piece.transform.localPosition = new Vector3(MathF.Cos(angle) * radius, 0, MathF.Sin(angle) * radius);
         }
         player.playerShield = shield;

@@ -7,7 +7,7 @@ public class MillPopUp : UpgradePopUp
     public Text? txtMillLevelAd;
 
     /// <summary>The mill's stored level; the pop-up shows it plus one.</summary>
-    public const string millLevelKey = "millLevel";
+    public const string millLevelKey = StoreKeys.millLevel;
 
     protected override string adSource => "MillPopUp";
 
@@ -26,11 +26,7 @@ public class MillPopUp : UpgradePopUp
     {
         var level = Prefs.GetInt(millLevelKey, 0) + 1;
         Prefs.SetInt(millLevelKey, level);
-        if (MillController.instance is { destroyed: false } mill)
-        {
-            mill.millLevel = level;
-            mill.CheckMillStatus(level);
-        }
+        if (MillController.instance is { destroyed: false } mill) mill.CheckMillStatus(level);
         ShowLevel(level + 1);
         GameManager.UpdateGameData(GameData.HouseUpgrade);
     }

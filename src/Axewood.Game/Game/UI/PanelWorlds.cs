@@ -16,13 +16,10 @@ public class PanelWorlds : Behaviour
     public int maxLevelCompleted;
     public List<Sprite> worldImages = [];
 
-    public string[] WorldName =
-    [
-        "Enchanted Forest", "Forgotten Land", "Death Valley", "Waste Land", "Middgard",
-        "Silent Forest", "Spirit Hill", "Westerworld", "Badlands", "Hell Forest",
-    ];
+    /// <summary>World names by world index, given by the scene from the world looks.</summary>
+    public string[] WorldName = [];
 
-    public const string maxLevelKey = "maxLevelCompleted";
+    public const string maxLevelKey = StoreKeys.maxLevelCompleted;
 
     protected override void Start()
     {

@@ -8,7 +8,11 @@ using Norix;
 /// </summary>
 public class PausePanel : Behaviour
 {
-    public static PausePanel? instance;
+    public static PausePanel? instance
+    {
+        get => GameRun.current.pausePanel;
+        set => GameRun.current.pausePanel = value;
+    }
 
     public GameObject? panel;
     public Button? btnResume;
@@ -20,8 +24,8 @@ public class PausePanel : Behaviour
     /// <summary>Menus that keep the game still once the pause led to them.</summary>
     public GameObject[] menus = [];
 
-    public const string soundKey = "soundOn";
-    public const string vibrationKey = "vibrationOn";
+    public const string soundKey = StoreKeys.sound;
+    public const string vibrationKey = StoreKeys.vibration;
 
     bool holding;
     float heldTimeScale = 1;

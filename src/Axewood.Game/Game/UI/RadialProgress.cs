@@ -15,8 +15,8 @@ public class RadialProgress : Behaviour
     public float time_ = 90;
     public bool done;
 
-    public const string currentTimeKey = "CurrentTime";
-    public const string elapsedTimeKey = "ElapsedTime";
+    public const string currentTimeKey = StoreKeys.countdownCurrentTime;
+    public const string elapsedTimeKey = StoreKeys.countdownElapsedTime;
 
     bool restored;
 

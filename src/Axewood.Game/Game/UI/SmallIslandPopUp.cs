@@ -20,7 +20,7 @@ public class SmallIslandPopUp : BuildingsPopPup
     /// <summary>The island's stored level, as last read.</summary>
     public int shownLevel { get; private set; }
 
-    public static string LevelKey(int island) => "small_island" + island + "Key";
+    public static string LevelKey(int island) => StoreKeys.SmallIslandLevel(island);
 
     public override bool OpensFor(BuildingController facility) => facility.buildingType == BuildingType.Small_Island;
 
@@ -64,7 +64,6 @@ public class SmallIslandPopUp : BuildingsPopPup
         {
             upgrade();
             game.TakeCoin(1);
-            HudCounters.ShowCoins(game);
         }
         upgradeableCheck();
     }

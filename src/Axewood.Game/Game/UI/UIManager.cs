@@ -10,7 +10,11 @@ using Norix;
 [ExecutionOrder(10)]
 public class UIManager : Behaviour
 {
-    public static UIManager? instance;
+    public static UIManager? instance
+    {
+        get => GameRun.current.ui;
+        set => GameRun.current.ui = value;
+    }
 
     public GameObject? gamePanel;
     public GameObject? levelCompletePanel;
@@ -51,11 +55,8 @@ public class UIManager : Behaviour
     public Image? imgProdImage;
     public Text? txtWorldName;
 
-    public string[] WorldName =
-    [
-        "Enchanted Forest", "Forgotten Land", "Death Valley", "Waste Land", "Middgard",
-        "Silent Forest", "Spirit Hill", "Westerworld", "Badlands", "Hell Forest",
-    ];
+    /// <summary>World names by world index, given by the scene from the world looks.</summary>
+    public string[] WorldName = [];
 
     const float openingMoveSeconds = 0.5f;
 
@@ -76,6 +77,7 @@ public class UIManager : Behaviour
         var game = GameManager.instance;
         if (game != null)
         {
+            game.totalsChanged += () => HudCounters.ShowTotals(game);
             txtLevel?.text = "Level- " + (game.levelID + 1);
             txtWorld?.text = "World- " + (game.worldID + 1);
             txtCoin?.text = game.totalCoin.ToString();
@@ -84,7 +86,7 @@ public class UIManager : Behaviour
             if (levelProgBar != null) levelProgBar.fillAmount = (float)game.botsKilled / game.botsToKill;
             HudCounters.ShowBuildings(game);
         }
-        Prefs.SetInt("Home", 1);
+        Prefs.SetInt(StoreKeys.home, 1);
         IDFAAccessController.AskIDFAAccessAtTheBeginning();
     }
 
@@ -110,12 +112,8 @@ public class UIManager : Behaviour
         SoundManager.sharedInstance?.StopMainMenuAudio();
         SoundManager.sharedInstance?.PlayIngameBGAudio();
         InGameProgressionText();
-        if (game != null)
-        {
-            HudCounters.ShowWood(game);
-            // The coin counter shows the total from the start too, not only after the first pickup.
-            HudCounters.ShowCoins(game);
-        }
+        // The counters show the totals from the start too, not only after their first change.
+        if (game != null) HudCounters.ShowTotals(game);
         Networking.getInstance().SetGameStatus();
     }
 
@@ -138,7 +136,7 @@ public class UIManager : Behaviour
 
     static void Reload(int home)
     {
-        Prefs.SetInt("Home", home);
+        Prefs.SetInt(StoreKeys.home, home);
         SceneManager.LoadScene(GameManager.sceneName);
     }
 
@@ -151,7 +149,7 @@ public class UIManager : Behaviour
 
     public void HomeCallback()
     {
-        Prefs.SetInt("Home", 1);
+        Prefs.SetInt(StoreKeys.home, 1);
         // The pause menu reaches the worlds panel mid-play, so the totals may have moved since the start.
         if (GameManager.instance is { } game)
         {

@@ -27,13 +27,13 @@ public class WorldItem : Behaviour
     /// <summary>Makes this world the current one, at the level it was left at; the next load shows its islands.</summary>
     public void GotToWorld()
     {
-        var stored = Prefs.HasKey(GameManager.worldKey) ? Prefs.GetInt(GameManager.worldKey) : 0;
         var game = GameManager.instance;
+        var stored = game?.worldID ?? Progress.Load().world;
         var ui = UIManager.instance;
         if (stored != worldId)
         {
             Prefs.SetInt(GameManager.worldKey, worldId);
-            var level = Prefs.GetInt("levelCountWorld" + worldId, 0) + GameManager.levelsPerWorld * worldId;
+            var level = Prefs.GetInt(StoreKeys.LevelCountWorld(worldId), 0) + GameManager.levelsPerWorld * worldId;
             Prefs.SetInt(GameManager.gamelevelKey, level);
             Prefs.SetInt(GameManager.levelKey, level % GameManager.levelsPerWorld);
             if (game != null)

@@ -70,9 +70,9 @@ public class AdRewardTree : Behaviour
         var axe = GameManager.instance?.playerCon?.axeCollider;
         axe?.SetActive(false);
         collider?.SetActive(false);
-        if (rewardTreeTemplate == null) return;
+        if (Wiring.Require(rewardTreeTemplate) is not { } template) return;
         var marker = collider != null ? collider.transform.localPosition : Vector3.Zero;
-        var tree = rewardTreeTemplate.Instantiate(transform);
+        var tree = template.Instantiate(transform);
         treeIns = tree;
         tree.transform.localPosition = new Vector3(marker.X, treePosY, marker.Z);
         tree.transform.TweenRotate(new Vector3(0, 180, 0), turnSeconds);

@@ -6,14 +6,18 @@ using Axewood.Engine;
 /// </summary>
 public class BridgeController : Behaviour
 {
-    public static BridgeController? instance;
+    public static BridgeController? instance
+    {
+        get => GameRun.current.bridge;
+        set => GameRun.current.bridge = value;
+    }
 
     public GameObject[] bridgeIncomplete = [];
     public GameObject[] bridgeComplete = [];
     public string bridgeDataKey = defaultKey;
     public int[] bridgeStatusData = [];
 
-    public const string defaultKey = "bridgeDataKey";
+    public const string defaultKey = StoreKeys.bridgeData;
 
     protected override void Awake() => instance = this;
 

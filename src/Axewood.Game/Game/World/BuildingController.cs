@@ -7,7 +7,7 @@ using Axewood.Engine;
 /// wood, and once complete grows hungry again and again; a bridge is laid plank by plank. The
 /// building holds the counters, signs and stage objects; the player's build routines move them.
 /// </summary>
-public class BuildingController : Behaviour
+public partial class BuildingController : Behaviour
 {
     public BuildingType buildingType;
     public int requiredWoodTotal;
@@ -47,10 +47,10 @@ public class BuildingController : Behaviour
     public const float evolveCooldown = 10;
 
     /// <summary>The stored level of a house: -1 unfounded, then 0 to 4.</summary>
-    public static string LevelKey(int home) => "home" + home + "Key";
+    public static string LevelKey(int home) => StoreKeys.HouseLevel(home);
 
     /// <summary>The stored wood still needed by a rising house.</summary>
-    public static string RequiredWoodKey(int home) => "home" + home + "reqFruit";
+    public static string RequiredWoodKey(int home) => StoreKeys.HouseRequiredWood(home);
 
     /// <summary>Wood per stage: a quarter of the whole, rounded down.</summary>
     public int stageWood => requiredWoodTotal / 4;
@@ -124,7 +124,7 @@ public class BuildingController : Behaviour
         {
             TutorialArrows.Advance(game, 0, 1);
             game.habitatTutorialActive = 0;
-            Prefs.SetInt("tutorialActive1", 0);
+            Prefs.SetInt(StoreKeys.tutorialFoundHouse, 0);
         }
         // While the first house is not founded only house 0 can be built.
         canBuild = homeID == 0 || game.habitatTutorialActive != 1;
@@ -215,7 +215,7 @@ public class BuildingController : Behaviour
         bridgeCollider?.SetActive(false);
         buildCanvas?.SetActive(false);
         if (BridgeController.instance is { destroyed: false } registry) registry.MarkBuilt(bridgeID);
-        else Prefs.SetInt(BridgeController.defaultKey + bridgeID, 1);
+        else Prefs.SetInt(StoreKeys.BridgeData(bridgeID), 1);
     }
 
     /// <summary>Stops the player at the end of the laid planks while none can be paid.</summary>

@@ -22,8 +22,8 @@ public class ProductLand : Behaviour
 
     public void LoadProduct()
     {
-        if (isFull || productTemplate == null) return;
-        animProduct = productTemplate.Instantiate(products[pathIndex]);
+        if (isFull || Wiring.Require(productTemplate) is not { } template) return;
+        animProduct = template.Instantiate(products[pathIndex]);
         pathIndex++;
         loadProductEffect?.Play();
         StartCoroutine(ProductAnimSeq());

@@ -31,7 +31,7 @@ public class TreeController : Behaviour
     public TextMesh? txtReqGold;
 
     /// <summary>Stored once the tree is bought; absent (-1) while it is locked.</summary>
-    public string purchaseKey => "tree" + treeId + "Key";
+    public string purchaseKey => StoreKeys.TreePurchase(treeId);
 
     protected override void Start()
     {
@@ -53,11 +53,27 @@ public class TreeController : Behaviour
         {
             TutorialArrows.Advance(game, 1, 2);
             game.fruitTutorialActive = 0;
-            Prefs.SetInt("tutorialActive2", 0);
+            Prefs.SetInt(StoreKeys.tutorialChopTree, 0);
         }
         // While the first house is not founded no tree can be chopped or bought.
         canCut = game.habitatTutorialActive <= 0;
         treeActive = game.habitatTutorialActive > 0;
+    }
+
+    /// <summary>One coin of a locked tree's price is paid; the sign follows when the coin lands.</summary>
+    public void TakeCoin() => requredGold--;
+
+    /// <summary>A coin lands: the sign shows what is left.</summary>
+    public void ShowPrice() => BuildingController.SetText(txtReqGold, requredGold);
+
+    /// <summary>The price is paid: the grown tree stands and its purchase zone closes, so a player standing there is charged no more.</summary>
+    public void Unlock()
+    {
+        treeActive = true;
+        if (bigTree is { destroyed: false } grown) grown.SetActive(true);
+        buildCanvas?.SetActive(false);
+        if (triggerZone is { destroyed: false } zone) zone.SetActive(false);
+        Prefs.SetInt(purchaseKey, 1);
     }
 
     void Regrow()
@@ -66,7 +82,7 @@ public class TreeController : Behaviour
         if (spawnDelay < spawnDelayMax && spawnDelay >= spawnDelayMax / 2 && smallTree is { activeSelf: false }) smallTree.SetActive(true);
         if (spawnDelay < spawnDelayMax) return;
         smallTree?.SetActive(false);
-        if (GameManager.instance?.treeTemplate is { } template)
+        if (GameManager.instance is { } game && Wiring.Require(game.treeTemplate) is { } template)
         {
             var at = spawnPos != null ? spawnPos.transform.position : transform.position;
             template.Instantiate(at, template.rotation, transform);
@@ -107,10 +123,10 @@ public class TreeController : Behaviour
         var game = GameManager.instance;
         if (treeType == TreeType.adTree)
         {
-            if (game?.adTreeWoodPickupTemplate is { } big) big.Instantiate(trunk, big.rotation);
+            if (game != null && Wiring.Require(game.adTreeWoodPickupTemplate) is { } big) big.Instantiate(trunk, big.rotation);
             return;
         }
-        if (game?.woodPickupTemplate is not { } template) return;
+        if (game == null || Wiring.Require(game.woodPickupTemplate) is not { } template) return;
         for (var i = 0; i < 4; i++) Pickups.Throw(template, trunk, 1600);
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Axewood.Engine;
+using Axewood.Game.Content;
 using static Axewood.Engine.Ui;
 
 namespace Norix;
@@ -62,7 +63,7 @@ public sealed class StandInAds : IAds
         var b = back.transform;
         Label("Title", b, centre, new Vector2(0, 420), new Vector2(1000, 140), LocalizationManager.getInstance().getLocalizedString("ADVERTISEMENT"), 96,
             color: Color.FromBytes(255, 200, 40));
-        Picture(Element("Picture", b, centre, new Vector2(0, 60), new Vector2(420, 420)), Sprites.coin, Color.white);
+        Picture(Element("Picture", b, centre, new Vector2(0, 60), new Vector2(420, 420)), Icons.coin, Color.white);
         var countdown = Label("Countdown", b, centre, new Vector2(0, -300), new Vector2(900, 100), "", 64);
         var close = Button("Close", b, centre, new Vector2(0, -460), new Vector2(460, 140),
             LocalizationManager.getInstance().getLocalizedString("CLOSE"), Color.FromBytes(92, 196, 92), 64);

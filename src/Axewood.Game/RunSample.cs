@@ -1,0 +1,19 @@
+namespace Axewood.Game;
+
+/// <summary>Where a run stands at one moment: progress, totals, finished buildings, mill level and guide steps.</summary>
+public readonly record struct RunSample(
+    int World,
+    int Level,
+    int GameLevel,
+    int Coins,
+    int Wood,
+    int FinishedHouses,
+    int LaidBridges,
+    int EnemiesKilled,
+    int Deaths,
+    int MillLevel,
+    int TutorialStepsDone)
+{
+    /// <summary>All the guide's steps are done: found the first house, chop a tree, deliver wood.</summary>
+    public bool TutorialDone => TutorialStepsDone == StoreKeys.tutorialSteps.Length;
+}

@@ -1,0 +1,16 @@
+using Axewood.Engine;
+
+namespace Axewood.Engine.Tests;
+
+public sealed class WiringTests
+{
+    [Fact]
+    public void A_missing_required_reference_stops_a_debug_build_by_name_and_a_set_one_passes_through()
+    {
+        Template? coinTemplate = null;
+        var e = Assert.Throws<MissingReferenceException>(() => Wiring.Require(coinTemplate));
+        Assert.Contains("coinTemplate", e.Message, StringComparison.Ordinal);
+        var set = new Template("Coin", () => new GameObject("Coin"));
+        Assert.Same(set, Wiring.Require(set));
+    }
+}
