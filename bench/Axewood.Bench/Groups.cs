@@ -5,7 +5,7 @@ public static class Groups
 {
     static readonly Dictionary<string, IBenchGroup> groups = new IBenchGroup[]
     {
-        new EngineGroup(), new PhysicsGroup(), new NavigationGroup(), new StartupGroup(), new RenderGroup(), new GameGroup(), new EnemiesGroup(),
+        new EngineGroup(), new PhysicsGroup(), new NavigationGroup(), new StartupGroup(), new RenderGroup(), new GameGroup(), new EnemiesGroup(), new BalanceGroup(),
     }.ToDictionary(g => g.Name);
 
     public static IEnumerable<string> Names => groups.Keys.Order();
