@@ -40,9 +40,9 @@ public sealed class Scene
     /// <summary>The active objects with the tag, in the order a walk of the scene from its roots meets them.</summary>
     internal GameObject[] FindWithTag(string tag)
     {
-        var found = new List<GameObject>();
         if (tag == TagIndex.untagged)
         {
+            var found = new List<GameObject>();
             foreach (var root in roots) CollectTagged(root, tag, found);
             return [.. found];
         }
