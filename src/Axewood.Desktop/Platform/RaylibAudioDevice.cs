@@ -21,6 +21,7 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
     /// <summary>The device, or null when the machine has no sound output.</summary>
     public static RaylibAudioDevice? TryOpen()
     {
+        AlsaErrors.Silence();
         InitAudioDevice();
         return IsAudioDeviceReady() ? new RaylibAudioDevice() : null;
     }
