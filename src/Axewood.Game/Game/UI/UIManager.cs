@@ -164,11 +164,13 @@ public class UIManager : Behaviour
     {
         var game = GameManager.instance;
         if (game == null) return;
-        txtLevelGamePanel?.text = LocalizedLevel() + "- " + (game.levelID + 1);
-        txtWorldGamePanel?.text = "World- " + (game.worldID + 1);
+        txtLevelGamePanel?.text = LocalizedLevel(game);
+        txtWorldGamePanel?.text = LocalizedWorld(game);
     }
 
-    static string LocalizedLevel() => LocalizationManager.getInstance().getLocalizedString("Level");
+    static string LocalizedLevel(GameManager game) => LocalizationManager.getInstance().WithValue("Level", "- ", (game.levelID + 1).ToString());
+
+    static string LocalizedWorld(GameManager game) => LocalizationManager.getInstance().WithValue("World", "- ", (game.worldID + 1).ToString());
 
     /// <summary>
     /// Shows the labels for the current level and the picture and name of the given world. The index
@@ -180,11 +182,9 @@ public class UIManager : Behaviour
         var game = GameManager.instance;
         if (game != null)
         {
-            var level = LocalizedLevel();
-            txtLevel?.text = level + "- " + (game.levelID + 1);
-            txtWorld?.text = "World- " + (game.worldID + 1);
-            txtLevelGamePanel?.text = level + "- " + (game.levelID + 1);
-            txtWorldGamePanel?.text = "World- " + (game.worldID + 1);
+            txtLevel?.text = LocalizedLevel(game);
+            txtWorld?.text = LocalizedWorld(game);
+            InGameProgressionText();
         }
         var shown = WorldName.Length == 0 ? 0 : ((worldId % WorldName.Length) + WorldName.Length) % WorldName.Length;
         if (imgProdImage != null && worldImages.Count > 0) imgProdImage.sprite = worldImages[shown % worldImages.Count];
