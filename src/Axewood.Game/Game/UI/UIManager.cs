@@ -32,6 +32,12 @@ public class UIManager : Behaviour
     public Text? txtCoin;
     public Text? txtWood;
     public bool howtoPlayTapped;
+    /// <summary>The HUD's band of controls along the top of the screen; world signs and the guide arrow keep below it.</summary>
+    public RectTransform? topBand;
+
+    /// <summary>Where the HUD's top band begins, in pixels from the foot of the screen: the screen's top without one.</summary>
+    public static float hudBandBottom => instance?.topBand is { gameObject.activeInHierarchy: true } band ? band.screenRect.y : Screen.height;
+
     public Text? txtLevelGamePanel;
     public Text? txtWorldGamePanel;
     public Text? txtWoodCountInGame;
