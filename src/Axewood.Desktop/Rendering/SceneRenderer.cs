@@ -42,6 +42,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     {
         this.fonts = fonts;
         ui = new UIRenderer(fonts, textures);
+        TextMetrics.measure = ui.MeasureLine;
         labels = new WorldLabels(fonts);
         surface = LoadMaterialDefault();
         surface.Shader = lit.shader;
@@ -201,6 +202,7 @@ public sealed unsafe class SceneRenderer : IDisposable
 
     public void Dispose()
     {
+        TextMetrics.measure = null;
         meshes.Dispose();
         textures.Dispose();
         MemFree(surface.Maps);

@@ -36,6 +36,9 @@ public sealed class UIRenderer(Fonts fonts, GpuTextures textures)
         return covered;
     }
 
+    /// <summary>A line's width as drawn, at a font size in pixels (or canvas units: widths grow with the size).</summary>
+    public float MeasureLine(string line, float size) => text.Measure(line, size);
+
     /// <summary>Draws the canvases laid out by <see cref="Layout"/>.</summary>
     public void Draw()
     {

@@ -20,7 +20,7 @@ public static class HudBuilder
         var canvas = canvasObject.transform;
         var ui = new GameObject("UI Manager").AddComponent<UIManager>();
         ui.UICanvas = canvasObject;
-        ui.worldImages = [.. Enumerable.Range(0, WorldLook.all.Length).Select(WorldPictures.Of)];
+        ui.worldImages = WorldPictures.all;
         ui.WorldName = [.. WorldLook.all.Select(l => l.name)];
         GamePanel(ui, canvas);
         GuidePointer(canvas);
@@ -60,9 +60,8 @@ public static class HudBuilder
         var panel = Fill("Game Panel", canvas);
         panel.AddComponent<NotchFix>();
         ui.gamePanel = panel;
-        var hud = Fill("HUD", panel.transform);
-        hud.AddComponent<ScaleToFit>().designSize = hudDesignSize;
-        var band = Element("Top Band", hud.transform, top, Vector2.Zero, new Vector2(0, 260));
+        var hud = Fitted(panel.transform, hudDesignSize);
+        var band = Element("Top Band", hud, top, Vector2.Zero, new Vector2(0, 260));
         var bandRect = band.GetComponent<RectTransform>()!;
         bandRect.anchorMin = new Vector2(0, 1);
         bandRect.anchorMax = new Vector2(1, 1);
@@ -87,7 +86,7 @@ public static class HudBuilder
         ui.txtBuildingCountInGame = Counter("Buildings", t, topRight, new Vector2(-20, -184), hudCounter, Icons.house, "0/1").value;
         foreach (var counter in new[] { ui.txtCoinCountInGame, ui.txtWoodCountInGame, ui.txtBuildingCountInGame })
             counter.transform.parent!.gameObject.AddComponent<CounterPulse>().value = counter;
-        Hint(ui, hud.transform);
+        Hint(ui, hud);
     }
 
     static void Hint(UIManager ui, Transform hud)
@@ -106,20 +105,23 @@ public static class HudBuilder
         new GameObject("Pointer Guide", canvas).AddComponent<TutorialPointer>().arrow = pointer;
     }
 
+    /// <summary>The start panel's layout size: the title at the top, the world's picture under it, then its name, progress and the buttons.</summary>
+    static readonly Vector2 startDesignSize = new(1080, 1560);
+
     static void StartPanel(UIManager ui, Transform canvas)
     {
         var panel = Picture(Fill("Start Panel", canvas), null, Palette.backdrop.WithAlpha(0.85f), catchesPointer: true);
-        var t = SafeArea(panel.transform);
+        var t = Fitted(SafeArea(panel.transform), startDesignSize);
         ui.startPanel = panel.gameObject;
-        Label("Title", t, top, new Vector2(0, -180), new Vector2(1000, 200), "AXEWOOD", 150, color: Palette.gold);
-        ui.imgProdImage = Picture(Element("World Picture", t, centre, new Vector2(0, 380), new Vector2(520, 520)), null, Color.white);
-        ui.txtWorldName = Label("World Name", t, centre, new Vector2(0, 60), new Vector2(900, 90), WorldLook.all[0].name, 72);
-        ui.txtLevel = Label("Level", t, centre, new Vector2(-200, -60), new Vector2(400, 80), "Level- 1", 56);
-        ui.txtWorld = Label("World", t, centre, new Vector2(200, -60), new Vector2(400, 80), "World- 1", 56);
-        ui.txtCoin = Counter("Coins", t, centre, new Vector2(-170, -180), startCounter, Icons.coin, "0").value;
-        ui.txtWood = Counter("Wood", t, centre, new Vector2(170, -180), startCounter, Icons.log, "0").value;
-        ui.playBtn = Localized(Button("Play", t, centre, new Vector2(0, -400), new Vector2(520, 170), "PLAY", Palette.button, 80));
-        ui.worldsBtn = Localized(Button("Worlds", t, centre, new Vector2(0, -600), new Vector2(400, 120), "WORLDS", Palette.secondaryButton));
+        Label("Title", t, top, new Vector2(0, -50), new Vector2(1000, 180), "AXEWOOD", 140, color: Palette.gold);
+        ui.imgProdImage = Picture(Element("World Picture", t, centre, new Vector2(0, 470), new Vector2(WorldPictures.startSize, WorldPictures.startSize)), null, Color.white);
+        ui.txtWorldName = Label("World Name", t, centre, new Vector2(0, 185), new Vector2(900, 90), WorldLook.all[0].name, 72);
+        ui.txtLevel = Label("Level", t, centre, new Vector2(-200, 75), new Vector2(400, 80), "Level- 1", 56);
+        ui.txtWorld = Label("World", t, centre, new Vector2(200, 75), new Vector2(400, 80), "World- 1", 56);
+        ui.txtCoin = Counter("Coins", t, centre, new Vector2(-170, -50), startCounter, Icons.coin, "0").value;
+        ui.txtWood = Counter("Wood", t, centre, new Vector2(170, -50), startCounter, Icons.log, "0").value;
+        ui.playBtn = Localized(Button("Play", t, centre, new Vector2(0, -260), new Vector2(520, 170), "PLAY", Palette.button, 80));
+        ui.worldsBtn = Localized(Button("Worlds", t, centre, new Vector2(0, -450), new Vector2(400, 120), "WORLDS", Palette.secondaryButton));
         ui.worldsPanel = WorldsPanelBuilder.Build(ui, canvas);
     }
 

@@ -57,7 +57,7 @@ public class UIManager : Behaviour
     public Button? worldsHomeBtn;
     public Button? worldsBtn;
     public GameObject? UICanvas;
-    public List<Sprite> worldImages = [];
+    public IReadOnlyList<Sprite> worldImages = [];
     public Image? imgProdImage;
     public Text? txtWorldName;
 
