@@ -33,10 +33,12 @@ public static class CommandLine
     };
     static readonly Option<string> timeline = new("--timeline") { Description = "Developer option (headless): write the run's progress every 30 s of play as JSON lines to FILE", HelpName = "FILE", Validators = { OptionChecks.Timeline } };
 
+    static readonly Option<string> writeSounds = new("--write-sounds") { Description = "Developer option: write every synthesized sound, and the mix of the run's first ten minutes at its end, as WAV files into DIR", HelpName = "DIR", Validators = { OptionChecks.SoundFolder } };
+
     public static RootCommand Build(Func<RunOptions, int> run)
     {
         var root = new RootCommand("Axewood: chop, build and bridge your way across the islands");
-        foreach (var option in new Option[] { dataDir, headless, seconds, autopilot, seed, language, remoteConfig, gameDataUrl, screenshot, summary, font, timeline, safeArea, fillAds })
+        foreach (var option in new Option[] { dataDir, headless, seconds, autopilot, seed, language, remoteConfig, gameDataUrl, screenshot, summary, font, timeline, safeArea, fillAds, writeSounds })
             root.Options.Add(option);
         root.SetAction(result => run(new RunOptions
         {
@@ -54,6 +56,7 @@ public static class CommandLine
             FillAds = result.GetValue(fillAds),
             TimelineFile = result.GetValue(timeline),
             SafeArea = result.GetValue(safeArea),
+            SoundFolder = result.GetValue(writeSounds),
         }));
         root.Subcommands.Add(BalanceCommand.Create());
         return root;

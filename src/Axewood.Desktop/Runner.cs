@@ -7,6 +7,8 @@ namespace Axewood.Desktop;
 /// <summary>Starts the game in the mode the options ask for and runs it to the end.</summary>
 public static class Runner
 {
+    static SoundDump? sounds;
+
     public static int Run(RunOptions options)
     {
         Log.AddSink(static (level, line) => Console.Error.WriteLine(level == Log.Level.Info ? line : $"{level}: {line}"));
@@ -16,6 +18,7 @@ public static class Runner
             GameSession.Prepare();
             var pilot = options.Autopilot ? GameControls.Autopilot() : null;
             var exit = options.Headless ? RunHeadless(options, pilot) : RunWindowed(options, pilot);
+            sounds?.Dispose();
             GameSession.End();
             return exit;
         }
@@ -77,5 +80,6 @@ public static class Runner
         if (options.SafeArea is { } margins) Screen.unsafeMargins = margins;
         GameSession.Begin(options.RemoteConfigFile, options.GameDataUrl);
         if (options.FillAds) GameSession.FillAds();
+        if (options.SoundFolder is { } folder) sounds = SoundDump.Begin(folder);
     }
 }

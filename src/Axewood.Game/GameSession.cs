@@ -67,6 +67,12 @@ public static class GameSession
     /// <summary>The texts the game shows in the language in use, so a window can prepare their letters.</summary>
     public static IEnumerable<string> textsInUse => LocalizationManager.getInstance().texts;
 
+    /// <summary>The game's picture for the window and the desktop, as RGBA rows from the bottom up.</summary>
+    public static Texture icon => Icons.app.texture;
+
+    /// <summary>Every synthesized sound by its name, for writing them out.</summary>
+    public static IEnumerable<(string name, AudioClip clip)> sounds => SoundBank.All.Select(static c => (c.name, c.clip));
+
     /// <summary>After the quit steps: reports already on their way get a short grace to arrive.</summary>
     public static void End() => Networking.getInstance().OnApplicationQuit();
 }

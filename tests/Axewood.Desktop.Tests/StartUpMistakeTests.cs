@@ -23,6 +23,7 @@ public sealed class StartUpMistakeTests : IDisposable
         { ["--screenshot", "/no/such/dir/x.png"], "the folder /no/such/dir does not exist" },
         { ["--screenshot", "{dir}/a-file/x.png"], "is a file, not a folder" },
         { ["--timeline", "/no/such/dir/t.jsonl"], "the folder /no/such/dir does not exist" },
+        { ["--write-sounds", "{dir}/a-file"], "is a file, not a folder" },
     };
 
     [Theory]

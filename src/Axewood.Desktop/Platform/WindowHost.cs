@@ -1,5 +1,6 @@
 using System.Numerics;
 using Axewood.Engine;
+using Axewood.Game;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
@@ -47,9 +48,13 @@ public static class WindowHost
             using var fonts = new Fonts(atlas.Task.GetAwaiter().GetResult());
             using var renderer = new SceneRenderer(fonts);
             var audio = prepared.GetAwaiter().GetResult();
+            WindowPlacement.SetIcon(GameSession.icon);
+            // The autopilot's runs are measured against a headless one's, so they keep the default window.
+            if (drivePointer == null) WindowPlacement.Restore();
             var stats = new FrameStats();
             // The autopilot steps the game on fixed frames, so a seeded run repeats as a headless one does.
             var saved = Play(options, renderer, audio, stats, drivePointer ?? new DesktopPointer().Feed, fixedFrames: drivePointer != null);
+            if (drivePointer == null) WindowPlacement.Save();
             if (options.Summary) Console.WriteLine(SummaryLine.Build(stats));
             return saved ? 0 : 1;
         }
