@@ -68,8 +68,8 @@ public static class HudBuilder
         ui.topBand = bandRect;
         var t = band.transform;
         var sceneButton = new Vector2(210, 72);
-        ui.retryBtn = Localized(Button("Retry", t, topLeft, new Vector2(20, -20), sceneButton, "RETRY", Palette.button, 32));
-        ui.homeBtn = Localized(Button("Home", t, topLeft, new Vector2(20, -100), sceneButton, "HOME", Palette.button, 32));
+        ui.retryBtn = Localized(Button("Retry", t, topLeft, new Vector2(20, -20), sceneButton, "RETRY", Palette.button, 36));
+        ui.homeBtn = Localized(Button("Home", t, topLeft, new Vector2(20, -100), sceneButton, "HOME", Palette.button, 36));
         // A solid banner under the title, so it reads over bright ground and water alike.
         var title = Panel("Title Banner", t, top, new Vector2(-10, -16), new Vector2(440, 104), Palette.banner).transform;
         ui.txtLevelGamePanel = Label("Level", title, top, new Vector2(0, -4), new Vector2(420, 60), "Level- 1", 52);
