@@ -29,7 +29,7 @@ public sealed class HudLayoutTests
 
     [Theory]
     [MemberData(nameof(cases))]
-    public void No_two_controls_overlap_every_text_fits_its_box_and_all_stays_in_the_safe_area(SystemLanguage language, string margins, int width, int height)
+    public void No_two_controls_of_the_hud_or_the_start_panel_overlap_every_text_fits_its_box_and_all_stays_in_the_safe_area(SystemLanguage language, string margins, int width, int height)
     {
         using var host = new HeadlessHost();
         try
@@ -51,39 +51,55 @@ public sealed class HudLayoutTests
             ui.txtBuildingCountInGame!.text = "10/10";
             host.Frame();
 
-            var safe = Screen.safeArea;
-            var controls = ui.topBand!.transform.Select(t => t.gameObject.GetComponent<RectTransform>()!).Append(ui.tutorial!.GetComponent<RectTransform>()!).ToList();
-            foreach (var control in controls)
-            {
-                var r = control.screenRect;
-                Assert.True(Inside(r, safe), $"{control.gameObject.name} at {r} leaves the safe area {safe}");
-                foreach (var graphic in control.gameObject.GetComponentsInChildren<Graphic>())
-                    Assert.True(Inside(graphic.rectTransform.screenRect, r), $"{graphic.gameObject.name} pokes out of {control.gameObject.name}");
-                foreach (var other in controls.Where(o => o != control))
-                    Assert.False(Overlap(r, other.screenRect), $"{control.gameObject.name} at {r} overlaps {other.gameObject.name} at {other.screenRect}");
-            }
-
-            using var atlas = new FontAtlas(null, [.. GameSession.textsInUse, .. ui.gamePanel!.GetComponentsInChildren<Text>().Select(t => t.text)]);
+            using var atlas = new FontAtlas(null, [.. GameSession.textsInUse, .. ui.UICanvas!.GetComponentsInChildren<Text>(true).Select(t => t.text)]);
             Assert.NotNull(atlas.source);
             var layout = new TextLayout(atlas.ForMeasuring(), isDefaultFont: false);
-            foreach (var label in ui.gamePanel.GetComponentsInChildren<Text>())
-            {
-                var box = label.rectTransform.screenRect;
-                var nominal = label.fontSize * label.rectTransform.transform.lossyScale.Y;
-                var size = layout.Set(label.text, nominal, box.width, label.wrap);
-                var widest = layout.lines.Max(line => layout.Measure(line, size));
-                var tall = layout.lines.Count * size * label.lineSpacing;
-                var what = $"\"{label.text}\" ({label.gameObject.name}) at {size:0.#} px of {nominal:0.#}: {widest:0.#} x {tall:0.#} in {box.width:0.#} x {box.height:0.#}";
-                Assert.True(label.text.Length == 0 || widest > 0, what + " measures nothing");
-                Assert.True(widest <= box.width + 0.5f && tall <= box.height + 0.5f, what + " does not fit");
-                Assert.True(size >= nominal * 0.8f, what + " is shrunk to fit");
-            }
+            var hud = ui.topBand!.transform.Select(Rect).Append(Rect(ui.tutorial!.transform)).ToList();
+            AssertLaidOut(hud, ui.gamePanel!, layout);
+
+            // The start panel, as the worlds panel's return shows it, over the last world.
+            ui.startPanel!.SetActive(true);
+            ui.UpdateWorldUI(9);
+            ui.txtCoin!.text = "99999";
+            ui.txtWood!.text = "9999";
+            host.Frame();
+            var start = ui.imgProdImage!.transform.parent!.Select(Rect).ToList();
+            AssertLaidOut(start, ui.startPanel, layout);
         }
         finally
         {
             Screen.width = Screen.defaultWidth;
             Screen.height = Screen.defaultHeight;
             DeviceInfo.systemLanguage = SystemLanguage.English;
+        }
+    }
+
+    static RectTransform Rect(Transform t) => t.gameObject.GetComponent<RectTransform>()!;
+
+    /// <summary>No two controls overlap, each stays in the safe area with all its pictures, and every text fits its box at the size it is drawn.</summary>
+    static void AssertLaidOut(List<RectTransform> controls, GameObject root, TextLayout layout)
+    {
+        var safe = Screen.safeArea;
+        foreach (var control in controls)
+        {
+            var r = control.screenRect;
+            Assert.True(Inside(r, safe), $"{control.gameObject.name} at {r} leaves the safe area {safe}");
+            foreach (var graphic in control.gameObject.GetComponentsInChildren<Graphic>())
+                Assert.True(Inside(graphic.rectTransform.screenRect, r), $"{graphic.gameObject.name} pokes out of {control.gameObject.name}");
+            foreach (var other in controls.Where(o => o != control))
+                Assert.False(Overlap(r, other.screenRect), $"{control.gameObject.name} at {r} overlaps {other.gameObject.name} at {other.screenRect}");
+        }
+        foreach (var label in root.GetComponentsInChildren<Text>())
+        {
+            var box = label.rectTransform.screenRect;
+            var nominal = label.fontSize * label.rectTransform.transform.lossyScale.Y;
+            var size = layout.Set(label.text, nominal, box.width, label.wrap);
+            var widest = layout.lines.Max(line => layout.Measure(line, size));
+            var tall = layout.lines.Count * size * label.lineSpacing;
+            var what = $"\"{label.text}\" ({label.gameObject.name}) at {size:0.#} px of {nominal:0.#}: {widest:0.#} x {tall:0.#} in {box.width:0.#} x {box.height:0.#}";
+            Assert.True(label.text.Length == 0 || widest > 0, what + " measures nothing");
+            Assert.True(widest <= box.width + 0.5f && tall <= box.height + 0.5f, what + " does not fit");
+            Assert.True(size >= nominal * 0.8f, what + " is shrunk to fit");
         }
     }
 

@@ -113,15 +113,15 @@ public static class HudBuilder
         var panel = Picture(Fill("Start Panel", canvas), null, Palette.backdrop.WithAlpha(0.85f), catchesPointer: true);
         var t = Fitted(SafeArea(panel.transform), startDesignSize);
         ui.startPanel = panel.gameObject;
-        Label("Title", t, top, new Vector2(0, -50), new Vector2(1000, 180), "AXEWOOD", 140, color: Palette.gold);
-        ui.imgProdImage = Picture(Element("World Picture", t, centre, new Vector2(0, 470), new Vector2(WorldPictures.startSize, WorldPictures.startSize)), null, Color.white);
-        ui.txtWorldName = Label("World Name", t, centre, new Vector2(0, 185), new Vector2(900, 90), WorldLook.all[0].name, 72);
-        ui.txtLevel = Label("Level", t, centre, new Vector2(-200, 75), new Vector2(400, 80), "Level- 1", 56);
-        ui.txtWorld = Label("World", t, centre, new Vector2(200, 75), new Vector2(400, 80), "World- 1", 56);
-        ui.txtCoin = Counter("Coins", t, centre, new Vector2(-170, -50), startCounter, Icons.coin, "0").value;
-        ui.txtWood = Counter("Wood", t, centre, new Vector2(170, -50), startCounter, Icons.log, "0").value;
-        ui.playBtn = Localized(Button("Play", t, centre, new Vector2(0, -260), new Vector2(520, 170), "PLAY", Palette.button, 80));
-        ui.worldsBtn = Localized(Button("Worlds", t, centre, new Vector2(0, -450), new Vector2(400, 120), "WORLDS", Palette.secondaryButton));
+        Label("Title", t, top, new Vector2(0, -40), new Vector2(1000, 160), "AXEWOOD", 130, color: Palette.gold);
+        ui.imgProdImage = Picture(Element("World Picture", t, centre, new Vector2(0, 360), new Vector2(WorldPictures.startSize, WorldPictures.startSize)), null, Color.white);
+        ui.txtWorldName = Label("World Name", t, centre, new Vector2(0, 100), new Vector2(900, 90), WorldLook.all[0].name, 68);
+        ui.txtLevel = Label("Level", t, centre, new Vector2(-200, -5), new Vector2(400, 70), "Level- 1", 52);
+        ui.txtWorld = Label("World", t, centre, new Vector2(200, -5), new Vector2(400, 70), "World- 1", 52);
+        ui.txtCoin = Counter("Coins", t, centre, new Vector2(-170, -120), startCounter, Icons.coin, "0").value;
+        ui.txtWood = Counter("Wood", t, centre, new Vector2(170, -120), startCounter, Icons.log, "0").value;
+        ui.playBtn = Localized(Button("Play", t, centre, new Vector2(0, -320), new Vector2(520, 170), "PLAY", Palette.button, 80));
+        ui.worldsBtn = Localized(Button("Worlds", t, centre, new Vector2(0, -500), new Vector2(400, 120), "WORLDS", Palette.secondaryButton));
         ui.worldsPanel = WorldsPanelBuilder.Build(ui, canvas);
     }
 

@@ -11,7 +11,7 @@ namespace Axewood.Game.Scenes;
 public static class WorldPictures
 {
     /// <summary>The start panel's picture, in canvas units: one texel a pixel on a full-size screen.</summary>
-    public const int startSize = 440;
+    public const int startSize = 400;
 
     static readonly Dictionary<int, Sprite> painted = [];
 
