@@ -12,6 +12,8 @@ public static class Runner
     public static int Run(RunOptions options)
     {
         Log.AddSink(static (level, line) => Console.Error.WriteLine(level == Log.Level.Info ? line : $"{level}: {line}"));
+        using var signals = new QuitSignals();
+        ParentWatch.StartIfChild(options.DataDirectory);
         try
         {
             using var owner = DataDirectoryLock.Claim(options.DataDirectory);
@@ -20,12 +22,16 @@ public static class Runner
             var exit = options.Headless ? RunHeadless(options, pilot) : RunWindowed(options, pilot);
             sounds?.Dispose();
             GameSession.End();
-            return exit;
+            return QuitSignals.quitAsked ? QuitSignals.exitCode : exit;
         }
         catch (DataDirectoryException e)
         {
             Console.Error.WriteLine($"axewood: {e.Message}");
             return 2;
+        }
+        finally
+        {
+            ParentWatch.CleanUpIfOrphaned();
         }
     }
 
@@ -55,7 +61,7 @@ public static class Runner
             var limit = options.Seconds ?? float.PositiveInfinity;
             try
             {
-                while (!Application.quitRequested && Time.unscaledTime < limit - HeadlessHost.frameSeconds / 2)
+                while (!Application.quitRequested && !QuitSignals.quitAsked && Time.unscaledTime < limit - HeadlessHost.frameSeconds / 2)
                 {
                     stats.Begin();
                     pilot?.Invoke(host.pointer);
