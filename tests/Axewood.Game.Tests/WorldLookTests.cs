@@ -34,17 +34,14 @@ public sealed class WorldLookTests : IDisposable
         var suns = WorldLook.all.Select(l => l.light.sun).ToList();
         var angles = WorldLook.all.Select(l => (l.light.height, l.light.heading)).ToList();
         var ambients = WorldLook.all.Select(l => l.light.ambient).ToList();
-        var grounds = WorldLook.all.Select(l => Pixels(GroundTexture.For(l.pattern))).ToList();
-        var pictures = Enumerable.Range(0, 10).Select(w => Pixels(WorldPictures.Of(w).texture)).ToList();
+        var grounds = WorldLook.all.Select(l => string.Join(",", Enumerable.Range(0, 64 * 64).Select(i => GroundTexture.Shade(l.pattern, i % 64, i / 64)))).ToList();
+        var pictures = Enumerable.Range(0, 10).Select(w => string.Join(",", WorldPictures.Paint(w))).ToList();
         foreach (var seen in new[] { trees, suns.Select(c => c.ToString()), angles.Select(a => a.ToString()), ambients.Select(c => c.ToString()), grounds, pictures })
             Assert.Equal(10, seen.Distinct().Count());
         // A desert grows no firs, nor any world another's tree.
         Assert.Equal(10, WorldLook.all.Select(l => l.species).Distinct().Count());
         Assert.All(WorldLook.all, l => Assert.Equal(5, TreeModels.Of(l.species).fruits.Length));
     }
-
-    static string Pixels(Texture t) =>
-        string.Join(",", Enumerable.Range(0, t.width * t.height).Select(i => t.GetPixel(i % t.width, i / t.width).GetHashCode()));
 
     [Theory]
     [InlineData(0, 2)]
@@ -74,6 +71,18 @@ public sealed class WorldLookTests : IDisposable
         Assert.NotEmpty(trees);
         Assert.All(trees, t => Assert.Same(crown, t.treeTop!.GetComponent<MeshRenderer>()!.sharedMesh));
         Assert.Same(crown, level.game.treeTemplate!.Instantiate(Vector3.Zero, Quaternion.Identity).GetComponent<TreeController>()!.treeTop!.GetComponent<MeshRenderer>()!.sharedMesh);
+    }
+
+    [Fact]
+    public void The_next_scene_grows_the_trees_of_the_world_it_starts_in()
+    {
+        level.Play();
+        Prefs.SetInt(GameManager.worldKey, 2);
+        level.host.Load(GameSceneBuilder.sceneName);
+        level.host.Frame();
+        var palm = TreeLook.Parts(TreeSpecies.palm).Last().mesh;
+        Assert.All(SceneManager.activeScene.rootObjects.SelectMany(r => r.GetComponentsInChildren<TreeController>()).Where(t => t.treeType == TreeType.normal),
+            t => Assert.Same(palm, t.treeTop!.GetComponent<MeshRenderer>()!.sharedMesh));
     }
 
     [Fact]

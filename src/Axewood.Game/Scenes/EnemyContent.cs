@@ -16,11 +16,11 @@ public static class EnemyContent
     static readonly Material playerShotGlow = Glow("Player shot", Palette.playerShot, 0.8f);
     static readonly Material shieldGlow = Glow("Shield", Palette.shieldGlow.WithAlpha(0.7f), 0.6f);
 
-    /// <summary>The fight of the level about to start, read from the stored world and level.</summary>
+    /// <summary>The fight of the level about to start, for the world and level the scene starts in.</summary>
     public static void Populate(GameManager game, PlayerController player, BotSpawner spawner)
     {
-        var worldID = Prefs.GetInt(GameManager.worldKey, 0);
-        var levelID = Prefs.GetInt(GameManager.levelKey, 0) % GameManager.levelsPerWorld;
+        var worldID = game.progress.world;
+        var levelID = game.progress.level;
         // Apart from the islands: the walkable surface is made from what lies under them.
         var world = Group("Fight").transform;
         Effects(game);

@@ -27,7 +27,7 @@ public static class GameSceneBuilder
         Layers.Configure();
         var game = new GameObject("Game Manager").AddComponent<GameManager>();
         game.gameObject.AddComponent<InvariantWatch>();
-        var look = WorldLook.Current;
+        var look = WorldLook.For(game.progress.world);
         var world = WorldBuilder.Build(look);
         var player = PlayerBuilder.Build(IslandLayout.playerStart);
         var camera = Camera(player.transform, look);

@@ -12,22 +12,33 @@ public static class GroundTexture
     const int size = 64;
 
     static readonly Dictionary<GroundPattern, Texture> painted = [];
+    static readonly Dictionary<GroundPattern, float[]> shades = [];
 
     public static Texture For(GroundPattern pattern)
     {
         if (painted.TryGetValue(pattern, out var texture)) return texture;
         texture = new Texture("Ground " + pattern, size, size);
-        var random = new Random(1234 + (int)pattern);
-        var cells = Cells(random, pattern is GroundPattern.cobbles ? 14 : 9);
-        for (var y = 0; y < size; y++)
-            for (var x = 0; x < size; x++)
-            {
-                var v = Shade(pattern, x, y, random, cells);
-                texture.SetPixel(x, y, new Color(v, v, v));
-            }
+        var values = Shades(pattern);
+        for (var i = 0; i < values.Length; i++) texture.SetPixel(i % size, i / size, new Color(values[i], values[i], values[i]));
         texture.Apply();
         painted[pattern] = texture;
         return texture;
+    }
+
+    /// <summary>The pattern's grey at a pixel, the pattern repeating beyond its tile.</summary>
+    public static float Shade(GroundPattern pattern, int x, int y) => Shades(pattern)[(y % size + size) % size * size + (x % size + size) % size];
+
+    static float[] Shades(GroundPattern pattern)
+    {
+        if (shades.TryGetValue(pattern, out var values)) return values;
+        var random = new Random(1234 + (int)pattern);
+        var cells = Cells(random, pattern is GroundPattern.cobbles ? 14 : 9);
+        values = new float[size * size];
+        for (var y = 0; y < size; y++)
+            for (var x = 0; x < size; x++)
+                values[y * size + x] = Shade(pattern, x, y, random, cells);
+        shades[pattern] = values;
+        return values;
     }
 
     static float Shade(GroundPattern pattern, int x, int y, Random random, (float x, float y, float shade)[] cells)

@@ -80,8 +80,11 @@ public sealed record WorldLook(
     /// <summary>The look of a world index; indices outside 0 to 9 wrap (the last world's completion passes 10).</summary>
     public static WorldLook For(int world) => all[((world % all.Length) + all.Length) % all.Length];
 
-    /// <summary>The world the scene is about to start, as the game flow manager will restore it.</summary>
-    public static WorldLook Current => For(Prefs.GetInt(GameManager.worldKey, 0));
+    /// <summary>
+    /// The world of the scene being played, from the progress the game flow manager read; while the
+    /// scene is still being built (before its manager wakes) the same progress as the store holds it.
+    /// </summary>
+    public static WorldLook Current => For(GameManager.instance is { destroyed: false } game ? game.progress.world : Progress.Load().world);
 
     /// <summary>A bot's own colour with this world's tint on it.</summary>
     public Color BotColour(Color own) => Color.Lerp(own, botTint.WithAlpha(own.a), botTint.a);

@@ -17,9 +17,18 @@ public static class WorldPictures
 
     public static Sprite Of(int world)
     {
+        var pixels = Paint(world);
+        var texture = new Texture($"World {world}", size, size);
+        for (var i = 0; i < pixels.Length; i++) texture.SetPixel(i % size, i / size, pixels[i]);
+        texture.Apply();
+        return new Sprite($"World {world}", texture);
+    }
+
+    /// <summary>The picture's pixels, row by row from the bottom.</summary>
+    public static Color[] Paint(int world)
+    {
         var look = WorldLook.For(world);
         var pixels = new Color[size * size];
-        var pattern = GroundTexture.For(look.pattern);
         var sun = SunSpot(look.light);
         for (var y = 0; y < size; y++)
             for (var x = 0; x < size; x++)
@@ -28,7 +37,7 @@ public static class WorldPictures
                 var dx = (u - islandX) / islandWidth;
                 var dy = (v - islandY) / islandDepth;
                 var reach = dx * dx + dy * dy;
-                pixels[y * size + x] = reach <= 1 ? (look.ground[0] * pattern.GetPixel(x * 2 % pattern.width, y * 2 % pattern.height).r) with { a = 1 }
+                pixels[y * size + x] = reach <= 1 ? (look.ground[0] * GroundTexture.Shade(look.pattern, x * 2, y * 2)) with { a = 1 }
                     : reach <= 1.5f && v < horizon ? look.shallows
                     : v < horizon ? look.water
                     : Vector2.Distance(new(u, v), sun) < 0.07f ? Color.Lerp(look.light.sun, Color.white, 0.4f)
@@ -38,10 +47,7 @@ public static class WorldPictures
         Array.Fill(depth, float.MaxValue);
         Tree(pixels, depth, look, new Vector2(0.33f, 0.38f), 0.062f);
         Tree(pixels, depth, look, new Vector2(0.64f, 0.33f), 0.075f);
-        var texture = new Texture($"World {world}", size, size);
-        for (var i = 0; i < pixels.Length; i++) texture.SetPixel(i % size, i / size, pixels[i]);
-        texture.Apply();
-        return new Sprite($"World {world}", texture);
+        return pixels;
     }
 
     /// <summary>The sun in the sky: a low sun sits near the horizon, its heading moves it across.</summary>
