@@ -49,14 +49,22 @@ public sealed class BasketTests : IDisposable
     }
 
     [Fact]
-    public void Thrown_logs_come_to_rest_lying_on_the_ground()
+    public void Thrown_logs_fly_and_come_to_rest_lying_on_the_ground()
     {
         level.Play();
         level.player.transform.position = IslandLayout.islands[0] + new Vector3(8, 0, 10);
         var logs = Enumerable.Range(0, 12).Select(i => Pickups.Throw(level.game.woodPickupTemplate!, IslandLayout.islands[0] + new Vector3(-9 + i * 0.5f, 0, -6), 1600)).ToList();
+        level.host.RunSeconds(0.5f);
+        Assert.All(logs, log => Assert.True(MathF.Abs(Vector3.Transform(Vector3.UnitY, log.transform.GetChild(0).rotation).Y) < 0.2f, "a log flies on end"));
+        // One more put down standing on its end: its body stays up, the log it shows lies at its foot.
+        var onEnd = level.game.woodPickupTemplate!.Instantiate(IslandLayout.islands[0] + new Vector3(-4, 0.7f, -2), Quaternion.Identity);
+        onEnd.GetComponent<CapsuleCollider>()!.enabled = true;
+        logs.Add(onEnd);
         level.host.RunSeconds(5);
+        Assert.True(Vector3.Transform(Vector3.UnitY, onEnd.transform.rotation).Y > 0.9f);
         Assert.All(logs, log =>
         {
+            Assert.True(log.GetComponent<Rigidbody>()!.velocity.Length() < 0.3f, $"a log still rolls at {log.transform.position}");
             var wood = log.transform.GetChild(0);
             var along = Vector3.Normalize(Vector3.Transform(Vector3.UnitY, wood.rotation));
             Assert.True(MathF.Abs(along.Y) < 0.2f, $"a log stands at {log.transform.position} along {along}");

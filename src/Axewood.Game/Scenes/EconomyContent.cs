@@ -357,9 +357,11 @@ public static class EconomyContent
             capsule.radius = radius;
             capsule.height = length + radius * 2;
             capsule.enabled = false;
-            // The log runs along its capsule's axis: a body that comes to rest on its side shows a log lying down.
             var wood = Log(root, color).transform.GetChild(0);
             wood.localScale = new Vector3(radius * 2, length, radius * 2);
+            var lying = root.AddComponent<LyingLog>();
+            lying.log = wood;
+            lying.drop = length / 2;
         }
         else
         {
