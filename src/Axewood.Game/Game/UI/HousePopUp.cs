@@ -50,7 +50,6 @@ public class HousePopUp : UpgradePopUp
     {
         buildingObj?.GetComponentInParent<HouseUpgrades>()?.Buy();
         if (!upgrading) StartCoroutine(UpgradeEffectRoutine());
-        GameManager.UpdateGameData(GameData.HouseUpgrade);
     }
 
     IEnumerator UpgradeEffectRoutine()
