@@ -28,17 +28,24 @@ public static class GameSession
         GameRun.current.services.remoteConfig = new FileRemoteConfig(remoteConfigFile);
         GameRun.current.services.gameDataUrl = gameDataUrl;
         GameSceneBuilder.Register();
-        RunSummary.Set("worldID", static () => GameManager.instance?.worldID);
-        RunSummary.Set("levelID", static () => GameManager.instance?.levelID);
-        RunSummary.Set("gameLevel", static () => GameManager.instance?.gameLevel);
-        RunSummary.Set("totalCoin", static () => GameManager.instance?.totalCoin);
-        RunSummary.Set("totalWood", static () => GameManager.instance?.totalWood);
+        RunSummary.Set("worldID", static () => Standing(static g => g.worldID, static p => p.world));
+        RunSummary.Set("levelID", static () => Standing(static g => g.levelID, static p => p.level));
+        RunSummary.Set("gameLevel", static () => Standing(static g => g.gameLevel, static p => p.gameLevel));
+        RunSummary.Set("totalCoin", static () => Standing(static g => g.totalCoin, static p => p.totalCoin));
+        RunSummary.Set("totalWood", static () => Standing(static g => g.totalWood, static p => p.totalWood));
         RunSummary.Set("botsKilled", static () => GameManager.instance?.botsKilled);
         RunSummary.Set("buildingMade", static () => GameManager.instance?.buildingMade);
         RunSummary.Set("enemiesKilled", static () => GameRun.current.totals.enemiesKilled);
         RunSummary.Set("deaths", static () => GameRun.current.totals.deaths);
         RunSummary.Set("levelsCompleted", static () => GameRun.current.totals.levelsCompleted);
     }
+
+    /// <summary>
+    /// Where the run stands: the scene's manager once it has restored the stored progress, else the
+    /// progress it is about to restore (a run that ends between a reload and the new scene's first frame).
+    /// </summary>
+    static int? Standing(Func<GameManager, int> restored, Func<Progress, int> stored) =>
+        GameManager.instance is not { } game ? null : game.hasStarted ? restored(game) : stored(game.progress);
 
     /// <summary>Developer option, after <see cref="Begin"/>: the ad networks fill with a stand-in ad.</summary>
     public static void FillAds() => GameRun.current.services.applovin = new StandInAds();
