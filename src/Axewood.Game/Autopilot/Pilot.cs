@@ -105,7 +105,9 @@ public sealed class Pilot
     {
         // Waiting beside a coin is no progress: one that is not picked up from there lies out of reach.
         var forCoin = looseTarget != null || goal == nameof(EconomyPilot.Goal.CollectCoin);
-        var standingAtGoal = !forCoin && target is { } point && Flat(point - position).Length() < atGoal;
+        // Standing at a trunk is progress only while the axe swings: a tree that starts no swing from there is set aside.
+        var idleAtTrunk = goal == nameof(EconomyPilot.Goal.Chop) && GameManager.instance?.playerCon is { canChop: false };
+        var standingAtGoal = !forCoin && !idleAtTrunk && target is { } point && Flat(point - position).Length() < atGoal;
         if (standingAtGoal || Vector3.Distance(position, lastProgressAt) > 1)
         {
             lastProgressAt = position;
@@ -115,6 +117,7 @@ public sealed class Pilot
         if (Time.unscaledTime - lastProgressTime < stuckSeconds) return;
         if (looseTarget != null) unreachable.Add(looseTarget);
         else if (goal == nameof(EconomyPilot.Goal.CollectCoin) && target is { } coin) economy.unreachableCoins.Add(coin);
+        else if (idleAtTrunk && target is { } trunk) economy.unchoppable.Add(trunk);
         target = null;
         lastProgressTime = Time.unscaledTime;
         pointer.Release();
