@@ -125,9 +125,12 @@ public static class LevelPlanner
         var guards = Enumerable.Range(sharedIslands, count).ToDictionary(i => i, i => GuardSpots(islands[i], bridges[i - 1].start,
             i + 1 < islands.Count ? bridges[i].start : portal, houses.Where(s => IslandOf(s.at) == i)).ToList());
         var snipers = new Dictionary<int, int>();
+        // The followers make most of an early roster; the other classes take a growing share, the newest of them first.
+        var rest = open.Where(bc => bc != botClass.follower).ToArray();
+        var others = rest.Length == 0 ? 0 : roster - (int)MathF.Round(roster * MathF.Max(0.2f, 0.9f - d / 60f));
         for (var b = 0; b < roster; b++)
         {
-            var bc = b == 0 ? open[0] : Pick(random, open, d);
+            var bc = b >= others || others == 0 ? botClass.follower : b == 0 ? open[0] : rest[random.Next(0, rest.Length)];
             var i = sharedIslands + b % count;
             var island = islands[i];
             Vector3 at;
@@ -196,19 +199,6 @@ public static class LevelPlanner
         yield return new Vector3(exit.X + 2.5f, 0, Math.Min(exit.Z, island.north) - 3);
         yield return new Vector3(exit.X - 2.5f, 0, Math.Min(exit.Z, island.north) - 3);
         yield return new Vector3(entry.X, 0, island.centre.Z);
-    }
-
-    /// <summary>
-    /// A class for a further bot: the chasers make most of an early roster, and the ranged classes
-    /// take a growing share as the levels go on.
-    /// </summary>
-    static botClass Pick(Random random, botClass[] open, int d)
-    {
-        var weights = open.Select(bc => bc == botClass.follower ? Math.Max(1, 8 - d / 8f) : 1 + d / 20f).ToArray();
-        var roll = (float)random.NextDouble() * weights.Sum();
-        for (var i = 0; i < open.Length; i++)
-            if ((roll -= weights[i]) < 0) return open[i];
-        return open[^1];
     }
 
     /// <summary>A grove's trees, far enough apart that standing at one touches no other.</summary>
