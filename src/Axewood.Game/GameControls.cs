@@ -37,8 +37,8 @@ public static class GameControls
             Wood: game.totalWood,
             FinishedHouses: FinishedHouses(),
             LaidBridges: BridgeController.instance is { destroyed: false } bridges ? bridges.bridgeStatusData.Count(built => built != 0) : 0,
-            EnemiesKilled: RunTotals.enemiesKilled,
-            Deaths: RunTotals.deaths,
+            EnemiesKilled: GameRun.current.totals.enemiesKilled,
+            Deaths: GameRun.current.totals.deaths,
             MillLevel: Prefs.GetInt(StoreKeys.millLevel),
             TutorialStepsDone: (game.habitatTutorialActive == 0 ? 1 : 0) + (game.fruitTutorialActive == 0 ? 1 : 0) + (game.dragonTutorialActive == 0 ? 1 : 0));
     }

@@ -25,8 +25,8 @@ public static class GameSession
 
     public static void Begin(string? remoteConfigFile, string? gameDataUrl)
     {
-        ServiceSettings.remoteConfig = new FileRemoteConfig(remoteConfigFile);
-        ServiceSettings.gameDataUrl = gameDataUrl;
+        GameRun.current.services.remoteConfig = new FileRemoteConfig(remoteConfigFile);
+        GameRun.current.services.gameDataUrl = gameDataUrl;
         GameSceneBuilder.Register();
         RunSummary.Set("worldID", static () => GameManager.instance?.worldID);
         RunSummary.Set("levelID", static () => GameManager.instance?.levelID);
@@ -35,14 +35,13 @@ public static class GameSession
         RunSummary.Set("totalWood", static () => GameManager.instance?.totalWood);
         RunSummary.Set("botsKilled", static () => GameManager.instance?.botsKilled);
         RunSummary.Set("buildingMade", static () => GameManager.instance?.buildingMade);
-        RunTotals.Reset();
-        RunSummary.Set("enemiesKilled", static () => RunTotals.enemiesKilled);
-        RunSummary.Set("deaths", static () => RunTotals.deaths);
-        RunSummary.Set("levelsCompleted", static () => RunTotals.levelsCompleted);
+        RunSummary.Set("enemiesKilled", static () => GameRun.current.totals.enemiesKilled);
+        RunSummary.Set("deaths", static () => GameRun.current.totals.deaths);
+        RunSummary.Set("levelsCompleted", static () => GameRun.current.totals.levelsCompleted);
     }
 
     /// <summary>Developer option, after <see cref="Begin"/>: the ad networks fill with a stand-in ad.</summary>
-    public static void FillAds() => ServiceSettings.applovin = new StandInAds();
+    public static void FillAds() => GameRun.current.services.applovin = new StandInAds();
 
     /// <summary>Why a remote configuration file cannot be played, as a sentence; none when it can.</summary>
     public static string? RemoteConfigProblem(string file)

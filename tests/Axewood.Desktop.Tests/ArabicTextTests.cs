@@ -24,7 +24,7 @@ public class ArabicTextTests
         try
         {
             DeviceInfo.systemLanguage = SystemLanguage.Arabic;
-            LocalizationManager.Reset();
+            GameRun.Begin();
             // العب ("play"): alef, lam, ain, beh in reading order.
             var screen = ArabicText.ForDisplay(LocalizationManager.getInstance().getLocalizedString("PLAY"));
             // From the left: beh final, ain medial, lam initial, alef isolated (it never joins after it).
@@ -33,7 +33,7 @@ public class ArabicTextTests
         finally
         {
             DeviceInfo.systemLanguage = language;
-            LocalizationManager.Reset();
+            GameRun.Begin();
         }
     }
 }

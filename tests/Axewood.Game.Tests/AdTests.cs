@@ -8,7 +8,7 @@ public sealed class AdTests : IDisposable
     readonly ServiceFixture services = new();
     readonly GameDataServer server = new();
 
-    public AdTests() => ServiceSettings.gameDataUrl = server.baseUrl;
+    public AdTests() => GameRun.current.services.gameDataUrl = server.baseUrl;
 
     public void Dispose()
     {
@@ -84,7 +84,7 @@ public sealed class AdTests : IDisposable
     public void A_load_after_failures_lowers_the_search_index_by_two()
     {
         var network = new FillingAds();
-        ServiceSettings.applovin = network;
+        GameRun.current.services.applovin = network;
         ads.adSearchIndex = 5;
         ads.Init();
 
@@ -97,7 +97,7 @@ public sealed class AdTests : IDisposable
     public void A_rewarded_ad_funnel_logs_its_events_in_order_and_answers_the_caller_once()
     {
         var network = new FillingAds();
-        ServiceSettings.applovin = network;
+        GameRun.current.services.applovin = network;
         services.StartFirebase("{}");
         ads.Init();
         var answers = new List<bool>();
@@ -125,7 +125,7 @@ public sealed class AdTests : IDisposable
     public void A_rewarded_ad_closed_without_reward_counts_but_neither_rewards_nor_raises_the_conversion_value()
     {
         var network = new FillingAds();
-        ServiceSettings.applovin = network;
+        GameRun.current.services.applovin = network;
         services.StartFirebase("{}");
         ads.Init();
         var answers = new List<bool>();
@@ -161,7 +161,7 @@ public sealed class AdTests : IDisposable
     public void An_interstitial_pauses_the_game_counts_from_100001_and_asks_for_the_next()
     {
         var network = new FillingAds();
-        ServiceSettings.applovin = network;
+        GameRun.current.services.applovin = network;
         services.StartFirebase("{}");
         ads.Init();
         var offers = new List<bool>();

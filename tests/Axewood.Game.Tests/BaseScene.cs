@@ -25,7 +25,7 @@ public sealed class BaseScene : IDisposable
         if (fillAds)
         {
             ads = new FillingAds();
-            ServiceSettings.applovin = ads;
+            GameRun.current.services.applovin = ads;
         }
     }
 

@@ -112,7 +112,7 @@ public sealed class BotTests : IDisposable
         fight.host.RunSeconds(0.3f);
         Assert.True(fight.player.dead);
         Assert.Equal(100, Prefs.GetInt("healthkey"));
-        Assert.Equal(1, RunTotals.deaths);
+        Assert.Equal(1, GameRun.current.totals.deaths);
         Assert.False(fight.player.enabled);
         Assert.True(fight.player.rb!.isKinematic);
         var dyingScene = GameManager.instance;
@@ -125,7 +125,7 @@ public sealed class BotTests : IDisposable
     public void Three_hits_kill_a_three_point_bot_which_leaves_a_coin_counts_reports_and_vibrates()
     {
         using var server = new GameDataServer();
-        ServiceSettings.gameDataUrl = server.baseUrl;
+        GameRun.current.services.gameDataUrl = server.baseUrl;
         var bot = fight.Place(botClass.shooter4Dir, new Vector3(0, 0, 6));
         var texts = new Dictionary<GameObject, string>();
         for (var i = 0; i < 3; i++)
@@ -143,7 +143,7 @@ public sealed class BotTests : IDisposable
         Assert.False(Physics.GetIgnoreLayerCollision(Layers.pickup, Layers.player));
         Assert.Equal(1, fight.game.botsKilled);
         Assert.Equal(1f / 3, fight.level.ui.levelProgBar!.fillAmount, 3);
-        Assert.Equal(1, RunTotals.enemiesKilled);
+        Assert.Equal(1, GameRun.current.totals.enemiesKilled);
         Assert.Contains(fight.level.vibrations.Calls, c => c.kind == VibrationKind.Peek);
         Assert.Single(GameObject.FindGameObjectsWithTag("coin"), c => Vector3.Distance(c.transform.position, bot.transform.position) < 3);
         Assert.True(SpinWait.SpinUntil(() => server.targets.Any(r => r.Contains("send_unpaid_user_battle_status", StringComparison.Ordinal)

@@ -167,7 +167,7 @@ public sealed class CombatTests : IDisposable
         SceneKit.Box(portal, new Vector3(2.6f, 3, 1.2f), trigger: true);
         host.RunFrames(3);
         Assert.Equal(1, Prefs.GetInt("gamelevelKey"));
-        Assert.Equal(1, RunTotals.levelsCompleted);
+        Assert.Equal(1, GameRun.current.totals.levelsCompleted);
     }
 
     [Fact]

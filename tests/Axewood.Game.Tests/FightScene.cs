@@ -13,7 +13,6 @@ public sealed class FightScene : IDisposable
 
     public FightScene(bool gun = false)
     {
-        RunTotals.Reset();
         foreach (var bot in BotSpawner.living.ToList()) bot.gameObject.Destroy();
         player.GetComponent<PlayerGun>()!.enabled = gun;
         level.host.Frame();

@@ -45,7 +45,6 @@ public sealed class LevelFixture : IDisposable
     {
         sounds.Dispose();
         vibrations.Dispose();
-        GameLoader.loadCompleted = false;
         services.Dispose();
     }
 }

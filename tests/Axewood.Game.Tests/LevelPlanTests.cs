@@ -106,7 +106,7 @@ public sealed class LevelPlanTests
             foreach (var (key, value) in new[] { ("worldKey", world), ("levelKey", level), ("gamelevelKey", gameLevel), ("levelSlotKey", gameLevel),
                 ("tutorialActive1", 0), ("tutorialActive2", 0), ("tutorialActive3", 0) })
                 Prefs.SetInt(key, value);
-            var plan = LevelPlan.Current;
+            var plan = LevelPlanner.For(Progress.Load());
             foreach (var bridge in plan.bridges) Prefs.SetInt(StoreKeys.BridgeData(bridge.id), 1);
             fixture.Start();
             var where = $"world {world + 1} level {level + 1}";

@@ -13,7 +13,7 @@ public sealed class NetworkingTests : IDisposable
 
     public NetworkingTests()
     {
-        ServiceSettings.gameDataUrl = server.baseUrl;
+        GameRun.current.services.gameDataUrl = server.baseUrl;
         Prefs.SetInt(GameManager.totalcoinKey, 35);
         Prefs.SetInt(GameManager.totalWoodKey, 7);
     }
@@ -137,7 +137,7 @@ public sealed class NetworkingTests : IDisposable
     [InlineData("ftp://example.org/", "is not an http or https address")]
     public void Without_a_usable_server_nothing_is_sent_and_the_log_says_so_once(string? url, string message)
     {
-        ServiceSettings.gameDataUrl = url;
+        GameRun.current.services.gameDataUrl = url;
         net.SetGameStatus();
 
         Assert.Empty(services.SentReports(""));
@@ -151,7 +151,7 @@ public sealed class NetworkingTests : IDisposable
         closed.Start();
         var port = ((IPEndPoint)closed.LocalEndpoint).Port;
         closed.Stop();
-        ServiceSettings.gameDataUrl = $"http://127.0.0.1:{port}";
+        GameRun.current.services.gameDataUrl = $"http://127.0.0.1:{port}";
 
         net.SetGameStatus();
         services.host.RunFrames(3);

@@ -36,9 +36,9 @@ public sealed class PlayerContactTests : IDisposable
     };
 
     [Theory]
-    [InlineData("coin", true)]
-    [InlineData("Coin", false)]
-    public void Both_coin_kinds_pay_one_coin_but_only_the_lower_case_one_refreshes_the_label(string tag, bool refreshed)
+    [InlineData("coin")]
+    [InlineData("Coin")]
+    public void Both_coin_kinds_pay_one_coin_and_the_label_shows_it(string tag)
     {
         level.ui.txtCoinCountInGame!.text = "old";
         var coin = Touch(tag);
@@ -46,7 +46,7 @@ public sealed class PlayerContactTests : IDisposable
         Assert.Equal(21, Prefs.GetInt("totalcoinKey"));
         Assert.True(coin.destroyed);
         Assert.Equal(1, level.sounds.Count("coinPickSFX"));
-        Assert.Equal(refreshed ? "21" : "old", level.ui.txtCoinCountInGame.text);
+        Assert.Equal("21", level.ui.txtCoinCountInGame.text);
     }
 
     [Fact]

@@ -13,7 +13,7 @@ public sealed class RemoteConfigurationTests : IDisposable
     public void Before_start_up_every_getter_answers_its_local_default()
     {
         // A fetched file is ignored until Firebase has started.
-        ServiceSettings.remoteConfig = new FileRemoteConfig(null);
+        GameRun.current.services.remoteConfig = new FileRemoteConfig(null);
 
         Assert.True(TagManager.Unsafe());
         Assert.Equal([701], TagManager.GetAdSequence());
@@ -64,7 +64,7 @@ public sealed class RemoteConfigurationTests : IDisposable
     [InlineData("{\"BannerStatus\": 1}", "must be a string")]
     public void A_failed_fetch_says_why_once_keeps_the_defaults_and_still_starts_attribution(string? file, string reason)
     {
-        if (file == "missing.json") ServiceSettings.remoteConfig = new FileRemoteConfig(Path.Combine(services.host.dataDirectory, file));
+        if (file == "missing.json") GameRun.current.services.remoteConfig = new FileRemoteConfig(Path.Combine(services.host.dataDirectory, file));
         else if (file != null) services.UseRemoteFile(file);
         var fetched = false;
         FirebaseManager.GetInstance().FetchCompleteCallback = () => fetched = true;
@@ -94,7 +94,7 @@ public sealed class RemoteConfigurationTests : IDisposable
     [Fact]
     public void A_failed_dependency_check_keeps_local_defaults_for_the_run_and_never_reaches_attribution()
     {
-        ServiceSettings.firebaseApp = new LocalFirebaseApp { status = DependencyStatus.UnavailableMissing };
+        GameRun.current.services.firebaseApp = new LocalFirebaseApp { status = DependencyStatus.UnavailableMissing };
         services.StartFirebase("""{"BannerStatus": "1"}""");
         FirebaseManager.GetInstance().Init();
 
@@ -112,8 +112,8 @@ public sealed class RemoteConfigurationTests : IDisposable
         services.StartFirebase("""{"EnableTenjin": "0"}""");
         Assert.False(TenjinManager.initialized);
 
-        ServiceSettings.Reset();
-        ServiceSettings.analytics = services.analytics;
+        GameRun.Begin();
+        GameRun.current.services.analytics = services.analytics;
         services.StartFirebase("{}");
         Assert.True(TenjinManager.initialized);
         Assert.True(services.host.log.Contains("Tenjin: connect"));

@@ -13,8 +13,7 @@ public sealed class ServiceFixture : IDisposable
 
     public ServiceFixture()
     {
-        ServiceSettings.Reset();
-        ServiceSettings.analytics = analytics;
+        GameRun.current.services.analytics = analytics;
         DeviceInfo.deviceUniqueIdentifier = "test-device-1";
         DeviceInfo.deviceModel = "Pixel 7";
         DeviceInfo.operatingSystem = "Android OS 14 / API-34";
@@ -35,7 +34,7 @@ public sealed class ServiceFixture : IDisposable
     {
         var file = Path.Combine(host.dataDirectory, "remote.json");
         File.WriteAllText(file, text);
-        ServiceSettings.remoteConfig = new FileRemoteConfig(file);
+        GameRun.current.services.remoteConfig = new FileRemoteConfig(file);
     }
 
     /// <summary>The targets of the reports sent so far, in order, as the debug log shows them.</summary>
@@ -46,7 +45,6 @@ public sealed class ServiceFixture : IDisposable
     public void Dispose()
     {
         Networking.getInstance().WaitForStartedReports(TimeSpan.FromSeconds(2));
-        ServiceSettings.Reset();
         host.Dispose();
     }
 }

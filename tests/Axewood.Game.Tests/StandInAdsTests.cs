@@ -10,7 +10,7 @@ public sealed class StandInAdsTests
     {
         using var scene = new BaseScene(stored: [("millKey", 1)]);
         var ads = new StandInAds();
-        ServiceSettings.applovin = ads;
+        GameRun.current.services.applovin = ads;
         scene.Play();
         VideoAdsManager.Instance.Init();
         scene.Enter(MillController.instance!.gameObject);

@@ -7,11 +7,7 @@ public sealed class TrackingPromptTests : IDisposable
 {
     readonly LevelFixture level = new();
 
-    public void Dispose()
-    {
-        PanelIDFAPrompt.promptObject = null;
-        level.Dispose();
-    }
+    public void Dispose() => level.Dispose();
 
     List<string> events => level.services.analytics.names;
 

@@ -27,8 +27,6 @@ public sealed class Animator : Behaviour
     /// <summary>The channel values of the current clip at the current time.</summary>
     public IReadOnlyDictionary<string, float> pose => channels;
 
-    public bool IsInState(string stateName) => currentStateName == stateName;
-
     public float GetPose(string channel) => channels.GetValueOrDefault(channel);
 
     /// <summary>Adds a state; the first one added is where the machine starts.</summary>
@@ -49,14 +47,12 @@ public sealed class Animator : Behaviour
 
     public void SetBool(string name, bool value) => Set(name, AnimatorParameterType.Bool, value ? 1 : 0);
     public void SetFloat(string name, float value) => Set(name, AnimatorParameterType.Float, value);
-    public void SetInteger(string name, int value) => Set(name, AnimatorParameterType.Int, value);
     public void SetTrigger(string name) => Set(name, AnimatorParameterType.Trigger, 1);
     public void ResetTrigger(string name) => Set(name, AnimatorParameterType.Trigger, 0);
 
     /// <summary>A bool's value, or whether a trigger is set; false for unknown names.</summary>
     public bool GetBool(string name) => parameters.TryGetValue(name, out var p) && p.value != 0;
     public float GetFloat(string name) => parameters.TryGetValue(name, out var p) ? p.value : 0;
-    public int GetInteger(string name) => (int)GetFloat(name);
 
     public bool HasParameter(string name, AnimatorParameterType type) =>
         parameters.TryGetValue(name, out var p) && p.type == type;

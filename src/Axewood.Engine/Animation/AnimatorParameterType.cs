@@ -1,3 +1,3 @@
 namespace Axewood.Engine;
 
-public enum AnimatorParameterType { Float, Int, Bool, Trigger }
+public enum AnimatorParameterType { Float, Bool, Trigger }

@@ -14,8 +14,6 @@ public static class Audio
     /// <summary>Raised for every clip that starts.</summary>
     public static event Action<AudioPlayback>? started;
 
-    public static bool hasDevice => device != null;
-
     /// <summary>The player's sound switch: while set, the host keeps its output silent; sources play on unheard.</summary>
     public static bool muted { get; set; }
 

@@ -21,7 +21,6 @@ public static class DeviceInfo
     public static string operatingSystem { get; set; } = "";
     public static string processorType { get; set; } = "";
     public static SystemLanguage systemLanguage { get; set; } = SystemLanguage.Unknown;
-    public static string applicationVersion => Application.version;
 
     /// <summary>Reads the device's facts and the identifier kept in the data directory, making it on the first run.</summary>
     public static void Initialise(string dataDirectory)

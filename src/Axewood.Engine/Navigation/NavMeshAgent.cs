@@ -40,9 +40,7 @@ public sealed class NavMeshAgent : Behaviour
 
     public bool pathPending => pending;
     public bool hasPath => path.corners.Count > 0;
-    public NavMeshPathStatus pathStatus => path.status;
     public Vector3 velocity { get; private set; }
-    public bool isOnNavMesh => placed.HasValue;
 
     /// <summary>Distance left along the path; 0 with no path.</summary>
     public float remainingDistance

@@ -151,10 +151,6 @@ public sealed class Rigidbody : Component
     /// <summary>Turns the body to the rotation at the next physics step.</summary>
     public void MoveRotation(Quaternion target) => moveRotation = Quaternion.Normalize(target);
 
-    public bool IsSleeping() => jitter != null && !jitter.IsActive;
-
-    public void WakeUp() => jitter?.SetActivationState(true);
-
     internal (Vector3 velocity, Vector3 angularVelocity) TakeStoredMotion()
     {
         var motion = (storedVelocity, storedAngularVelocity);

@@ -32,12 +32,6 @@ public sealed class Texture
         pixels[i + 3] = ToByte(c.a);
     }
 
-    public Color GetPixel(int x, int y)
-    {
-        var i = (y * width + x) * 4;
-        return Color.FromBytes(pixels[i], pixels[i + 1], pixels[i + 2], pixels[i + 3]);
-    }
-
     public void Apply() => version++;
 
     static byte ToByte(float v) => (byte)Math.Clamp(MathF.Round(v * 255), 0, 255);

@@ -11,12 +11,6 @@ public sealed class Scene
 
     public IReadOnlyList<GameObject> rootObjects => roots;
 
-    internal void Adopt(GameObject obj)
-    {
-        obj.scene = this;
-        if (obj.transform.parent == null) roots.Add(obj);
-    }
-
     internal void AddRoot(GameObject obj)
     {
         obj.scene = this;

@@ -113,10 +113,6 @@ public sealed class Transform : IEnumerable<Transform>
 
     public void LookAt(Transform target) => LookAt(target.position);
 
-    public void Translate(Vector3 worldOffset) => position += worldOffset;
-
-    public void Rotate(Vector3 eulerDegrees) => localRotation *= Rotation.Euler(eulerDegrees);
-
     public Vector3 TransformPoint(Vector3 localPoint)
     {
         Refresh();
@@ -130,9 +126,6 @@ public sealed class Transform : IEnumerable<Transform>
     }
 
     public Vector3 TransformDirection(Vector3 localDirection) => Vector3.Transform(localDirection, rotation);
-
-    public Vector3 InverseTransformDirection(Vector3 worldDirection) =>
-        Vector3.Transform(worldDirection, Quaternion.Inverse(rotation));
 
     public Transform? Find(string childName)
     {

@@ -12,9 +12,6 @@ public static class TransformTweens
     public static Tween TweenMoveY(this Transform t, float y, float seconds) => Axis(t, TweenChannel.Position, 1, y, seconds);
     public static Tween TweenMoveZ(this Transform t, float z, float seconds) => Axis(t, TweenChannel.Position, 2, z, seconds);
 
-    public static Tween TweenLocalMove(this Transform t, Vector3 localTarget, float seconds) =>
-        Tweens.Add(new VectorTween(t, TweenChannel.LocalPosition, localTarget, seconds));
-
     public static Tween TweenLocalMoveX(this Transform t, float x, float seconds) => Axis(t, TweenChannel.LocalPosition, 0, x, seconds);
     public static Tween TweenLocalMoveY(this Transform t, float y, float seconds) => Axis(t, TweenChannel.LocalPosition, 1, y, seconds);
     public static Tween TweenLocalMoveZ(this Transform t, float z, float seconds) => Axis(t, TweenChannel.LocalPosition, 2, z, seconds);
@@ -26,7 +23,6 @@ public static class TransformTweens
     public static Tween TweenScale(this Transform t, float scale, float seconds) => t.TweenScale(new Vector3(scale), seconds);
 
     public static Tween TweenScaleX(this Transform t, float x, float seconds) => Axis(t, TweenChannel.LocalScale, 0, x, seconds);
-    public static Tween TweenScaleY(this Transform t, float y, float seconds) => Axis(t, TweenChannel.LocalScale, 1, y, seconds);
     public static Tween TweenScaleZ(this Transform t, float z, float seconds) => Axis(t, TweenChannel.LocalScale, 2, z, seconds);
 
     /// <summary>Turns the world rotation to the target along the shortest arc.</summary>
@@ -51,10 +47,6 @@ public static class TransformTweens
     /// <summary>Punches the local scale by the given amount; it swings vibrato times and lands on its start.</summary>
     public static Tween PunchScale(this Transform t, Vector3 punch, float seconds, int vibrato = 10, float elasticity = 1) =>
         Tweens.Add(new PunchTween(t, TweenChannel.LocalScale, punch, seconds, vibrato, elasticity));
-
-    /// <summary>Punches the local position by the given offset; it swings vibrato times and lands on its start.</summary>
-    public static Tween PunchPosition(this Transform t, Vector3 punch, float seconds, int vibrato = 10, float elasticity = 1) =>
-        Tweens.Add(new PunchTween(t, TweenChannel.LocalPosition, punch, seconds, vibrato, elasticity));
 
     /// <summary>Shakes the local position within the strength; snapping keeps the offsets whole.</summary>
     public static Tween ShakePosition(this Transform t, float seconds, float strength = 1, int vibrato = 10, float randomness = 90,

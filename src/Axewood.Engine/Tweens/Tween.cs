@@ -11,7 +11,6 @@ public abstract class Tween
     const double Tolerance = 1e-6;
 
     Action? completed;
-    Action? updated;
     GameObject? link;
     double elapsed;
     bool begun;
@@ -74,13 +73,6 @@ public abstract class Tween
     public Tween OnComplete(Action action)
     {
         completed = action;
-        return this;
-    }
-
-    /// <summary>Called after every step that changed the value.</summary>
-    public Tween OnUpdate(Action action)
-    {
-        updated = action;
         return this;
     }
 
@@ -147,7 +139,6 @@ public abstract class Tween
         }
         if (loopType == LoopType.Yoyo && loop % 2 == 1) progress = 1 - progress;
         Render(loop, progress);
-        if (updated != null) Tweens.Guard(updated, target);
         return finished;
     }
 

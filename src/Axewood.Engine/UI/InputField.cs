@@ -32,8 +32,6 @@ public sealed class InputField : Selectable
         }
     }
 
-    public void ActivateInputField() => UIEvents.Focus(this);
-
     public void DeactivateInputField()
     {
         if (isFocused) UIEvents.Focus(null);

@@ -89,14 +89,6 @@ public sealed class RectTransform : Component
 
     public bool Contains(Vector2 screenPoint) => screenRect.Contains(screenPoint);
 
-    /// <summary>A screen point in this element's own units, relative to its pivot.</summary>
-    public Vector2 ScreenToLocalPoint(Vector2 screenPoint)
-    {
-        Sync();
-        var p = transform.InverseTransformPoint(new Vector3(screenPoint, 0));
-        return new Vector2(p.X, p.Y);
-    }
-
     /// <summary>Anchors at both corners of the parent with no margin: the element fills its parent.</summary>
     public void Stretch()
     {

@@ -90,7 +90,7 @@ public sealed class BasePilot
     public (bool open, Button? press) PopUpAction(bool pressing)
     {
         commit = pressing;
-        if (ServiceSettings.applovin is StandInAds { showing: { } ad }) return (true, ad.closeButton is { gameObject.activeSelf: true } close ? close : null);
+        if (GameRun.current.services.applovin is StandInAds { showing: { } ad }) return (true, ad.closeButton is { gameObject.activeSelf: true } close ? close : null);
         if (UIManager.instance is not { destroyed: false } ui || GameManager.instance is not { } game) return (false, null);
         var rich = game.totalCoin >= richCoins;
         if (ui.lumbermillPopupPanel?.GetComponent<MillPopUp>() is { isActiveAndEnabled: true } mill && !Covered(mill.btnClose))

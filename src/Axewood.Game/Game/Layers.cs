@@ -28,27 +28,12 @@ public static class Layers
 
     public static void Configure()
     {
-        LayerMask.SetLayerName(ground, "Ground");
-        LayerMask.SetLayerName(obstacle, "Obstacle");
-        LayerMask.SetLayerName(player, "Player");
-        LayerMask.SetLayerName(pickup, "Pickup");
-        LayerMask.SetLayerName(playerTrigger, "PlayerTrigger");
-        LayerMask.SetLayerName(interactive, "Interactive");
-        LayerMask.SetLayerName(tree, "Tree");
         Physics.IgnoreLayerCollision(player, interactive);
         Physics.IgnoreLayerCollision(playerTrigger, ground);
         Physics.IgnoreLayerCollision(playerTrigger, obstacle);
         Physics.IgnoreLayerCollision(playerTrigger, tree);
         Physics.IgnoreLayerCollision(playerTrigger, pickup);
         Physics.IgnoreLayerCollision(playerTrigger, 0);
-        LayerMask.SetLayerName(axe, "Axe");
-        LayerMask.SetLayerName(enemy, "Enemy");
-        LayerMask.SetLayerName(enemyShot, "EnemyShot");
-        LayerMask.SetLayerName(playerShot, "PlayerShot");
-        LayerMask.SetLayerName(shield, "Shield");
-        LayerMask.SetLayerName(petSense, "PetSense");
-        LayerMask.SetLayerName(chopReach, "ChopReach");
-        LayerMask.SetLayerName(dead, "Dead");
         MeetOnly(axe, chopReach);
         MeetOnly(enemy, playerTrigger, playerShot, petSense);
         MeetOnly(enemyShot, ground, obstacle, tree, shield);

@@ -36,7 +36,7 @@ public static class BaseContent
         tutorial.millComplete = Mill(world, centre + millAt, ui);
         tutorial.shop = Site(world, centre + shopAt, shopSiteId, shopPrice, "SHOP");
         tutorial.shopComplete = Shop(world, centre + shopAt);
-        SmallIsland(world, centre + islandAt);
+        SmallIsland(world, centre + islandAt, WorldLook.For(game.progress.world));
         ProductLand(world, centre + landAt, ui);
         RewardSpot(world, centre + rewardAt);
         foreach (var at in new[] { new Vector3(13, 0, -4), new Vector3(-4.5f, 0, -5), new Vector3(4, 0, 2) })
@@ -157,7 +157,7 @@ public static class BaseContent
     }
 
     /// <summary>A little island off the shore, a finished facility whose pop-up raises its level; its zone lies on the shore.</summary>
-    static void SmallIsland(Transform world, Vector3 at)
+    static void SmallIsland(Transform world, Vector3 at, WorldLook look)
     {
         var root = Group("Small Island", world, at);
         var island = root.AddComponent<BuildingController>();
@@ -167,7 +167,7 @@ public static class BaseContent
         island.requiredGold = 1;
         var t = root.transform;
         Shape("Beach", Meshes.cylinder, Palette.sand, t, new Vector3(0, IslandLayout.waterLevel + 0.1f, 0), new Vector3(6.5f, 0.5f, 6.5f));
-        Shape("Grass", Meshes.cylinder, WorldLook.Current.ground[2], t, new Vector3(0, -0.1f, 0), new Vector3(4.6f, 0.4f, 4.6f));
+        Shape("Grass", Meshes.cylinder, look.ground[2], t, new Vector3(0, -0.1f, 0), new Vector3(4.6f, 0.4f, 4.6f));
         Shape("Trunk", Meshes.cylinder, Palette.bark, t, new Vector3(0.8f, 1.3f, 0.6f), new Vector3(0.35f, 2.8f, 0.35f), new Vector3(0, 0, -10));
         Shape("Leaves", Meshes.lowCone, Palette.leaves, t, new Vector3(1.05f, 2.9f, 0.6f), new Vector3(2.6f, 1, 2.6f));
         Shape("Hut", Meshes.cube, Palette.plankLight, t, new Vector3(-0.9f, 0.55f, -0.5f), new Vector3(1.4f, 1.1f, 1.2f));

@@ -27,9 +27,9 @@ public static class GameSceneBuilder
         Layers.Configure();
         var game = new GameObject("Game Manager").AddComponent<GameManager>();
         game.gameObject.AddComponent<InvariantWatch>();
-        var look = WorldLook.Current;
-        var plan = LevelPlan.Current;
-        LevelSlot.Claim(Prefs.GetInt(GameManager.gamelevelKey, 0, 0, int.MaxValue));
+        var look = WorldLook.For(game.progress.world);
+        var plan = LevelPlanner.For(game.progress);
+        LevelSlot.Claim(game.progress.gameLevel);
         var world = WorldBuilder.Build(look, plan);
         var player = PlayerBuilder.Build(IslandLayout.playerStart);
         var camera = Camera(player.transform, look);

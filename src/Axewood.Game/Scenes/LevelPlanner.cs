@@ -34,12 +34,14 @@ public static class LevelPlanner
 
     static (int world, int level, int difficulty, LevelLevers levers, LevelPlan plan)? cached;
 
-    /// <summary>The plan of the stored world and level, with the remote levers.</summary>
-    public static LevelPlan ForStoredProgress()
+    /// <summary>The plan of the level the scene starts (else the one the store stands at), with the remote levers.</summary>
+    public static LevelPlan ForStoredProgress() => For(GameManager.instance is { destroyed: false } game ? game.progress : Progress.Load());
+
+    /// <summary>The plan of a level reached with this progress, with the remote levers.</summary>
+    public static LevelPlan For(Progress progress)
     {
-        var world = Prefs.GetInt(GameManager.worldKey, 0, 0, GameManager.worldCount - 1);
-        var level = Prefs.GetInt(GameManager.levelKey, 0, 0, int.MaxValue) % GameManager.levelsPerWorld;
-        var difficulty = Difficulty(world, level, Prefs.GetInt(GameManager.gamelevelKey, 0, 0, int.MaxValue));
+        var (world, level) = (progress.world, progress.level);
+        var difficulty = Difficulty(world, level, progress.gameLevel);
         var levers = LevelLevers.Remote();
         if (cached is { } l && l.world == world && l.level == level && l.difficulty == difficulty && l.levers == levers) return l.plan;
         var plan = Plan(world, level, difficulty, levers);

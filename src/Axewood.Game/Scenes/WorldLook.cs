@@ -50,7 +50,4 @@ public sealed record WorldLook(
 
     /// <summary>The look of a world index; indices outside 0 to 9 wrap (the last world's completion passes 10).</summary>
     public static WorldLook For(int world) => all[((world % all.Length) + all.Length) % all.Length];
-
-    /// <summary>The world the scene is about to start, as the game flow manager will restore it.</summary>
-    public static WorldLook Current => For(Prefs.GetInt(GameManager.worldKey, 0));
 }

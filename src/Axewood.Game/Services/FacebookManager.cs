@@ -5,7 +5,11 @@ namespace Norix;
 /// <summary>Hooks for the Facebook app events; this build has no social SDK, so they do nothing.</summary>
 public sealed class FacebookManager
 {
-    public static FacebookManager? Instance { get; private set; }
+    public static FacebookManager? Instance
+    {
+        get => GameRun.current.facebook;
+        private set => GameRun.current.facebook = value;
+    }
 
     public static FacebookManager GetInstance() => Instance ??= new FacebookManager();
 
@@ -24,5 +28,4 @@ public sealed class FacebookManager
     public void InterstitialAdShownEvent() { }
     public void RewardedAdCompleteEvent() { }
 
-    internal static void Reset() => Instance = null;
 }

@@ -15,7 +15,7 @@ public sealed class FirebaseManager
     const string parameterLevelName = "level_name";
     const string parameterSuccess = "success";
 
-    internal static FirebaseManager? sharedInstance;
+    internal static ref FirebaseManager? sharedInstance => ref GameRun.current.firebase;
 
     public DependencyStatus dependencyStatus = DependencyStatus.UnavailableOther;
     public bool firebaseInitialized;
@@ -36,7 +36,7 @@ public sealed class FirebaseManager
         checking = true;
         try
         {
-            dependencyStatus = await ServiceSettings.firebaseApp.CheckAndFixDependenciesAsync();
+            dependencyStatus = await GameRun.current.services.firebaseApp.CheckAndFixDependenciesAsync();
         }
         catch (Exception e)
         {
@@ -54,7 +54,7 @@ public sealed class FirebaseManager
 
     void InitializeFirebase()
     {
-        var analytics = ServiceSettings.analytics;
+        var analytics = GameRun.current.services.analytics;
         analytics.SetAnalyticsCollectionEnabled(true);
         analytics.SetSessionTimeoutDuration(TimeSpan.FromMinutes(30));
         firebaseInitialized = true;
@@ -64,7 +64,7 @@ public sealed class FirebaseManager
 
     void InitializeRemoteConfigData()
     {
-        _ = ServiceSettings.remoteConfig.SetDefaultsAsync(TagManager.Defaults());
+        _ = GameRun.current.services.remoteConfig.SetDefaultsAsync(TagManager.Defaults());
         _ = FetchDataAsync();
     }
 
@@ -73,7 +73,7 @@ public sealed class FirebaseManager
         Task fetch;
         try
         {
-            fetch = ServiceSettings.remoteConfig.FetchAsync(TimeSpan.Zero);
+            fetch = GameRun.current.services.remoteConfig.FetchAsync(TimeSpan.Zero);
             await fetch;
         }
         catch (Exception e)
@@ -85,7 +85,7 @@ public sealed class FirebaseManager
 
     void FetchComplete(Task fetch)
     {
-        if (fetch.IsCompletedSuccessfully) _ = ServiceSettings.remoteConfig.ActivateAsync();
+        if (fetch.IsCompletedSuccessfully) _ = GameRun.current.services.remoteConfig.ActivateAsync();
         RemoteConfigFetchComplete();
     }
 
@@ -99,28 +99,28 @@ public sealed class FirebaseManager
     public void LogAnalyticsEvent(string eventName)
     {
         if (!firebaseInitialized) return;
-        ServiceSettings.analytics.LogEvent(Rewrite(eventName));
+        GameRun.current.services.analytics.LogEvent(Rewrite(eventName));
     }
 
     public void LogAnalyticsEvent(string eventName, string paramName, string paramValue)
     {
         if (!firebaseInitialized) return;
-        ServiceSettings.analytics.LogEvent(Rewrite(eventName), new AnalyticsParameter(Rewrite(paramName), Rewrite(paramValue)));
+        GameRun.current.services.analytics.LogEvent(Rewrite(eventName), new AnalyticsParameter(Rewrite(paramName), Rewrite(paramValue)));
     }
 
     /// <summary>Reported even before start-up: the attribution window is short and must not lose a step.</summary>
     public void Analytics_ConversionValueUpdated(int conversionValue) =>
-        ServiceSettings.analytics.LogEvent("conversion_value_updated", new AnalyticsParameter("Conversion_Value", conversionValue));
+        GameRun.current.services.analytics.LogEvent("conversion_value_updated", new AnalyticsParameter("Conversion_Value", conversionValue));
 
     public void Analytics_LevelFinished(int levelCounter) => LevelEnd(levelCounter, "Success", "level_finished_");
 
     public void Analytics_LevelFailed(int levelCounter) => LevelEnd(levelCounter, "Fail", "level_failed_");
 
-    public void Analytics_Login() => ServiceSettings.analytics.LogEvent(eventLogin);
+    public void Analytics_Login() => GameRun.current.services.analytics.LogEvent(eventLogin);
 
     static void LevelEnd(int levelCounter, string result, string prefix)
     {
-        var analytics = ServiceSettings.analytics;
+        var analytics = GameRun.current.services.analytics;
         analytics.LogEvent(eventLevelEnd, new AnalyticsParameter(parameterLevelName, levelCounter.ToString(CultureInfo.InvariantCulture)), new AnalyticsParameter(parameterSuccess, result));
         analytics.LogEvent(prefix + levelCounter);
     }

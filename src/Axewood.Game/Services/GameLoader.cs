@@ -8,10 +8,18 @@ namespace Norix;
 /// </summary>
 public class GameLoader : Behaviour
 {
-    public static GameLoader? Instance;
+    public static GameLoader? Instance
+    {
+        get => GameRun.current.loader;
+        set => GameRun.current.loader = value;
+    }
 
     /// <summary>Set once the first loading of the run has finished; survives scene loads.</summary>
-    public static bool loadCompleted;
+    public static bool loadCompleted
+    {
+        get => GameRun.current.loadCompleted;
+        set => GameRun.current.loadCompleted = value;
+    }
 
     public string[] texts = ["Loading", "Loading.", "Loading..", "Loading..."];
     public byte currentTextIndex;

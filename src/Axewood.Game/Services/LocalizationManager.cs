@@ -12,8 +12,8 @@ public sealed partial class LocalizationManager
 {
     const string arabic = "Arabic";
 
-    static LocalizationManager? sharedInstance;
-    static Dictionary<string, string> valueMap = [];
+    static ref LocalizationManager? sharedInstance => ref GameRun.current.localization;
+    readonly Dictionary<string, string> valueMap;
 
     public string localeLanguage = "english";
     public readonly string currentLanguageCode;
@@ -21,7 +21,6 @@ public sealed partial class LocalizationManager
 
     LocalizationManager()
     {
-        valueMap = [];
         csvLoader.LoadCSV();
         currentLanguageCode = DeviceInfo.systemLanguage.ToString();
         Log.Info($"Localization: device language {currentLanguageCode}");
@@ -79,5 +78,4 @@ public sealed partial class LocalizationManager
         return new string(units);
     }
 
-    internal static void Reset() => sharedInstance = null;
 }

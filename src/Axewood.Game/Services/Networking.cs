@@ -21,7 +21,7 @@ public sealed class Networking
     /// <summary>Made at the first report (on the main thread): a run with no server loads no HTTP stack.</summary>
     static HttpClient? client;
 
-    internal static Networking? sharedInstance;
+    static ref Networking? sharedInstance => ref GameRun.current.networking;
 
     public int total_ad_show_counter;
     public int total_int_ad_show_counter;
@@ -46,7 +46,7 @@ public sealed class Networking
     {
         get
         {
-            var url = ServiceSettings.gameDataUrl;
+            var url = GameRun.current.services.gameDataUrl;
             if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || uri.Scheme is not ("http" or "https")) return null;
             return (url.EndsWith('/') ? url : url + "/") + serverFolderName + "/";
         }
@@ -236,7 +236,7 @@ public sealed class Networking
 
     static void LogMissingServer()
     {
-        var url = ServiceSettings.gameDataUrl;
+        var url = GameRun.current.services.gameDataUrl;
         if (string.IsNullOrWhiteSpace(url)) Log.Info("Networking: no game-data server is set; reports are not sent");
         else Log.Warning($"Networking: the game-data server \"{url}\" is not an http or https address; reports are not sent");
     }

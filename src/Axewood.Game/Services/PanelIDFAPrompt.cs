@@ -11,7 +11,11 @@ public class PanelIDFAPrompt : Behaviour
     /// <summary>The template's name in the game's resources.</summary>
     public const string templateName = "CanvasIDFAPrompt";
 
-    public static GameObject? promptObject;
+    public static GameObject? promptObject
+    {
+        get => GameRun.current.trackingPrompt;
+        set => GameRun.current.trackingPrompt = value;
+    }
 
     public Text? txtTitle;
     public Text? txtMsg;

@@ -50,7 +50,11 @@ public static class TagManager
     public static readonly int VALUE_LEVEL_PRICE_PERCENT = 100;
 
     /// <summary>The ad sequence as the latest <see cref="GetAdSequence"/> parsed it.</summary>
-    public static int[] adOrderList = [];
+    public static int[] adOrderList
+    {
+        get => GameRun.current.adOrderList;
+        private set => GameRun.current.adOrderList = value;
+    }
 
     /// <summary>Every setting with its local default, in the order they are registered with Remote Config.</summary>
     public static Dictionary<string, object> Defaults() => new()
@@ -104,7 +108,7 @@ public static class TagManager
 
     public static bool IsNull() => FirebaseManager.sharedInstance == null;
 
-    static string Remote(string key) => ServiceSettings.remoteConfig.GetValue(key);
+    static string Remote(string key) => GameRun.current.services.remoteConfig.GetValue(key);
 
     static int ReadInt(string key, int localDefault) =>
         Unsafe() ? localDefault : ParseInt(Remote(key)) ?? localDefault;

@@ -20,15 +20,19 @@ public sealed class TenjinManager : Behaviour
     /// <summary>The Tenjin API key: a build setting of the maker's account.</summary>
     public static string tenjinApiKey = "AXEWOODDESKTOPBUILD0000000000000";
 
-    public static bool initialized;
+    public static bool initialized
+    {
+        get => GameRun.current.tenjinInitialized;
+        private set => GameRun.current.tenjinInitialized = value;
+    }
 
-    static TenjinManager? instance;
+    static ref TenjinManager? instance => ref GameRun.current.tenjin;
 
     public float conversionValue;
 
     public static TenjinManager? Instance => instance;
 
-    public IAttribution TenjinInstance => ServiceSettings.attribution;
+    public IAttribution TenjinInstance => GameRun.current.services.attribution;
 
     /// <summary>The kept instance; made on first use when the scene did not bring one.</summary>
     public static TenjinManager GetInstance() => instance ??= KeptObject.Create<TenjinManager>(nameof(TenjinManager));
@@ -127,11 +131,5 @@ public sealed class TenjinManager : Behaviour
                 FirebaseManager.GetInstance().Analytics_ConversionValueUpdated(whole);
                 break;
         }
-    }
-
-    internal static void Reset()
-    {
-        instance = null;
-        initialized = false;
     }
 }

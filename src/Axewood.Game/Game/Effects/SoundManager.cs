@@ -3,7 +3,11 @@ using Axewood.Engine;
 /// <summary>The game's audio: one source for one-shot effects, the two music sources, and the named clips.</summary>
 public class SoundManager : Behaviour
 {
-    public static SoundManager? sharedInstance;
+    public static SoundManager? sharedInstance
+    {
+        get => GameRun.current.sound;
+        set => GameRun.current.sound = value;
+    }
 
     public AudioSource? sfxAuidoSource;
     public AudioSource? backgroundAudioSource;

@@ -56,7 +56,7 @@ public partial class BotController
         PlayerController.BotKillSound();
         ray?.SetActive(false);
         if (kind is { splits: true } && cloneLevel == 0) Split(at);
-        RunTotals.enemiesKilled++;
+        GameRun.current.totals.enemiesKilled++;
         if (game != null)
         {
             game.botsKilled++;

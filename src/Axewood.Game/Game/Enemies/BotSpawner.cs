@@ -8,11 +8,20 @@ using Norix;
 /// </summary>
 public class BotSpawner : Behaviour
 {
-    public static BotSpawner? instance;
-    public static int aliveEnemyCount;
+    public static BotSpawner? instance
+    {
+        get => GameRun.current.botSpawner;
+        set => GameRun.current.botSpawner = value;
+    }
+
+    public static int aliveEnemyCount
+    {
+        get => GameRun.current.aliveEnemyCount;
+        set => GameRun.current.aliveEnemyCount = value;
+    }
 
     /// <summary>The bots alive and active in the scene, for whoever looks for an enemy; a new scene starts it afresh.</summary>
-    public static readonly List<BotController> living = [];
+    public static List<BotController> living => GameRun.current.bots;
 
     public Template? enemy_cloner;
     public float spawnTimeMax;

@@ -7,7 +7,11 @@ using Axewood.Engine;
 /// </summary>
 public class CameraController : Behaviour
 {
-    public static CameraController? Instance;
+    public static CameraController? Instance
+    {
+        get => GameRun.current.camera;
+        set => GameRun.current.camera = value;
+    }
 
     public Transform? target;
     public Vector3 offset;

@@ -4,12 +4,19 @@ using Norix;
 /// <summary>
 /// The game flow manager of the scene: restores world, level and totals at each start, dresses the
 /// world, owns the coin and wood totals and the progress counters, and completes the level at the
-/// portal. Static fields (key names, the felled-tree counter, the last bot class) live for the run.
+/// portal. Its instance, the felled-tree counter and the last bot class belong to the run (<see cref="GameRun"/>).
 /// </summary>
 [ExecutionOrder(-10)]
 public class GameManager : Behaviour
 {
-    public static GameManager? instance;
+    public static GameManager? instance
+    {
+        get => GameRun.current.game;
+        set => GameRun.current.game = value;
+    }
+
+    /// <summary>The stored progress as this scene starts; the scene's builders dress and populate it from here.</summary>
+    public Progress progress = Progress.Load();
 
     public int worldID;
     public int levelID;
@@ -31,8 +38,23 @@ public class GameManager : Behaviour
     public int millStatus;
     public int shopStatus;
 
-    public int totalCoin;
-    public int totalWood;
+    int coins;
+    int wood;
+
+    /// <summary>Raised whenever the coin or the wood total changes; the HUD counters follow it.</summary>
+    public event Action? totalsChanged;
+
+    public int totalCoin
+    {
+        get => coins;
+        set => SetTotal(ref coins, value);
+    }
+
+    public int totalWood
+    {
+        get => wood;
+        set => SetTotal(ref wood, value);
+    }
 
     public GameObject? player;
     public PlayerController? playerCon;
@@ -83,11 +105,11 @@ public class GameManager : Behaviour
     protected override void Start()
     {
         if (player != null) playerCon = player.GetComponent<PlayerController>();
-        levelID = Prefs.GetInt(levelKey, 0, 0, int.MaxValue) % levelsPerWorld;
-        gameLevel = Prefs.GetInt(gamelevelKey, 0, 0, int.MaxValue);
-        worldID = Prefs.GetInt(worldKey, 0, 0, worldCount - 1);
-        totalCoin = Prefs.GetInt(totalcoinKey, 20);
-        totalWood = Prefs.GetInt(totalWoodKey, 0);
+        levelID = progress.level;
+        gameLevel = progress.gameLevel;
+        worldID = progress.world;
+        totalCoin = progress.totalCoin;
+        totalWood = progress.totalWood;
         UIManager.instance?.UpdateWorldUI(worldID);
         if (!Prefs.HasKey(StoreKeys.LevelCountWorld(0)))
             for (var i = 0; i < worldCount; i++) Prefs.SetInt(StoreKeys.LevelCountWorld(i), 0);
@@ -129,6 +151,16 @@ public class GameManager : Behaviour
     public void GiveWood(int i) => totalWood += i;
 
     public void TakeWood(int i) => totalWood -= i;
+
+    /// <summary>Stores the wood total. Wood gained or spent elsewhere stays in memory until the mill or the shop banks it.</summary>
+    public void BankWood() => Prefs.SetInt(totalWoodKey, totalWood);
+
+    void SetTotal(ref int total, int value)
+    {
+        if (total == value) return;
+        total = value;
+        totalsChanged?.Invoke();
+    }
 
     public void SetCurrentWorld()
     {
@@ -175,7 +207,7 @@ public class GameManager : Behaviour
         Prefs.SetInt(StoreKeys.LevelCountWorld(worldID), levelID);
         var hero = playerCon;
         hero?.Heal(10);
-        RunTotals.levelsCompleted++;
+        GameRun.current.totals.levelsCompleted++;
         Log.Info($"Level complete; level index now {levelID}");
         if (levelID > levelsPerWorld - 1)
         {
@@ -259,10 +291,18 @@ public class GameManager : Behaviour
     public string home3CompletionKey = StoreKeys.home2Completion;
 
     /// <summary>Felled trees since the last level-count report.</summary>
-    public static int woodCounter;
+    public static int woodCounter
+    {
+        get => GameRun.current.woodCounter;
+        set => GameRun.current.woodCounter = value;
+    }
 
     /// <summary>Class (<see cref="botClass"/>) of the last enemy that touched the player.</summary>
-    public static int botType;
+    public static int botType
+    {
+        get => GameRun.current.botType;
+        set => GameRun.current.botType = value;
+    }
 
     /// <summary>The stored counter of a kind; the large defaults give each kind its own range of ids.</summary>
     public static int GetGameData(GameData _data) => _data switch

@@ -1,14 +1,7 @@
 /// <summary>Counts for the whole run of the program, across scene loads: what the run summary reports.</summary>
-public static class RunTotals
+public sealed class RunTotals
 {
-    public static int enemiesKilled;
-    public static int deaths;
-    public static int levelsCompleted;
-
-    public static void Reset()
-    {
-        enemiesKilled = 0;
-        deaths = 0;
-        levelsCompleted = 0;
-    }
+    public int enemiesKilled;
+    public int deaths;
+    public int levelsCompleted;
 }

@@ -10,7 +10,11 @@ using Axewood.Engine;
 [ExecutionOrder(-20)]
 public class TutorialManager : Behaviour
 {
-    public static TutorialManager? instance;
+    public static TutorialManager? instance
+    {
+        get => GameRun.current.tutorial;
+        set => GameRun.current.tutorial = value;
+    }
 
     public GameObject? house;
     public GameObject? houseComplete;

@@ -110,7 +110,6 @@ public class AxeSwing : Behaviour
         {
             game.GiveWood(1);
             player.addToBasket();
-            HudCounters.ShowWood(game);
             if (player.basket != null)
                 Spawn.Effect(game.fruitFX, player.basket.transform.position, 0.5f, Quaternion.Identity, player.basket.transform);
             other.Destroy();
@@ -118,7 +117,6 @@ public class AxeSwing : Behaviour
         else if (other.CompareTag("coin"))
         {
             game.GiveCoin(1);
-            HudCounters.ShowCoins(game);
             Spawn.Effect(game.hitGoldFX, transform.position, 0.5f, Quaternion.Identity, transform);
             other.Destroy();
         }

@@ -197,13 +197,11 @@ public class BuildRoutines : Behaviour
     {
         PlayBuild();
         game.TakeCoin(1);
-        HudCounters.ShowCoins(game);
     }
 
     void TakeLog(GameManager game)
     {
         game.TakeWood(1);
-        HudCounters.ShowWood(game);
         player?.removeFromBasket();
     }
 

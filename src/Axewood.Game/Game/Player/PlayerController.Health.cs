@@ -45,7 +45,7 @@ public partial class PlayerController
         StopPlaying();
         UIManager.instance?.GameOverPanelDelayRoutine();
         BotKillSound();
-        RunTotals.deaths++;
+        GameRun.current.totals.deaths++;
         RestoreFullHealth();
     }
 

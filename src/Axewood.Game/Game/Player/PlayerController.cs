@@ -125,7 +125,6 @@ public partial class PlayerController : Behaviour
                 break;
             case "coin":
                 game.GiveCoin(1);
-                HudCounters.ShowCoins(game);
                 other.gameObject.Destroy();
                 PlayCoinPick();
                 break;
@@ -164,7 +163,6 @@ public partial class PlayerController : Behaviour
             plus.Destroy(0.5f);
         }
         mill.GiveWood();
-        HudCounters.ShowWood(game);
     }
 
     static void PlayCoinPick()

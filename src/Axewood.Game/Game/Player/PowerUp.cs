@@ -6,7 +6,7 @@ public class PowerUp : Behaviour
     public enum Kind { Shield, TripleShot }
 
     /// <summary>The pick-ups lying active in the scene, for whoever looks for one.</summary>
-    public static readonly List<PowerUp> lying = [];
+    public static List<PowerUp> lying => GameRun.current.powerUps;
 
     public Kind kind;
     public int shieldLevels = 3;

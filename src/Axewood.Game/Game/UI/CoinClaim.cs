@@ -11,7 +11,5 @@ public sealed class CoinClaim(int amount)
         granted = true;
         if (GameManager.instance is not { } game) return;
         game.GiveCoin(amount);
-        // The count-up runs on the start panel's label; the in-game counter shows the paid total too.
-        HudCounters.ShowCoins(game);
     }
 }

@@ -3,7 +3,11 @@ using Axewood.Engine;
 /// <summary>The developer panels of the scene, shown and hidden from the desktop's developer keys.</summary>
 public class DeveloperPanels : Behaviour
 {
-    public static DeveloperPanels? instance;
+    public static DeveloperPanels? instance
+    {
+        get => GameRun.current.developerPanels;
+        set => GameRun.current.developerPanels = value;
+    }
 
     public GameObject? hapticTester;
     public GameObject? hapticMagTester;

@@ -1,11 +1,13 @@
 using Axewood.Engine;
 
-/// <summary>The in-game counters of the HUD, refreshed where the totals change.</summary>
+/// <summary>The in-game counters of the HUD: the totals follow the game flow manager's change, the buildings are shown where they change.</summary>
 public static class HudCounters
 {
-    public static void ShowCoins(GameManager game) => Show(UIManager.instance?.txtCoinCountInGame, game.totalCoin.ToString());
-
-    public static void ShowWood(GameManager game) => Show(UIManager.instance?.txtWoodCountInGame, game.totalWood.ToString());
+    public static void ShowTotals(GameManager game)
+    {
+        Show(UIManager.instance?.txtCoinCountInGame, game.totalCoin.ToString());
+        Show(UIManager.instance?.txtWoodCountInGame, game.totalWood.ToString());
+    }
 
     public static void ShowBuildings(GameManager game) =>
         Show(UIManager.instance?.txtBuildingCountInGame, game.buildingMade + "/" + game.buildingToMake);

@@ -7,10 +7,8 @@ using Axewood.Engine;
 /// </summary>
 public class LevelCompleteBanner : Behaviour
 {
-    // The completion reloads the scene: what to announce waits here for the next load.
-    static int? pendingReward;
-
-    static LevelCompleteBanner() => GameLoop.OnReset(static () => pendingReward = null);
+    // The completion reloads the scene: what to announce waits in the run for the next load.
+    static ref int? pendingReward => ref GameRun.current.pendingReward;
 
     public Image? flash;
     public GameObject? banner;

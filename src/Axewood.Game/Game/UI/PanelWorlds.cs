@@ -29,7 +29,7 @@ public class PanelWorlds : Behaviour
 
     void LoadLevels()
     {
-        currentLevel = Prefs.GetInt(GameManager.gamelevelKey, 0);
+        currentLevel = (GameManager.instance?.progress ?? Progress.Load()).gameLevel;
         maxLevelCompleted = Prefs.HasKey(maxLevelKey) ? Prefs.GetInt(maxLevelKey) : 0;
         if (currentLevel < maxLevelCompleted) return;
         maxLevelCompleted = currentLevel;

@@ -8,7 +8,11 @@ using Norix;
 /// </summary>
 public class PausePanel : Behaviour
 {
-    public static PausePanel? instance;
+    public static PausePanel? instance
+    {
+        get => GameRun.current.pausePanel;
+        set => GameRun.current.pausePanel = value;
+    }
 
     public GameObject? panel;
     public Button? btnResume;

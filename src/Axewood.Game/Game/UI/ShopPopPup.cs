@@ -110,14 +110,13 @@ public class ShopPopPup : BuildingsPopPup
         var coins = currentWood / offerWoodValue;
         if (offerNo == 1 && coins > 0) Sell(game, ui, currentWood, coins, offer1TxtCoin);
         else if (offerNo == 2 && coins > 1) Sell(game, ui, currentWood / 2, currentWood / 2 / offerWoodValue, offer2TxtCoin);
-        HudCounters.ShowWood(game);
         ClosePopUpCallBack();
     }
 
     static void Sell(GameManager game, UIManager? ui, int wood, int coins, Text? from)
     {
         game.GiveWood(-wood);
-        Prefs.SetInt(GameManager.totalWoodKey, game.totalWood);
+        game.BankWood();
         ui?.PlayResourceClaimAnimationModified((int)ResourceType.gold, claimIcons, from?.GetComponent<RectTransform>(), coins, null,
             heptic: true, isAnimCanvas: false);
     }

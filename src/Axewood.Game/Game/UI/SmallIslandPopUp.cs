@@ -64,7 +64,6 @@ public class SmallIslandPopUp : BuildingsPopPup
         {
             upgrade();
             game.TakeCoin(1);
-            HudCounters.ShowCoins(game);
         }
         upgradeableCheck();
     }

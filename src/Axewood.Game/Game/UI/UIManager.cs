@@ -10,7 +10,11 @@ using Norix;
 [ExecutionOrder(10)]
 public class UIManager : Behaviour
 {
-    public static UIManager? instance;
+    public static UIManager? instance
+    {
+        get => GameRun.current.ui;
+        set => GameRun.current.ui = value;
+    }
 
     public GameObject? gamePanel;
     public GameObject? levelCompletePanel;
@@ -73,6 +77,7 @@ public class UIManager : Behaviour
         var game = GameManager.instance;
         if (game != null)
         {
+            game.totalsChanged += () => HudCounters.ShowTotals(game);
             txtLevel?.text = "Level- " + (game.levelID + 1);
             txtWorld?.text = "World- " + (game.worldID + 1);
             txtCoin?.text = game.totalCoin.ToString();
@@ -107,12 +112,8 @@ public class UIManager : Behaviour
         SoundManager.sharedInstance?.StopMainMenuAudio();
         SoundManager.sharedInstance?.PlayIngameBGAudio();
         InGameProgressionText();
-        if (game != null)
-        {
-            HudCounters.ShowWood(game);
-            // The coin counter shows the total from the start too, not only after the first pickup.
-            HudCounters.ShowCoins(game);
-        }
+        // The counters show the totals from the start too, not only after their first change.
+        if (game != null) HudCounters.ShowTotals(game);
         Networking.getInstance().SetGameStatus();
     }
 

@@ -94,7 +94,6 @@ public abstract class UpgradePopUp : BuildingsPopPup
             // The balance is checked first and the price taken once the upgrade is applied.
             upgrade();
             game.TakeCoin(upgradePrice);
-            HudCounters.ShowCoins(game);
         }
         else if (!notECPressed)
         {

@@ -27,8 +27,8 @@ public class WorldItem : Behaviour
     /// <summary>Makes this world the current one, at the level it was left at; the next load shows its islands.</summary>
     public void GotToWorld()
     {
-        var stored = Prefs.HasKey(GameManager.worldKey) ? Prefs.GetInt(GameManager.worldKey) : 0;
         var game = GameManager.instance;
+        var stored = game?.worldID ?? Progress.Load().world;
         var ui = UIManager.instance;
         if (stored != worldId)
         {

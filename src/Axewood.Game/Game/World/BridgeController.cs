@@ -6,7 +6,11 @@ using Axewood.Engine;
 /// </summary>
 public class BridgeController : Behaviour
 {
-    public static BridgeController? instance;
+    public static BridgeController? instance
+    {
+        get => GameRun.current.bridge;
+        set => GameRun.current.bridge = value;
+    }
 
     public GameObject[] bridgeIncomplete = [];
     public GameObject[] bridgeComplete = [];

@@ -8,7 +8,11 @@ using Norix;
 /// </summary>
 public class MillController : Behaviour
 {
-    public static MillController? instance;
+    public static MillController? instance
+    {
+        get => GameRun.current.mill;
+        set => GameRun.current.mill = value;
+    }
 
     public int millLevel;
     public int millWoodCount;
@@ -74,7 +78,7 @@ public class MillController : Behaviour
         var game = GameManager.instance;
         if (game == null) return;
         game.GiveWood(millWoodCount);
-        Prefs.SetInt(GameManager.totalWoodKey, game.totalWood);
+        game.BankWood();
         millWoodCount = 0;
         millWoodStack?.SetActive(false);
         ShowCount();

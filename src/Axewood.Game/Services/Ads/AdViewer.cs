@@ -10,7 +10,7 @@ public sealed class AdViewer
 {
     const string defaultAdSource = "DefaultAdSource";
 
-    static AdViewer? instance;
+    static ref AdViewer? instance => ref GameRun.current.adViewer;
 
     Action<bool>? adViewCompleteCallback;
     public string adSource = "";
@@ -99,5 +99,4 @@ public sealed class AdViewer
         }
     }
 
-    internal static void Reset() => instance = null;
 }

@@ -11,14 +11,18 @@ public sealed class MobileAdsManager
     public static readonly string IntAdCounterKey = StoreKeys.interstitialAdCounter;
     const int firstIntAdCounter = 100000;
 
-    public static MobileAdsManager? Instance { get; private set; }
+    public static MobileAdsManager? Instance
+    {
+        get => GameRun.current.mobileAds;
+        private set => GameRun.current.mobileAds = value;
+    }
 
     /// <summary>True: an interstitial has loaded; false: it was just taken for showing.</summary>
     public event Action<bool>? onInterstitialAdStatusChanged;
 
     public Action? onInterstitialAdClosed;
 
-    static IAds applovin => ServiceSettings.applovin ?? ApplovinController.GetInstance();
+    static IAds applovin => GameRun.current.services.applovin ?? ApplovinController.GetInstance();
 
     public static MobileAdsManager GetInstance() => Instance ??= new MobileAdsManager();
 
@@ -90,5 +94,4 @@ public sealed class MobileAdsManager
         Networking.getInstance().total_int_ad_show_counter++;
     }
 
-    internal static void Reset() => Instance = null;
 }

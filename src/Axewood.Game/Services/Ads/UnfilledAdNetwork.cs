@@ -9,7 +9,15 @@ namespace Norix;
 /// </summary>
 public abstract class UnfilledAdNetwork<T> : Behaviour, IAds where T : UnfilledAdNetwork<T>, new()
 {
-    static T? instance;
+    static T? instance
+    {
+        get => GameRun.current.adNetworks.GetValueOrDefault(typeof(T)) as T;
+        set
+        {
+            if (value == null) GameRun.current.adNetworks.Remove(typeof(T));
+            else GameRun.current.adNetworks[typeof(T)] = value;
+        }
+    }
 
     public static T? Instance => instance;
 
@@ -25,8 +33,6 @@ public abstract class UnfilledAdNetwork<T> : Behaviour, IAds where T : UnfilledA
     {
         if (instance == this) instance = null;
     }
-
-    internal static void Reset() => instance = null;
 
     public void Init(Action<bool> initCallback) => initCallback(true);
     public void InitRewardedAd() { }

@@ -16,7 +16,7 @@ public sealed class VideoAdsManager : Behaviour
     public static readonly string RWAdsImpressionKey = StoreKeys.rewardedAdImpressions;
     const float restartDelaySeconds = 10;
 
-    static VideoAdsManager? instance;
+    static ref VideoAdsManager? instance => ref GameRun.current.videoAds;
 
     public VideoAdsType runningAdType;
     public int adSearchIndex;
@@ -31,8 +31,8 @@ public sealed class VideoAdsManager : Behaviour
 
     public static VideoAdsManager GetInstance() => instance ??= KeptObject.Create<VideoAdsManager>(nameof(VideoAdsManager));
 
-    static IAds applovin => ServiceSettings.applovin ?? ApplovinController.GetInstance();
-    static IAds ironSource => ServiceSettings.ironSource ?? IrnSrcController.GetInstance();
+    static IAds applovin => GameRun.current.services.applovin ?? ApplovinController.GetInstance();
+    static IAds ironSource => GameRun.current.services.ironSource ?? IrnSrcController.GetInstance();
 
     protected override void Awake() => KeptObject.Claim(ref instance, this);
 
@@ -192,8 +192,6 @@ public sealed class VideoAdsManager : Behaviour
         Networking.getInstance().total_ad_show_counter++;
         FacebookManager.GetInstance().RewardedAdCompleteEvent();
     }
-
-    internal static void Reset() => instance = null;
 
     void IncrementRewardedAdImpressionCount() => Prefs.SetInt(RWAdsImpressionKey, Prefs.GetInt(RWAdsImpressionKey, 0) + 1);
 

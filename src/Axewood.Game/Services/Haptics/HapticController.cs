@@ -12,7 +12,11 @@ public static class HapticController
 {
     const string logPrefix = "KitLog: ";
 
-    public static bool HapticEnabled = true;
+    public static bool HapticEnabled
+    {
+        get => GameRun.current.hapticEnabled;
+        set => GameRun.current.hapticEnabled = value;
+    }
 
     public static void PlayWalkHaptic(float length) => Vibrate(static () => Vibration.Vibrate(15));
     public static void PlayTreeChopHaptic(float length) => Vibrate(static () => Vibration.Vibrate(35));
