@@ -31,6 +31,11 @@ public sealed class Pilot
     Vector3 lastProgressAt;
     float lastProgressTime;
 
+    /// <summary>After getting stuck, a second's walk across the way it was heading, to either side in turn.</summary>
+    Vector2 escape;
+    float escapeUntil;
+    int stuckCount;
+
     /// <summary>What the autopilot is heading for, for the log and the tests.</summary>
     public string goal { get; private set; } = "nothing";
 
@@ -61,6 +66,12 @@ public sealed class Pilot
             return;
         }
         var position = player.transform.position;
+        if (Time.unscaledTime < escapeUntil)
+        {
+            pointer.MoveTo(pressAt + escape * dragPixels);
+            lastProgressAt = position;
+            return;
+        }
         if (Time.unscaledTime >= replanAt || target == null || looseTarget is { destroyed: true } || looseTarget is { activeInHierarchy: false })
         {
             target = ChooseTarget(position);
@@ -115,6 +126,12 @@ public sealed class Pilot
             return;
         }
         if (Time.unscaledTime - lastProgressTime < stuckSeconds) return;
+        if (target is { } stuckOn && Flat(stuckOn - position) is { } way && way.LengthSquared() > 1e-6f)
+        {
+            var d = Vector2.Normalize(way);
+            escape = ++stuckCount % 2 == 0 ? new Vector2(-d.Y, d.X) : new Vector2(d.Y, -d.X);
+            escapeUntil = Time.unscaledTime + 1;
+        }
         if (looseTarget != null) unreachable.Add(looseTarget);
         else if (goal == nameof(EconomyPilot.Goal.CollectCoin) && target is { } coin) economy.unreachableCoins.Add(coin);
         else if (idleAtTrunk && target is { } trunk) economy.unchoppable.Add(trunk);

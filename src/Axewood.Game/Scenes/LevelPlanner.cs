@@ -26,8 +26,12 @@ public static class LevelPlanner
     /// <summary>Half the width of the walking lane from where a level island is reached to where it is left; nothing is placed on it.</summary>
     const float laneHalfWidth = 4.5f;
 
-    /// <summary>Where things stand on a level island: a grid of spots far enough apart for a house with its zone in front.</summary>
-    const float spotStepX = 5.5f, spotStepZ = 7;
+    /// <summary>
+    /// Where things stand on a level island: a grid of spots far enough apart for a house with its
+    /// zone in front, and far enough from the shores and from each other that nobody is caught
+    /// between a house and a wall.
+    /// </summary>
+    const float spotStepX = 7.5f, spotStepZ = 7.5f, shoreClearance = 5.5f;
 
     public static int Difficulty(int world, int level, int gameLevel) =>
         Math.Max(0, gameLevel) / levelsPerLoop * levelsPerLoop + Math.Max(0, world) * GameManager.levelsPerWorld + Math.Max(0, level);
@@ -103,7 +107,7 @@ public static class LevelPlanner
         // The sites: dearer with progress, each further one of a level dearer again.
         var houses = new List<Site>();
         // The first level is the guide's: its own island holds no site yet.
-        var houseCount = d == 0 ? 0 : Math.Min(maxHouses, 1 + d / 10);
+        var houseCount = d == 0 ? 0 : Math.Min(maxHouses, 1 + d / 14);
         var houseWood = Math.Min(40, 20 + d / 15 * 4);
         for (var h = 0; h < houseCount; h++)
             if (Take(sharedIslands + h % count) is { } at)
@@ -121,7 +125,7 @@ public static class LevelPlanner
 
         // The camps: snipers at an island's far end looking down its lane, bombers behind a wall, the others guarding sites and crossings.
         var open = EnemyClasses.all.Where(c => c.appearsFrom <= d).OrderByDescending(c => c.appearsFrom).Select(c => c.bc).ToArray();
-        var roster = Math.Clamp(levers.Roster(3 + d / 4f), 1, 28);
+        var roster = Math.Clamp(levers.Roster(3 + d / 6f), 1, 28);
         var bots = new List<Bot>();
         var walls = new List<Vector3>();
         var guards = Enumerable.Range(sharedIslands, count).ToDictionary(i => i, i => GuardSpots(islands[i], bridges[i - 1].start,
@@ -176,15 +180,15 @@ public static class LevelPlanner
         Vector3? shield = d >= 1 ? entry + new Vector3(-2, 0, 0) : null;
         Vector3? triple = d >= 3 ? entry + new Vector3(2, 0, 0) : null;
         return new LevelPlan(world, level, d, [.. islands], [.. bridges], [.. houses], [.. lockedTrees], [.. freeTrees], [.. bots],
-            [.. walls], [.. coins], shield, triple, portal, levers.Health(d / 12f), d / 15);
+            [.. walls], [.. coins], shield, triple, portal, levers.Health(d / 15f), d / 20);
     }
 
     /// <summary>Spots on an island off its lane and clear of its shores, in a shuffled order.</summary>
     static List<Vector3> Spots(Random random, Island island, Func<float, float> laneX)
     {
         var spots = new List<Vector3>();
-        for (var z = island.south + 6; z <= island.north - 3; z += spotStepZ)
-            for (var x = island.west + 4; x <= island.east - 4; x += spotStepX)
+        for (var z = island.south + 6.5f; z <= island.north - shoreClearance; z += spotStepZ)
+            for (var x = island.west + shoreClearance; x <= island.east - shoreClearance; x += spotStepX)
                 if (MathF.Abs(x - laneX(z)) >= laneHalfWidth && MathF.Abs(x - laneX(z - 3.6f)) >= laneHalfWidth) spots.Add(new Vector3(x, 0, z));
         for (var i = spots.Count - 1; i > 0; i--)
         {
