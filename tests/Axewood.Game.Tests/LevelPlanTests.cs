@@ -63,7 +63,9 @@ public sealed class LevelPlanTests
         int[] health = [.. plans.Select(p => p.extraHealth)];
         int[] damage = [.. plans.Select(p => p.extraDamage)];
         int[] house = [.. plans.Select(p => p.houses.Select(h => h.price).DefaultIfEmpty(0).Max())];
-        int[] others = [.. plans.Select(p => p.bots.Count(b => b.bc != botClass.follower))];
+        // Of the other classes than followers, counted over each world's nine levels.
+        int[] others = [.. Enumerable.Range(0, 30).Select(w => Enumerable.Range(0, GameManager.levelsPerWorld)
+            .Sum(l => LevelPlanner.Plan(w % 10, l, w * GameManager.levelsPerWorld + l, LevelLevers.standard).bots.Count(b => b.bc != botClass.follower)))];
 
         static void Rises(int[] values, string what, bool strictly)
         {

@@ -115,11 +115,11 @@ public sealed class EconomyPilot
     internal static bool Reachable(Vector3 from, Vector3 to) =>
         NavMesh.CalculatePath(from, to, probe) && probe.status == NavMeshPathStatus.PathComplete;
 
-    /// <summary>The nearest trunk that can be cut and walked to (the nearest few are tried, nearest first).</summary>
+    /// <summary>The nearest trunk that can be cut and walked to (the nearest sixteen are tried, nearest first: those across the water are not).</summary>
     internal static Vector3? NearestTrunk(Vector3 from, List<Vector3>? setAside = null) =>
         GameObject.FindGameObjectsWithTag("treeWood").Where(t => t.GetComponentInParent<TreeController>() is { canCut: true })
             .Select(t => t.transform.position)
-            .Where(p => setAside?.Exists(u => Vector3.Distance(u, p - new Vector3(0, 0, 1)) < 0.5f) != true).OrderBy(p => Vector3.DistanceSquared(p, from)).Take(4)
+            .Where(p => setAside?.Exists(u => Vector3.Distance(u, p - new Vector3(0, 0, 1)) < 0.5f) != true).OrderBy(p => Vector3.DistanceSquared(p, from)).Take(16)
             .Select(p => (Vector3?)p).FirstOrDefault(p => Reachable(from, p!.Value - new Vector3(0, 0, 1)));
 
     static Vector3? NearestTagged(string tag, Vector3 from) => NearestOf(GameObject.FindGameObjectsWithTag(tag), from);

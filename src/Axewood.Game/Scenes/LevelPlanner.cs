@@ -133,10 +133,13 @@ public static class LevelPlanner
         var snipers = new Dictionary<int, int>();
         // The followers make most of an early roster; the other classes take a growing share, the newest of them first.
         var rest = open.Where(bc => bc != botClass.follower).ToArray();
+        var ranged = rest.Where(bc => bc != botClass.cloner).ToArray();
         var others = rest.Length == 0 ? 0 : roster - (int)MathF.Round(roster * MathF.Max(0.2f, 0.9f - d / 60f));
         for (var b = 0; b < roster; b++)
         {
             var bc = b >= others || others == 0 ? botClass.follower : b == 0 ? open[0] : rest[random.Next(0, rest.Length)];
+            // Cloners split into more chasers when killed: a few at most, more as the game goes on.
+            if (bc == botClass.cloner && bots.Count(e => e.bc == botClass.cloner) >= 1 + d / 30) bc = ranged[random.Next(0, ranged.Length)];
             var i = sharedIslands + b % count;
             var island = islands[i];
             Vector3 at;
@@ -180,7 +183,7 @@ public static class LevelPlanner
         Vector3? shield = d >= 1 ? entry + new Vector3(-2, 0, 0) : null;
         Vector3? triple = d >= 3 ? entry + new Vector3(2, 0, 0) : null;
         return new LevelPlan(world, level, d, [.. islands], [.. bridges], [.. houses], [.. lockedTrees], [.. freeTrees], [.. bots],
-            [.. walls], [.. coins], shield, triple, portal, levers.Health(d / 15f), d / 20);
+            [.. walls], [.. coins], shield, triple, portal, levers.Health(d / 15f), d / 15);
     }
 
     /// <summary>Spots on an island off its lane and clear of its shores, in a shuffled order.</summary>
