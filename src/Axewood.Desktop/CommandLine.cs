@@ -1,5 +1,6 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
+using System.Globalization;
 using Axewood.Desktop.Balance;
 using Axewood.Engine;
 
@@ -12,7 +13,7 @@ public static class CommandLine
     static readonly Option<bool> headless = new("--headless") { Description = "No window, no audio: simulated 1/60 s frames as fast as possible" };
     static readonly Option<float?> seconds = new("--seconds") { Description = "Stop after N seconds of game time", Validators = { OptionChecks.Seconds } };
     static readonly Option<bool> autopilot = new("--autopilot") { Description = "A built-in player that drives the pointer through the level" };
-    static readonly Option<int?> seed = new("--seed") { Description = "Fixed random seed" };
+    static readonly Option<int?> seed = new("--seed") { Description = "Fixed random seed", HelpName = "N", CustomParser = ParseSeed };
     static readonly Option<SystemLanguage?> language = new("--language")
     {
         Description = "Device language, e.g. French",
@@ -33,10 +34,12 @@ public static class CommandLine
     };
     static readonly Option<string> timeline = new("--timeline") { Description = "Developer option (headless): write the run's progress every 30 s of play as JSON lines to FILE", HelpName = "FILE", Validators = { OptionChecks.Timeline } };
 
+    static readonly Option<string> writeSounds = new("--write-sounds") { Description = "Developer option: write every synthesized sound, and the mix of the run's first ten minutes at its end, as WAV files into DIR", HelpName = "DIR", Validators = { OptionChecks.SoundFolder } };
+
     public static RootCommand Build(Func<RunOptions, int> run)
     {
         var root = new RootCommand("Axewood: chop, build and bridge your way across the islands");
-        foreach (var option in new Option[] { dataDir, headless, seconds, autopilot, seed, language, remoteConfig, gameDataUrl, screenshot, summary, font, timeline, safeArea, fillAds })
+        foreach (var option in new Option[] { dataDir, headless, seconds, autopilot, seed, language, remoteConfig, gameDataUrl, screenshot, summary, font, timeline, safeArea, fillAds, writeSounds })
             root.Options.Add(option);
         root.SetAction(result => run(new RunOptions
         {
@@ -54,6 +57,7 @@ public static class CommandLine
             FillAds = result.GetValue(fillAds),
             TimelineFile = result.GetValue(timeline),
             SafeArea = result.GetValue(safeArea),
+            SoundFolder = result.GetValue(writeSounds),
         }));
         root.Subcommands.Add(BalanceCommand.Create());
         return root;
@@ -64,6 +68,14 @@ public static class CommandLine
         var name = result.Tokens.Single().Value;
         if (Locales.TryParse(name, out var parsed)) return parsed;
         result.AddError($"Unknown language \"{name}\" for --language; use one of: {Locales.NameList}");
+        return null;
+    }
+
+    static int? ParseSeed(ArgumentResult result)
+    {
+        var text = result.Tokens.Single().Value;
+        if (int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var value)) return value;
+        result.AddError($"--seed takes a whole number from {int.MinValue} to {int.MaxValue}; \"{text}\" is not one");
         return null;
     }
 

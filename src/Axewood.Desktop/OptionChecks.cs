@@ -23,6 +23,13 @@ public static class OptionChecks
 
     public static void Timeline(OptionResult result) => NewFile(result, "--timeline", "a file");
 
+    public static void SoundFolder(OptionResult result)
+    {
+        var folder = result.GetValueOrDefault<string>();
+        if (string.IsNullOrWhiteSpace(folder)) result.AddError("--write-sounds needs the name of a folder");
+        else if (File.Exists(folder)) result.AddError($"--write-sounds {folder}: that is a file, not a folder");
+    }
+
     /// <summary>What the run writes goes into a folder that is there already, as a file of its own.</summary>
     static void NewFile(OptionResult result, string option, string kind)
     {

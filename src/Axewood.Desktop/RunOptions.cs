@@ -18,5 +18,6 @@ public sealed record RunOptions
     public string? FontFile { get; init; }
     public bool FillAds { get; init; }
     public string? TimelineFile { get; init; }
+    public string? SoundFolder { get; init; }
     public ScreenMargins? SafeArea { get; init; }
 }

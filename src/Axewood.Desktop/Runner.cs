@@ -7,22 +7,31 @@ namespace Axewood.Desktop;
 /// <summary>Starts the game in the mode the options ask for and runs it to the end.</summary>
 public static class Runner
 {
+    static SoundDump? sounds;
+
     public static int Run(RunOptions options)
     {
         Log.AddSink(static (level, line) => Console.Error.WriteLine(level == Log.Level.Info ? line : $"{level}: {line}"));
+        using var signals = new QuitSignals();
+        ParentWatch.StartIfChild(options.DataDirectory);
         try
         {
             using var owner = DataDirectoryLock.Claim(options.DataDirectory);
             GameSession.Prepare();
             var pilot = options.Autopilot ? GameControls.Autopilot() : null;
             var exit = options.Headless ? RunHeadless(options, pilot) : RunWindowed(options, pilot);
+            sounds?.Dispose();
             GameSession.End();
-            return exit;
+            return QuitSignals.quitAsked ? QuitSignals.exitCode : exit;
         }
         catch (DataDirectoryException e)
         {
             Console.Error.WriteLine($"axewood: {e.Message}");
             return 2;
+        }
+        finally
+        {
+            ParentWatch.CleanUpIfOrphaned();
         }
     }
 
@@ -52,7 +61,7 @@ public static class Runner
             var limit = options.Seconds ?? float.PositiveInfinity;
             try
             {
-                while (!Application.quitRequested && Time.unscaledTime < limit - HeadlessHost.frameSeconds / 2)
+                while (!Application.quitRequested && !QuitSignals.quitAsked && Time.unscaledTime < limit - HeadlessHost.frameSeconds / 2)
                 {
                     stats.Begin();
                     pilot?.Invoke(host.pointer);
@@ -77,5 +86,6 @@ public static class Runner
         if (options.SafeArea is { } margins) Screen.unsafeMargins = margins;
         GameSession.Begin(options.RemoteConfigFile, options.GameDataUrl);
         if (options.FillAds) GameSession.FillAds();
+        if (options.SoundFolder is { } folder) sounds = SoundDump.Begin(folder);
     }
 }

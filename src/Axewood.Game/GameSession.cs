@@ -60,12 +60,24 @@ public static class GameSession
     /// <summary>Keys of a remote configuration file that the game has no setting for.</summary>
     public static IEnumerable<string> UnknownSettings(string file)
     {
-        var known = TagManager.Defaults().Keys.ToHashSet();
-        return FileRemoteConfig.ReadFile(file).Keys.Where(key => !known.Contains(key));
+        var known = remoteSettings;
+        return FileRemoteConfig.ReadFile(file).Keys.Where(key => !known.ContainsKey(key));
     }
+
+    /// <summary>Every remote configuration key the game has a setting for, with its default (a whole number or a text).</summary>
+    public static IReadOnlyDictionary<string, object> remoteSettings => TagManager.Defaults();
+
+    /// <summary>The key -> value pairs of a remote configuration file that <see cref="RemoteConfigProblem"/> passed.</summary>
+    public static Dictionary<string, string> RemoteConfigValues(string file) => FileRemoteConfig.ReadFile(file);
 
     /// <summary>The texts the game shows in the language in use, so a window can prepare their letters.</summary>
     public static IEnumerable<string> textsInUse => LocalizationManager.getInstance().texts;
+
+    /// <summary>The game's picture for the window and the desktop, as RGBA rows from the bottom up.</summary>
+    public static Texture icon => Icons.app.texture;
+
+    /// <summary>Every synthesized sound by its name, for writing them out.</summary>
+    public static IEnumerable<(string name, AudioClip clip)> sounds => SoundBank.All.Select(static c => (c.name, c.clip));
 
     /// <summary>After the quit steps: reports already on their way get a short grace to arrive.</summary>
     public static void End() => Networking.getInstance().OnApplicationQuit();

@@ -35,6 +35,29 @@ public sealed class WindowTests : IDisposable
         Assert.True(summary.GetProperty("frameMsP99").GetDouble() >= summary.GetProperty("frameMsP50").GetDouble());
     }
 
+    [XvfbFact]
+    public void The_window_comes_back_at_the_size_and_place_it_was_left()
+    {
+        var data = Path.Combine(directory, "data");
+        using (var store = new Axewood.Engine.SqlitePrefsBackend(data))
+        {
+            store.Set("windowWidth", Axewood.Engine.PrefKind.Int, 600L);
+            store.Set("windowHeight", Axewood.Engine.PrefKind.Int, 800L);
+            store.Set("windowX", Axewood.Engine.PrefKind.Int, 40L);
+            store.Set("windowY", Axewood.Engine.PrefKind.Int, 30L);
+        }
+        var shot = Path.Combine(directory, "placed.png");
+        var run = GameProcess.Run(underXvfb: true, "--seconds", "2", "--screenshot", shot, "--data-dir", data);
+        Assert.True(run.exitCode == 0, $"exit {run.exitCode}: {run.errors}");
+        var image = Raylib.LoadImage(shot);
+        var size = (image.Width, image.Height);
+        Raylib.UnloadImage(image);
+        Assert.Equal((600, 800), size);
+        var keys = StoreSnapshot.Read(data);
+        Assert.Equal(["int:600", "int:800", "int:0"], new[] { keys["windowWidth"], keys["windowHeight"], keys["windowFullScreen"] });
+        Assert.Equal("int:40", keys["windowX"]);
+    }
+
     [Fact]
     public void The_headless_run_prints_its_summary_line_too()
     {

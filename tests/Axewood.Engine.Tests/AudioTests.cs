@@ -7,9 +7,9 @@ public class AudioTests
         public readonly List<string> events = [];
         int next;
 
-        public int Play(AudioClip clip, float volume, bool loop)
+        public int Play(AudioClip clip, float volume, bool loop, float pitch, float offset)
         {
-            events.Add($"play {clip.name}{(loop ? " loop" : "")}");
+            events.Add($"play {clip.name}{(loop ? " loop" : "")}{(offset > 0 ? $" +{offset * 1000:0}ms" : "")}");
             return ++next;
         }
 
@@ -23,7 +23,7 @@ public class AudioTests
     public void Clips_know_their_length_from_creation()
     {
         Assert.Equal(0.5f, chop.length, 3);
-        Assert.Equal(11025, chop.samples);
+        Assert.Equal(22050, chop.samples);
         Assert.Throws<ArgumentOutOfRangeException>(() => new AudioClip("bad", [0], 0));
     }
 
@@ -77,5 +77,77 @@ public class AudioTests
         source.PlayOneShot(chop);
         source.PlayOneShot(chop);
         Assert.Single(host.log.Lines, l => l.line.Contains("runs silent"));
+    }
+
+    [Fact]
+    public void The_same_clip_started_twice_in_a_frame_plays_twice_a_few_milliseconds_apart()
+    {
+        using var host = new HeadlessHost();
+        using var recorder = new AudioRecorder();
+        var device = new FakeDevice();
+        Audio.Use(device);
+        try
+        {
+            var source = new GameObject("Sfx").AddComponent<AudioSource>();
+            source.PlayOneShot(chop);
+            source.PlayOneShot(chop);
+            host.Frame();
+            source.PlayOneShot(chop);
+            Assert.Equal(["play treeCutSFX", "play treeCutSFX +7ms", "play treeCutSFX"], device.events);
+            Assert.Equal([0, Audio.repeatOffsetSeconds, 0], recorder.Played.Select(p => p.offset));
+        }
+        finally
+        {
+            Audio.Use(null);
+        }
+    }
+
+    [Theory]
+    [InlineData(1.0f, -3.01)]
+    [InlineData(0.1f, -23.01)]
+    public void Loudness_reads_a_sine_as_the_standard_meter_does(float amplitude, double lufs)
+    {
+        var sine = AudioClip.Synthesize("sine", 3, t => amplitude * MathF.Sin(2 * MathF.PI * 997 * t)).ToSamples();
+        Assert.Equal(lufs, Loudness.Momentary(sine, AudioClip.defaultFrequency), 1);
+        Assert.Equal(lufs, Loudness.Integrated(sine, AudioClip.defaultFrequency), 1);
+    }
+
+    [Fact]
+    public void The_limiter_turns_a_loud_moment_down_under_its_ceiling_and_leaves_quiet_sound_alone()
+    {
+        var quiet = AudioClip.Synthesize("quiet", 0.5f, t => 0.3f * MathF.Sin(2 * MathF.PI * 220 * t)).ToSamples();
+        var loud = AudioClip.Synthesize("loud", 0.5f, t => 2.5f * MathF.Sin(2 * MathF.PI * 220 * t)).ToSamples();
+        var kept = (float[])quiet.Clone();
+        new Limiter(AudioClip.defaultFrequency).Process(kept);
+        Assert.Equal(quiet, kept);
+        new Limiter(AudioClip.defaultFrequency).Process(loud);
+        Assert.InRange(loud.Max(Math.Abs), 0.8f, 0.8901f);
+    }
+
+    [Fact]
+    public void A_mixdown_hears_every_voice_at_its_time_and_stops_loops_where_they_stopped()
+    {
+        using var host = new HeadlessHost();
+        using var mixdown = new Mixdown();
+        var source = new GameObject("Sfx").AddComponent<AudioSource>();
+        var music = new GameObject("Music");
+        music.SetActive(false);
+        var loop = music.AddComponent<AudioSource>();
+        loop.clip = chop;
+        loop.loop = true;
+        host.RunSeconds(1);
+        source.PlayOneShot(chop);
+        source.PlayOneShot(chop);
+        music.SetActive(true);
+        host.RunSeconds(1);
+        music.SetActive(false);
+        host.RunSeconds(1);
+        var mix = mixdown.Render();
+        var rate = AudioClip.defaultFrequency;
+        Assert.InRange(mix.Length, 3 * rate - 800, 3 * rate + 800);
+        Assert.All(mix.Take(rate - 800), s => Assert.Equal(0, s));
+        Assert.Contains(mix.Skip(rate + 100).Take(rate / 2), s => Math.Abs(s) > 0.5f);
+        Assert.All(mix.Skip(2 * rate + 1600), s => Assert.Equal(0, s));
+        Assert.InRange(mix.Max(Math.Abs), 0, 0.8901f);
     }
 }

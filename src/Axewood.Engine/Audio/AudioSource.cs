@@ -43,11 +43,11 @@ public sealed class AudioSource : Component
         main = Audio.Start(this, clip, volumeValue, loop, oneShot: false);
     }
 
-    public void PlayOneShot(AudioClip? oneShot, float volumeScale = 1)
+    public void PlayOneShot(AudioClip? oneShot, float volumeScale = 1, float pitch = 1)
     {
         if (oneShot == null || !isActiveAndEnabled) return;
         oneShots.RemoveAll(static v => !v.playing);
-        oneShots.Add(Audio.Start(this, oneShot, Math.Clamp(volumeValue * volumeScale, 0, 1), loop: false, oneShot: true));
+        oneShots.Add(Audio.Start(this, oneShot, Math.Clamp(volumeValue * volumeScale, 0, 1), loop: false, oneShot: true, pitch));
     }
 
     public void Stop()

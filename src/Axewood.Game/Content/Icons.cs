@@ -62,6 +62,20 @@ public static class Icons
         .Fill(SpritePainter.Polygon(new(0.5f, 0.92f), new(0.86f, 0.52f), new(0.64f, 0.52f), new(0.64f, 0.1f), new(0.36f, 0.1f), new(0.36f, 0.52f), new(0.14f, 0.52f)), Color.white)
         .ToSprite("arrow"));
 
+    /// <summary>The game's own picture, for the window and the desktop: a log under a pine on a grass-green tile.</summary>
+    static readonly Lazy<Sprite> appIcon = new(() => new SpritePainter(256)
+        .Fill(SpritePainter.Box(new(0.5f, 0.5f), new(0.46f, 0.46f), 0.16f), Color.FromBytes(60, 150, 70))
+        .Fill(SpritePainter.Box(new(0.5f, 0.5f), new(0.42f, 0.42f), 0.13f), Color.FromBytes(112, 196, 92))
+        .Fill(SpritePainter.Box(new(0.5f, 0.42f), new(0.045f, 0.12f), 0.01f), barkDark)
+        .Fill(SpritePainter.Polygon(new(0.26f, 0.5f), new(0.5f, 0.86f), new(0.74f, 0.5f)), Color.FromBytes(38, 110, 58))
+        .Fill(SpritePainter.Box(new(0.44f, 0.22f), new(0.24f, 0.09f), 0.07f), barkDark)
+        .Fill(SpritePainter.Box(new(0.44f, 0.23f), new(0.23f, 0.075f), 0.06f), bark)
+        .Fill(SpritePainter.Circle(new(0.67f, 0.22f), 0.1f), barkDark)
+        .Fill(SpritePainter.Circle(new(0.67f, 0.22f), 0.085f), wood)
+        .ToSprite("axewood"));
+
+    public static Sprite app => appIcon.Value;
+
     public static Sprite coin => coinIcon.Value;
     public static Sprite log => logIcon.Value;
     public static Sprite heart => heartIcon.Value;

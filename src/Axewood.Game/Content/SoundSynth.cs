@@ -3,10 +3,12 @@ namespace Axewood.Game.Content;
 /// <summary>
 /// Small building blocks for the game's sounds, all made in code at start: tones, noise, sweeps
 /// and envelopes over mono samples. Every sound is deterministic, so its length is known up front.
+/// Square and saw waves are band-limited (each edge smoothed over one sample), so high notes carry
+/// no folded partials.
 /// </summary>
 public static class SoundSynth
 {
-    public const int sampleRate = 22050;
+    public const int sampleRate = 44100;
 
     public static float[] Silence(float seconds) => new float[(int)(seconds * sampleRate)];
 
@@ -18,9 +20,11 @@ public static class SoundSynth
         for (var i = 0; i < samples.Length; i++)
         {
             var t = (float)i / samples.Length;
-            var hz = startHz + (endHz - startHz) * t;
-            phase += hz / sampleRate;
-            samples[i] = Shape(wave, phase) * volume * Envelope(i, samples.Length, decay);
+            // An exponential slide: a sweep sounds even over its length, as the ear hears pitch.
+            var hz = startHz * MathF.Pow(endHz / startHz, t);
+            var step = hz / sampleRate;
+            phase += step;
+            samples[i] = Oscillator.Sample(wave, phase, step) * volume * Envelope(i, samples.Length, decay);
         }
         return samples;
     }
@@ -31,10 +35,12 @@ public static class SoundSynth
         var samples = Silence(seconds);
         var random = new Random(seed);
         var filtered = 0f;
+        // The smoothing was chosen at half this rate; the same cut-off at this one needs the square root.
+        var keep = MathF.Sqrt(smoothing);
         for (var i = 0; i < samples.Length; i++)
         {
             var white = (float)(random.NextDouble() * 2 - 1);
-            filtered += (white - filtered) * (1 - smoothing);
+            filtered += (white - filtered) * (1 - keep);
             samples[i] = filtered * volume * Envelope(i, samples.Length, decay);
         }
         return samples;
@@ -59,23 +65,17 @@ public static class SoundSynth
         return result;
     }
 
-    /// <summary>Layers sounds on top of each other; the result is as long as the longest.</summary>
+    /// <summary>Layers sounds on top of each other; the result is as long as the longest. Levels are set afterwards, so nothing is clipped here.</summary>
     public static float[] Mix(params float[][] layers)
     {
         var result = new float[layers.Max(l => l.Length)];
         foreach (var layer in layers)
             for (var i = 0; i < layer.Length; i++) result[i] += layer[i];
-        for (var i = 0; i < result.Length; i++) result[i] = Math.Clamp(result[i], -1, 1);
         return result;
     }
 
-    /// <summary>A gentle looping tune: a chord progression with a soft melody on top.</summary>
-    public static float[] Tune(float beatSeconds, float volume, float[][] chords, float[] melody)
-    {
-        var bars = chords.Select(chord => Mix([.. chord.Select(hz => Tone(beatSeconds * 2, hz, hz, volume / chord.Length, Wave.Triangle, 1.5f))])).ToArray();
-        var notes = melody.Select(hz => hz <= 0 ? Silence(beatSeconds) : Tone(beatSeconds, hz, hz, volume * 0.6f, Wave.Sine, 3)).ToArray();
-        return Mix(Sequence(bars), Sequence(notes));
-    }
+    /// <summary>The same sound scaled.</summary>
+    public static float[] Gain(float[] samples, float gain) => [.. samples.Select(s => s * gain)];
 
     static float Envelope(int i, int length, float decay)
     {
@@ -83,18 +83,6 @@ public static class SoundSynth
         var t = (float)i / length;
         var release = Math.Min(1f, (length - i) / (sampleRate * 0.01f));
         return attack * MathF.Exp(-decay * t) * release;
-    }
-
-    static float Shape(Wave wave, double phase)
-    {
-        var p = (float)(phase - Math.Floor(phase));
-        return wave switch
-        {
-            Wave.Square => p < 0.5f ? 0.6f : -0.6f,
-            Wave.Triangle => 4 * MathF.Abs(p - 0.5f) - 1,
-            Wave.Saw => 2 * p - 1,
-            _ => MathF.Sin(2 * MathF.PI * p),
-        };
     }
 
     public enum Wave { Sine, Square, Triangle, Saw }

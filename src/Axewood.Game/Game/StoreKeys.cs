@@ -67,6 +67,8 @@ public static class StoreKeys
 
     // Settings and widgets.
     public const string sound = "soundOn";
+    public const string musicVolume = "musicVolume";
+    public const string effectsVolume = "effectsVolume";
     public const string vibration = "vibrationOn";
     public const string countdownCurrentTime = "CurrentTime";
     public const string countdownElapsedTime = "ElapsedTime";

@@ -42,6 +42,7 @@ public static class AudioBuilder
         sound.tripleFirePickSFX = SoundBank.Get("tripleFirePickSFX");
         sound.portalSFX = SoundBank.Get("portalSFX");
         sound.hitStoneSFX = SoundBank.Get("hitStoneSFX");
+        sound.variedClips = [.. SoundBank.All.Where(c => c.kind.varies).Select(c => c.clip)];
         return sound;
     }
 
@@ -52,7 +53,6 @@ public static class AudioBuilder
         var source = obj.AddComponent<AudioSource>();
         source.clip = clip;
         source.loop = true;
-        source.volume = 0.5f;
         obj.SetActive(false);
         return source;
     }

@@ -2,7 +2,8 @@ using Axewood.Engine;
 using Norix;
 
 /// <summary>
-/// The pause menu of the desktop: resume, the sound and vibration switches (stored), the worlds
+/// The pause menu of the desktop: resume, the sound switch with the music and effects volumes, the
+/// vibration switch (all stored), the worlds
 /// panel and quit. While it is open, and while a menu opened from it (the worlds panel, then the
 /// start panel) is still showing, the game's clock stands still.
 /// </summary>
@@ -17,6 +18,8 @@ public class PausePanel : Behaviour
     public GameObject? panel;
     public Button? btnResume;
     public Button? btnSound;
+    public Slider? musicSlider;
+    public Slider? effectsSlider;
     public Button? btnVibration;
     public Button? btnWorlds;
     public Button? btnQuit;
@@ -40,6 +43,8 @@ public class PausePanel : Behaviour
         Vibration.enabled = Prefs.GetInt(vibrationKey, 1) == 1;
         btnResume?.onClick.AddListener(Resume);
         btnSound?.onClick.AddListener(ToggleSound);
+        musicSlider?.onValueChanged.AddListener(v => SetVolume(SoundManager.musicVolumeKey, v));
+        effectsSlider?.onValueChanged.AddListener(v => SetVolume(SoundManager.effectsVolumeKey, v));
         btnVibration?.onClick.AddListener(ToggleVibration);
         btnWorlds?.onClick.AddListener(OpenWorlds);
         btnQuit?.onClick.AddListener(Application.Quit);
@@ -97,6 +102,12 @@ public class PausePanel : Behaviour
         ShowSwitches();
     }
 
+    static void SetVolume(string key, float volume)
+    {
+        Prefs.SetFloat(key, volume);
+        SoundManager.sharedInstance?.ApplyVolumes();
+    }
+
     void ToggleVibration()
     {
         Vibration.enabled = !Vibration.enabled;
@@ -107,6 +118,8 @@ public class PausePanel : Behaviour
     void ShowSwitches()
     {
         Caption(btnSound, Audio.muted ? "SOUND OFF" : "SOUND ON");
+        musicSlider?.SetValueWithoutNotify(SoundManager.StoredVolume(SoundManager.musicVolumeKey));
+        effectsSlider?.SetValueWithoutNotify(SoundManager.StoredVolume(SoundManager.effectsVolumeKey));
         Caption(btnVibration, Vibration.enabled ? "VIBRATION ON" : "VIBRATION OFF");
     }
 
