@@ -15,6 +15,8 @@ public sealed class StoredProgressTests : IDisposable
         var store = new BatchRecorder();
         store.Set("levelKey", PrefKind.Int, 8L);
         store.Set("gamelevelKey", PrefKind.Int, 8L);
+        // The level's own sites already belong to this level, so its start frees nothing.
+        store.Set("levelSlotKey", PrefKind.Int, 8L);
         Prefs.Use(store);
         level.Play();
         store.writes.Clear();

@@ -3,10 +3,13 @@ using System.Text.Json;
 
 namespace Axewood.GameData.Server.Tests;
 
-/// <summary>A headless autopilot run of the game built beside the tests, reporting to a game-data server.</summary>
+/// <summary>
+/// A headless autopilot run of the game built beside the tests, reporting to a game-data server;
+/// long enough by default for two felled trees, the first level-up report.
+/// </summary>
 public sealed record PlayedRun(int exitCode, string output, string log, string dataDirectory)
 {
-    public static PlayedRun Play(string gameDataUrl, string dataDirectory, int seed = 3, int seconds = 120)
+    public static PlayedRun Play(string gameDataUrl, string dataDirectory, int seed = 3, int seconds = 240)
     {
         var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
         {

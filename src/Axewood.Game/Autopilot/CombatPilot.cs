@@ -39,6 +39,8 @@ public sealed class CombatPilot
             .Where(p => p.isActiveAndEnabled)
             .Select(p => p.transform.position)
             .Where(p => Flat(p - at).Length() <= powerUpDetour)
+            // One past an unlaid plank waits until the bridge is laid.
+            .Where(p => EconomyPilot.Reachable(at, p with { Y = 0 }))
             .OrderBy(p => Vector3.DistanceSquared(p, at))
             .Cast<Vector3?>()
             .FirstOrDefault();

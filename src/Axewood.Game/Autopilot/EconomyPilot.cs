@@ -22,6 +22,11 @@ public sealed class EconomyPilot
     /// <summary>Coins the walker could not reach (thrown onto a roof or past the shore); they are not asked for again.</summary>
     public readonly List<Vector3> unreachableCoins = [];
 
+    /// <summary>Places to chop from where no swing started (a trunk pressed against another); they are not asked for again.</summary>
+    public readonly List<Vector3> unchoppable = [];
+
+    GameManager? scene;
+
     /// <summary>Carrying wood to a house until it is all delivered, rather than chopping in between.</summary>
     bool delivering;
 
@@ -29,45 +34,93 @@ public sealed class EconomyPilot
     public (Goal goal, Vector3 point) Next()
     {
         if (GameManager.instance is not { destroyed: false, playerCon: { destroyed: false } player } game) return (Goal.None, default);
+        if (scene != game)
+        {
+            scene = game;
+            unchoppable.Clear();
+        }
         var at = player.transform.position;
-        var houses = Zones("triggerZone").Where(z => z.site is { buildingType: BuildingType.house, isComplete: false }).ToList();
+        // The base's own sites are the base pilot's errands.
+        var baseSites = TutorialManager.instance is { destroyed: false } forms ? new[] { forms.house3, forms.mill, forms.shop } : [];
+        var houses = Zones("triggerZone").Where(z => z.site is { buildingType: BuildingType.house, isComplete: false } site
+            && !baseSites.Contains(site.gameObject)).ToList();
         var basketFull = player.basketFruitIndex >= PlayerController.basketCapacity;
-        var trunk = basketFull ? null : NearestTrunk(at);
+        var trunk = basketFull ? null : NearestTrunk(at, unchoppable);
         // Chop from the trunk's camera side, where the crown hides nothing.
         (Goal, Vector3)? chop = trunk is { } t ? (Goal.Chop, t - new Vector3(0, 0, reach)) : null;
 
         // Until the first house stands: found one, then chop a basketful and deliver it, waiting at the zone through the cool-downs.
         if (!houses.Any(z => z.site!.isFinishedHouse) && Prefs.GetInt(BuildingController.LevelKey(0), -1) < 4)
         {
-            if (houses.FirstOrDefault(z => z.site!.HabitatComplete) is not { site: not null } rising)
+            if (houses.FirstOrDefault(z => z.site!.HabitatComplete) is not { site: not null } first)
             {
                 var site = houses.FirstOrDefault(z => z.site!.canBuild);
                 return site.site != null && game.totalCoin >= 1 ? (Goal.FoundHouse, site.point) : chop ?? (Goal.None, default);
             }
-            delivering = game.totalWood >= 1 && (delivering || chop == null || game.totalWood >= rising.site.requiredWood);
-            return delivering ? (Goal.DeliverWood, rising.point) : chop ?? (Goal.None, default);
+            return Deliver(game, first.point, first.site.requiredWood, chop);
         }
 
-        // Then the bridge, paid with the coins the house threw and its feedings earn.
+        // A house on the way up is raised before anything else.
+        if (houses.Where(z => z.site!.isRisingHouse && Reachable(at, z.point)).OrderBy(z => Vector3.Distance(z.point, at)).FirstOrDefault() is { site: not null } rising)
+            return Deliver(game, rising.point, rising.site.requiredWood, chop);
+
+        // Every site it can pay for, keeping enough for the bridges still to lay.
         var bridge = NearestBridgeZone(at);
+        var spare = game.totalCoin - PlanksAhead();
+        if (houses.Where(z => !z.site!.HabitatComplete && z.site.canBuild && z.site.requiredGold <= spare && Reachable(at, z.point))
+            .OrderBy(z => Vector3.Distance(z.point, at)).FirstOrDefault() is { site: not null } unfounded)
+            return (Goal.FoundHouse, unfounded.point);
+        if (LockedTrees().Where(z => z.tree.requredGold <= spare && Reachable(at, z.point)).OrderBy(z => Vector3.Distance(z.point, at)).FirstOrDefault() is { tree: not null } locked)
+            return (Goal.BuyTree, locked.point);
+
+        // Then the bridges, paid with the coins lying about, the houses' coins and their feedings.
         // A coin is worth a detour when it lies near, and nearer than the bridge's next plank.
         if (NearestReachableCoin(at) is { } coin && Vector3.Distance(coin, at) is var d && d <= coinDetour
             && (bridge == null || d < Vector3.Distance(bridge.Value, at)))
             return (Goal.CollectCoin, coin);
         if (bridge == null) return (Goal.Portal, NearestTagged("levelendportal", at) ?? default);
         if (game.totalCoin >= 1) return (Goal.LayBridge, bridge.Value);
-        if (houses.FirstOrDefault(z => z.site!.isFinishedHouse && z.site.canEat) is { site: not null } hungry)
+        if (houses.Where(z => z.site!.isFinishedHouse && z.site.canEat && Reachable(at, z.point)).OrderBy(z => Vector3.Distance(z.point, at)).FirstOrDefault() is { site: not null } hungry)
         {
-            delivering = game.totalWood >= 1 && (delivering || chop == null || game.totalWood >= hungry.site.requiredFruitEvolved);
-            if (delivering) return (Goal.FeedHouse, hungry.point);
+            var feeding = Deliver(game, hungry.point, hungry.site.requiredFruitEvolved, chop);
+            if (feeding.goal == Goal.DeliverWood) return (Goal.FeedHouse, feeding.point);
         }
         if (chop != null) return chop.Value;
-        if (game.totalCoin >= 1 && NearestTagged("treeWoodTrigger", at) is { } tree) return (Goal.BuyTree, tree);
         return (Goal.None, default);
     }
 
-    internal static Vector3? NearestTrunk(Vector3 from) =>
-        NearestOf(GameObject.FindGameObjectsWithTag("treeWood").Where(t => t.GetComponentInParent<TreeController>() is { canCut: true }), from);
+    /// <summary>Carries wood to a house: a basketful, or what the house still needs, then back to chopping.</summary>
+    (Goal goal, Vector3 point) Deliver(GameManager game, Vector3 zone, int needed, (Goal, Vector3)? chop)
+    {
+        delivering = game.totalWood >= 1 && (delivering || chop == null || game.totalWood >= needed);
+        return delivering ? (Goal.DeliverWood, zone) : chop ?? (Goal.None, default);
+    }
+
+    /// <summary>Coins the bridges not yet laid still ask for.</summary>
+    static int PlanksAhead() =>
+        BridgeController.instance is { destroyed: false } registry
+            ? registry.bridgeIncomplete.Where((b, i) => i < registry.bridgeStatusData.Length && registry.bridgeStatusData[i] == 0 && b.activeInHierarchy)
+                .Sum(b => b.GetComponent<BuildingController>()?.requiredGold ?? 0)
+            : 0;
+
+    /// <summary>The purchase zones of the trees still locked, with their trees.</summary>
+    static IEnumerable<(TreeController tree, Vector3 point)> LockedTrees() =>
+        GameObject.FindGameObjectsWithTag("treeWoodTrigger").Where(z => z.activeInHierarchy)
+            .Select(z => (tree: z.GetComponentInParent<TreeController>()!, point: z.transform.position))
+            .Where(z => z.tree != null);
+
+    static readonly NavMeshPath probe = new();
+
+    /// <summary>Whether the walkable surface leads all the way there from here (not over water or an unlaid bridge).</summary>
+    internal static bool Reachable(Vector3 from, Vector3 to) =>
+        NavMesh.CalculatePath(from, to, probe) && probe.status == NavMeshPathStatus.PathComplete;
+
+    /// <summary>The nearest trunk that can be cut and walked to (the nearest sixteen are tried, nearest first: those across the water are not).</summary>
+    internal static Vector3? NearestTrunk(Vector3 from, List<Vector3>? setAside = null) =>
+        GameObject.FindGameObjectsWithTag("treeWood").Where(t => t.GetComponentInParent<TreeController>() is { canCut: true })
+            .Select(t => t.transform.position)
+            .Where(p => setAside?.Exists(u => Vector3.Distance(u, p - new Vector3(0, 0, 1)) < 0.5f) != true).OrderBy(p => Vector3.DistanceSquared(p, from)).Take(16)
+            .Select(p => (Vector3?)p).FirstOrDefault(p => Reachable(from, p!.Value - new Vector3(0, 0, 1)));
 
     static Vector3? NearestTagged(string tag, Vector3 from) => NearestOf(GameObject.FindGameObjectsWithTag(tag), from);
 

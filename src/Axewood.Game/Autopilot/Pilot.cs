@@ -34,6 +34,11 @@ public sealed class Pilot
     float lastProgressTime;
     float lastSwingTime;
 
+    /// <summary>After getting stuck, a second's walk across the way it was heading, to either side in turn.</summary>
+    Vector2 escape;
+    float escapeUntil;
+    int stuckCount;
+
     /// <summary>What the autopilot is heading for, for the log and the tests.</summary>
     public string goal { get; private set; } = "nothing";
 
@@ -64,6 +69,12 @@ public sealed class Pilot
             return;
         }
         var position = player.transform.position;
+        if (Time.unscaledTime < escapeUntil)
+        {
+            pointer.MoveTo(pressAt + escape * dragPixels);
+            lastProgressAt = position;
+            return;
+        }
         if (Time.unscaledTime >= replanAt || target == null || looseTarget is { destroyed: true } || looseTarget is { activeInHierarchy: false })
         {
             target = ChooseTarget(position);
@@ -122,7 +133,9 @@ public sealed class Pilot
     {
         // Waiting beside a coin is no progress: one that is not picked up from there lies out of reach.
         var forCoin = looseTarget != null || goal == nameof(EconomyPilot.Goal.CollectCoin);
-        var standingAtGoal = !forCoin && target is { } point && Flat(point - position).Length() < atGoal;
+        // Standing at a trunk is progress only while the axe swings: a tree that starts no swing from there is set aside.
+        var idleAtTrunk = goal == nameof(EconomyPilot.Goal.Chop) && GameManager.instance?.playerCon is { canChop: false };
+        var standingAtGoal = !forCoin && !idleAtTrunk && target is { } point && Flat(point - position).Length() < atGoal;
         if (standingAtGoal || Vector3.Distance(position, lastProgressAt) > 1)
         {
             lastProgressAt = position;
@@ -130,8 +143,15 @@ public sealed class Pilot
             return;
         }
         if (Time.unscaledTime - lastProgressTime < stuckSeconds) return;
+        if (target is { } stuckOn && Flat(stuckOn - position) is { } way && way.LengthSquared() > 1e-6f)
+        {
+            var d = Vector2.Normalize(way);
+            escape = ++stuckCount % 2 == 0 ? new Vector2(-d.Y, d.X) : new Vector2(d.Y, -d.X);
+            escapeUntil = Time.unscaledTime + 1;
+        }
         if (looseTarget != null) unreachable.Add(looseTarget);
         else if (goal == nameof(EconomyPilot.Goal.CollectCoin) && target is { } coin) economy.unreachableCoins.Add(coin);
+        else if (idleAtTrunk && target is { } trunk) economy.unchoppable.Add(trunk);
         target = null;
         lastProgressTime = Time.unscaledTime;
         pointer.Release();

@@ -48,6 +48,9 @@ public static class StoreKeys
     public const string millLevel = "millLevel";
     public const string bridgeData = "bridgeDataKey";
 
+    /// <summary>The game level whose own sites the level ids hold now.</summary>
+    public const string levelSlot = "levelSlotKey";
+
     /// <summary>A bridge's laid flag.</summary>
     public static string BridgeData(int bridge) => bridgeData + bridge;
 

@@ -43,10 +43,10 @@ public static class EconomyContent
     /// <summary>
     /// The economy of the home island around its centre (30 units across, its middle lane and the
     /// loose coins left clear): the templates, house 0 and a dearer second house, free trees near
-    /// the start and two locked ones at the back, the bridges given, and the guide's arrows over
-    /// house 0's zone and the nearest tree.
+    /// the start and two locked ones at the back, and the guide's arrows over house 0's zone and the
+    /// nearest tree; then the level's own house sites, locked trees and groves, and every bridge.
     /// </summary>
-    public static void Populate(GameManager game, Transform world, Vector3 centre, params (Vector3 start, float heading, int planks)[] bridges)
+    public static void Populate(GameManager game, Transform world, Vector3 centre, LevelPlan plan)
     {
         Templates(game);
         // A first run starts with 20 coins: house 0 takes 8, the rest and the stage coins lay a bridge.
@@ -56,7 +56,11 @@ public static class EconomyContent
         var trees = free.Select(at => Tree(world, centre + at)).ToList();
         Tree(world, centre + new Vector3(-12, 0, 13), 1, 5);
         Tree(world, centre + new Vector3(12, 0, 13), 2, 8);
-        Bridges(world, bridges);
+        foreach (var site in plan.houses) House(world, site.at, site.id, site.price, site.wood);
+        foreach (var site in plan.lockedTrees) Tree(world, site.at, site.id, site.price);
+        foreach (var at in plan.freeTrees) Tree(world, at);
+        var bridges = Bridges(world, [.. plan.bridges.Select(b => (b.start, 0f, b.planks))]);
+        GateSign(bridges.bridgeIncomplete[0].transform);
         GuideArrows(game, world, first.transform.position, trees[0].transform.position);
     }
 
@@ -307,6 +311,18 @@ public static class EconomyContent
         }
         root.SetActive(false);
         return root;
+    }
+
+    /// <summary>The string-table key of the sign a gated zone shows during the guide's first step.</summary>
+    public const string gateText = "FOUND YOUR HOUSE FIRST";
+
+    /// <summary>Over a zone that waits for the first house: a board saying so, above its price.</summary>
+    static void GateSign(Transform zone)
+    {
+        var (board, label) = Sign(zone, "GateSign", new Vector3(0, 4, -0.5f), gateText, icon: null);
+        Localized(label);
+        label.characterSize = 0.4f;
+        zone.gameObject.AddComponent<GateNotice>().board = board;
     }
 
     /// <summary>The guide's three arrows over the first house, a tree and the first house again; sets the arrow parent.</summary>

@@ -16,11 +16,9 @@ public static class EnemyContent
     static readonly Material playerShotGlow = Glow("Player shot", Palette.playerShot, 0.8f);
     static readonly Material shieldGlow = Glow("Shield", Palette.shieldGlow.WithAlpha(0.7f), 0.6f);
 
-    /// <summary>The fight of the level about to start, for the world and level the scene starts in.</summary>
-    public static void Populate(GameManager game, PlayerController player, BotSpawner spawner)
+    /// <summary>The fight of the level about to start: its camps, the bombers' walls and its pick-ups, from the level plan.</summary>
+    public static void Populate(GameManager game, PlayerController player, BotSpawner spawner, LevelPlan plan)
     {
-        var worldID = game.progress.world;
-        var levelID = game.progress.level;
         // Apart from the islands: the walkable surface is made from what lies under them.
         var world = Group("Fight").transform;
         Effects(game);
@@ -28,17 +26,31 @@ public static class EnemyContent
         var templates = Templates();
         spawner.enemy = [.. templates.Values];
         spawner.enemy_cloner = Bot("Clone", EnemyClasses.Of(botClass.cloner), clone: true);
-        var level = LevelTable.For(worldID, levelID);
         var bots = Group("Bots", world);
-        foreach (var (bc, at) in level.bots)
+        foreach (var (bc, at, _) in plan.bots)
         {
-            var bot = templates[bc].Instantiate(at, Quaternion.Identity, bots.transform);
-            bot.GetComponent<BotController>()!.maxHealth += level.extraHealth;
+            var bot = templates[bc].Instantiate(at, Quaternion.Identity, bots.transform).GetComponent<BotController>()!;
+            bot.maxHealth += plan.extraHealth;
+            bot.damage = [.. bot.damage.Select(d => d + plan.extraDamage)];
         }
-        if (level.shield is { } shieldAt) PowerUp(world, shieldAt, global::PowerUp.Kind.Shield);
-        if (level.tripleShot is { } tripleAt) PowerUp(world, tripleAt, global::PowerUp.Kind.TripleShot);
+        if (plan.walls.Length > 0) Walls(game.surface!.transform, plan.walls);
+        if (plan.shield is { } shieldAt) PowerUp(world, shieldAt, global::PowerUp.Kind.Shield);
+        if (plan.tripleShot is { } tripleAt) PowerUp(world, tripleAt, global::PowerUp.Kind.TripleShot);
         Arm(player, playerBullet);
         Pet(world, player.transform.position + new Vector3(1.6f, 0, -1.2f), playerBullet);
+    }
+
+    /// <summary>Low stone walls a bomber lobs its bombs over; they stop shots and walkers, and the walkable surface goes round them.</summary>
+    static void Walls(Transform islands, Vector3[] walls)
+    {
+        var root = Group("Bomber Walls", islands);
+        foreach (var at in walls)
+        {
+            var wall = Shape("Bomber Wall", Meshes.cube, Palette.rock, root.transform, at + new Vector3(0, 0.6f, 0), new Vector3(3, 1.2f, 0.5f));
+            Box(wall, Vector3.One);
+            wall.layer = Layers.obstacle;
+            wall.tag = "Wall";
+        }
     }
 
     static void Effects(GameManager game)

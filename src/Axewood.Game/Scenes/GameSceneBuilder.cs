@@ -28,7 +28,9 @@ public static class GameSceneBuilder
         var game = new GameObject("Game Manager").AddComponent<GameManager>();
         game.gameObject.AddComponent<InvariantWatch>();
         var look = WorldLook.For(game.progress.world);
-        var world = WorldBuilder.Build(look);
+        var plan = LevelPlanner.For(game.progress);
+        LevelSlot.Claim(game.progress.gameLevel);
+        var world = WorldBuilder.Build(look, plan);
         var player = PlayerBuilder.Build(IslandLayout.playerStart);
         var camera = Camera(player.transform, look);
         var ui = HudBuilder.Build();
@@ -44,11 +46,11 @@ public static class GameSceneBuilder
         game.surface = world.surface;
         game.botSpawner = new GameObject("Bot Spawner").AddComponent<BotSpawner>();
         game.homeBaseObject = new GameObject("Home Base");
-        EconomyContent.Populate(game, world.surface.transform, IslandLayout.islands[0], (new Vector3(0, 0, IslandLayout.Gap(0).fromZ), 0, 15));
+        EconomyContent.Populate(game, world.surface.transform, plan.islands[0].centre, plan);
         EconomyContent.EquipPlayer(player);
-        EnemyContent.Populate(game, player, game.botSpawner);
+        EnemyContent.Populate(game, player, game.botSpawner, plan);
         game.buildingToMake = 1;
-        BaseContent.Populate(game, ui, world.surface.transform, IslandLayout.islands[1]);
+        BaseContent.Populate(game, ui, world.surface.transform, plan.islands[1].centre);
         SceneDressing.Dress(look, world, camera);
     }
 

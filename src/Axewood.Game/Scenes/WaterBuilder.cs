@@ -22,18 +22,21 @@ public static class WaterBuilder
         var sea = Shape("Water", Meshes.plane, deep, parent, new Vector3(0, y, 45), new Vector3(400, 1, 400));
         sea.AddComponent<AnimateTexture>().scrollSpeed = 0.004f;
         var shallow = new Material("Shallows " + look.name) { color = look.shallows, mainTexture = fade, transparent = true };
-        foreach (var centre in IslandLayout.islands)
+        foreach (var island in IslandLayout.islands)
         {
-            var size = IslandLayout.islandSize + 2 * shallowsWidth;
-            Shape("Shallows", Meshes.plane, shallow, parent, new Vector3(centre.X, y + 0.02f, centre.Z), new Vector3(size, 1, size));
-            Foam(parent, centre + new Vector3(0, y + 0.06f, 0));
+            var centre = island.centre;
+            Shape("Shallows", Meshes.plane, shallow, parent, new Vector3(centre.X, y + 0.02f, centre.Z),
+                new Vector3(island.width + 2 * shallowsWidth, 1, island.depth + 2 * shallowsWidth));
+            // The foam is drawn round a home-sized island and stretched to this one's shape.
+            var foam = Foam(parent, centre + new Vector3(0, y + 0.06f, 0));
+            foam.transform.localScale = new Vector3(island.width / IslandLayout.islandSize, 1, island.depth / IslandLayout.islandSize);
         }
     }
 
     static readonly Material foam = new("Foam") { color = Color.white.WithAlpha(0.85f), transparent = true };
 
     /// <summary>A band of foam round the beach that swells out to sea and back, reshaped vertex by vertex.</summary>
-    static void Foam(Transform parent, Vector3 at)
+    static GameObject Foam(Transform parent, Vector3 at)
     {
         var line = Group("Foam", parent, at);
         var renderer = line.AddComponent<SkinnedMeshRenderer>();
@@ -47,6 +50,7 @@ public static class WaterBuilder
         surf.target = reach;
         surf.isStatic = true;
         surf.matShowDelay = 0.006f;
+        return line;
     }
 
     /// <summary>A flat square ring from the inner to the outer half-width: opaque inside, fading out at the sea side.</summary>

@@ -11,7 +11,7 @@ public static class WorldBuilder
     public sealed record World(GameObject root, GameObject[] environments, GameObject[] ground, Material[] groundMats,
         NavMeshSurface surface);
 
-    public static World Build(WorldLook look)
+    public static World Build(WorldLook look, LevelPlan plan)
     {
         look.light.Apply(look.sky);
         var root = Group("World");
@@ -21,18 +21,17 @@ public static class WorldBuilder
         // One set of this world's shades for both ground groups; the game flow manager picks the group by the world's parity.
         var groundMats = look.ground.Select((c, i) => Ground($"{look.name} ground {i}", c, look.pattern)).ToArray();
         var mainGround = Group("Ground", islands.transform);
-        foreach (var (centre, i) in IslandLayout.islands.Select((c, i) => (c, i)))
-            Island(mainGround.transform, islands.transform, centre, i, groundMats[0], look);
+        for (var i = 0; i < plan.islands.Length; i++)
+            Island(mainGround.transform, islands.transform, plan, i, groundMats[0], look);
         // Filled with the world's props once everything else stands (see WorldDecoration).
         var environments = new[] { Group("Even Worlds", root.transform), Group("Odd Worlds", root.transform), Group("First World", root.transform) };
         var dryGround = Group("Dry Ground", environments[1].transform);
-        foreach (var centre in IslandLayout.islands)
-            Tile(dryGround.transform, centre + new Vector3(0, 0.02f, 0), groundMats[0]);
-        Blocker(islands.transform, 1);
+        foreach (var island in plan.islands)
+            Tile(dryGround.transform, island with { centre = island.centre + new Vector3(0, 0.02f, 0) }, groundMats[0]);
         // The glow's name picks its pulse: a slow deep blue swell for the way on, a warm one for the way back.
-        Portal("Level End Portal", "levelendportal", IslandLayout.levelEndPortal, Palette.portalEnd, root.transform, "2357 Glow");
+        Portal("Level End Portal", "levelendportal", plan.portal, Palette.portalEnd, root.transform, "2357 Glow");
         Portal("Level Start Portal", "levelStartPortal", IslandLayout.levelStartPortal, Palette.portalStart, root.transform, "11 Glow");
-        Coins(root.transform);
+        Coins(root.transform, plan.coins);
         return new World(root, environments, [mainGround, dryGround], groundMats, surface);
     }
 
@@ -45,51 +44,55 @@ public static class WorldBuilder
     };
 
     /// <summary>An island: its walkable top (recoloured per world), its cliffs and the sand around it.</summary>
-    static void Island(Transform groundGroup, Transform islands, Vector3 centre, int index, Material grass, WorldLook look)
+    static void Island(Transform groundGroup, Transform islands, LevelPlan plan, int index, Material grass, WorldLook look)
     {
-        var top = Tile(groundGroup, centre, grass);
+        var island = plan.islands[index];
+        var top = Tile(groundGroup, island, grass);
         top.name = $"Island {index} Top";
-        var size = IslandLayout.islandSize;
+        var centre = island.centre;
         var cliff = Shape($"Island {index} Cliff", Meshes.cube, Palette.cliff, islands, centre + new Vector3(0, -1.6f, 0),
-            new Vector3(size - 0.6f, 2.4f, size - 0.6f));
+            new Vector3(island.width - 0.6f, 2.4f, island.depth - 0.6f));
         cliff.layer = 0;
         Shape($"Island {index} Beach", Meshes.cube, Palette.sand, islands, centre + new Vector3(0, IslandLayout.waterLevel + 0.05f, 0),
-            new Vector3(size + 2.4f, 0.3f, size + 2.4f));
-        Edges(islands, centre, index, look.ground[0] * 0.78f);
+            new Vector3(island.width + 2.4f, 0.3f, island.depth + 2.4f));
+        // The shores open where a bridge arrives from the south and where one leaves to the north.
+        float? south = index > 0 ? plan.bridges[index - 1].start.X : null;
+        float? north = index < plan.bridges.Length ? plan.bridges[index].start.X : null;
+        Edges(islands, island, index, south, north, look.ground[0] * 0.78f);
     }
 
     /// <summary>The walkable top of an island: a box the navigation and the bodies stand on.</summary>
-    static GameObject Tile(Transform parent, Vector3 centre, Material material)
+    static GameObject Tile(Transform parent, LevelPlan.Island island, Material material)
     {
-        var size = IslandLayout.islandSize;
         var thickness = IslandLayout.groundThickness;
-        var tile = Shape("Tile", Meshes.cube, material, parent, centre + new Vector3(0, -thickness / 2, 0), new Vector3(size, thickness, size));
+        var tile = Shape("Tile", Meshes.cube, material, parent, island.centre + new Vector3(0, -thickness / 2, 0),
+            new Vector3(island.width, thickness, island.depth));
         Box(tile, Vector3.One);
         tile.layer = Layers.ground;
         tile.tag = "ground";
         return tile;
     }
 
-    /// <summary>Walls along an island's shores so nobody walks into the water, each marked by a low lip; the bridge gaps stay open.</summary>
-    static void Edges(Transform islands, Vector3 centre, int index, Color lip)
+    /// <summary>Walls along an island's shores so nobody walks into the water, each marked by a low lip; the bridge openings stay open.</summary>
+    static void Edges(Transform islands, LevelPlan.Island island, int index, float? southGap, float? northGap, Color lip)
     {
-        var half = IslandLayout.islandSize / 2;
+        var (halfX, halfZ) = (island.width / 2, island.depth / 2);
         const float gap = 5;
-        var walls = Group($"Island {index} Shore", islands, centre);
-        Wall(walls, lip, new Vector3(-half, 1, 0), new Vector3(0.4f, 2, half * 2));
-        Wall(walls, lip, new Vector3(half, 1, 0), new Vector3(0.4f, 2, half * 2));
-        foreach (var side in new[] { -1, 1 })
+        var walls = Group($"Island {index} Shore", islands, island.centre);
+        Wall(walls, lip, new Vector3(-halfX, 1, 0), new Vector3(0.4f, 2, halfZ * 2));
+        Wall(walls, lip, new Vector3(halfX, 1, 0), new Vector3(0.4f, 2, halfZ * 2));
+        foreach (var (z, opening) in new[] { (-halfZ, southGap), (halfZ, northGap) })
         {
-            var bridged = side < 0 ? index > 0 : index < IslandLayout.islands.Length - 1;
-            var z = side * half;
-            if (!bridged)
+            if (opening is not { } worldX)
             {
-                Wall(walls, lip, new Vector3(0, 1, z), new Vector3(half * 2, 2, 0.4f));
+                Wall(walls, lip, new Vector3(0, 1, z), new Vector3(halfX * 2, 2, 0.4f));
                 continue;
             }
-            var length = half - gap / 2;
-            Wall(walls, lip, new Vector3(-(gap / 2 + length / 2), 1, z), new Vector3(length, 2, 0.4f));
-            Wall(walls, lip, new Vector3(gap / 2 + length / 2, 1, z), new Vector3(length, 2, 0.4f));
+            // The shore on either side of the opening, from the island's corner to the opening's edge.
+            var x = worldX - island.centre.X;
+            var (left, right) = (x - gap / 2 + halfX, halfX - (x + gap / 2));
+            if (left > 0) Wall(walls, lip, new Vector3(-halfX + left / 2, 1, z), new Vector3(left, 2, 0.4f));
+            if (right > 0) Wall(walls, lip, new Vector3(halfX - right / 2, 1, z), new Vector3(right, 2, 0.4f));
         }
     }
 
@@ -100,16 +103,6 @@ public static class WorldBuilder
         Box(wall, size);
         wall.layer = Layers.obstacle;
         wall.tag = "Wall";
-    }
-
-    /// <summary>Closes the shore opening of a gap that has no crossing yet.</summary>
-    static void Blocker(Transform islands, int gap)
-    {
-        var (fromZ, _) = IslandLayout.Gap(gap);
-        var blocker = Group($"Gap {gap} Blocker", islands, new Vector3(0, 1, fromZ));
-        Box(blocker, new Vector3(5.2f, 2, 0.6f));
-        blocker.layer = Layers.obstacle;
-        blocker.tag = "Wall";
     }
 
     /// <summary>A standing ring with a glowing face; entering its trigger does what its tag says.</summary>
@@ -127,13 +120,14 @@ public static class WorldBuilder
         Box(portal, new Vector3(2.6f, 3, 1.2f), new Vector3(0, 1.5f, 0), trigger: true);
     }
 
-    /// <summary>Loose coins on the home island: most tagged "coin", a few of the older "Coin" kind.</summary>
-    static void Coins(Transform parent)
+    /// <summary>Loose coins: the home island's (most tagged "coin", a few of the older "Coin" kind) and the level's own.</summary>
+    static void Coins(Transform parent, Vector3[] levelCoins)
     {
         var coins = Group("Coins", parent);
         Vector3[] spots = [new(3, 0, -2), new(5, 0, 1), new(7, 0, 4), new(-4, 0, 3), new(-6, 0, 6), new(2, 0, 8), new(-2, 0, 10), new(8, 0, 9)];
         for (var i = 0; i < spots.Length; i++)
             Coin(coins.transform, spots[i], i % 4 == 3 ? "Coin" : "coin");
+        foreach (var at in levelCoins) Coin(coins.transform, at, "coin");
     }
 
     public static GameObject Coin(Transform parent, Vector3 at, string tag)

@@ -20,20 +20,24 @@ public static class WorldDecoration
         foreach (var environment in environments)
         {
             var random = new Random(look.seed);
-            foreach (var centre in IslandLayout.islands)
+            foreach (var island in IslandLayout.islands)
                 for (var i = 0; i < spotsPerIsland; i++)
                 {
-                    var reach = IslandLayout.islandSize / 2 - 2;
-                    var spot = centre + new Vector3(Range(random, reach), 0, Range(random, reach));
+                    var centre = island.centre;
+                    var spot = centre + new Vector3(Range(random, island.width / 2 - 2), 0, Range(random, island.depth / 2 - 2));
                     var size = 0.7f + (float)random.NextDouble() * 0.6f;
                     var turn = (float)random.NextDouble() * 360;
                     // The middle lane stays clear for walking to the bridges and the portal.
-                    if (MathF.Abs(spot.X - centre.X) < 3.5f || keepClear.Any(b => Near(b, spot))) continue;
+                    if (MathF.Abs(spot.X - centre.X) < 3.5f || NearCrossing(spot) || keepClear.Any(b => Near(b, spot))) continue;
                     Place(environment.transform, look, i % 6, spot, size, turn);
                 }
             StaticBatching.Combine(environment);
         }
     }
+
+    /// <summary>In line with a bridge and near its ends: the way onto it stays clear.</summary>
+    static bool NearCrossing(Vector3 p) => LevelPlan.Current.bridges.Any(b =>
+        MathF.Abs(p.X - b.start.X) < 3.5f && p.Z > b.start.Z - 4 && p.Z < b.start.Z + b.planks + 4);
 
     static float Range(Random random, float reach) => ((float)random.NextDouble() * 2 - 1) * reach;
 

@@ -41,6 +41,13 @@ public static class TagManager
     public static readonly int VALUE_ENEMY_SPAWN_TIME = 20;
     public static readonly string KEY_PET_ENABLED = "PetStatus";
     public static readonly int VALUE_PET_ENABLED = 1;
+    // The level plans' levers, in percent of the built-in curve.
+    public static readonly string KEY_LEVEL_ROSTER_PERCENT = "LevelRosterPercent";
+    public static readonly int VALUE_LEVEL_ROSTER_PERCENT = 100;
+    public static readonly string KEY_LEVEL_HEALTH_PERCENT = "LevelHealthPercent";
+    public static readonly int VALUE_LEVEL_HEALTH_PERCENT = 100;
+    public static readonly string KEY_LEVEL_PRICE_PERCENT = "LevelPricePercent";
+    public static readonly int VALUE_LEVEL_PRICE_PERCENT = 100;
 
     /// <summary>The ad sequence as the latest <see cref="GetAdSequence"/> parsed it.</summary>
     public static int[] adOrderList
@@ -67,6 +74,9 @@ public static class TagManager
         [KEY_ENEMY_SPAWN_AMOUNT] = VALUE_ENEMY_SPAWN_AMOUNT,
         [KEY_ENEMY_SPAWN_TIME] = VALUE_ENEMY_SPAWN_TIME,
         [KEY_PET_ENABLED] = VALUE_PET_ENABLED,
+        [KEY_LEVEL_ROSTER_PERCENT] = VALUE_LEVEL_ROSTER_PERCENT,
+        [KEY_LEVEL_HEALTH_PERCENT] = VALUE_LEVEL_HEALTH_PERCENT,
+        [KEY_LEVEL_PRICE_PERCENT] = VALUE_LEVEL_PRICE_PERCENT,
     };
 
     public static int[] GetAdSequence() => adOrderList = ReadList(KEY_AD_SEQUENCE, VALUE_AD_SEQUENCE);
@@ -87,6 +97,9 @@ public static class TagManager
     public static int GetAdTreeRegenerateTime() => ReadInt(KEY_AD_TREE_REGENERATE_TIME, VALUE_AD_TREE_REGENERATE_TIME);
     public static int GetEnemySpawnAmount() => ReadInt(KEY_ENEMY_SPAWN_AMOUNT, VALUE_ENEMY_SPAWN_AMOUNT);
     public static int GetEnemySpawnTime() => ReadInt(KEY_ENEMY_SPAWN_TIME, VALUE_ENEMY_SPAWN_TIME);
+    public static int GetLevelRosterPercent() => ReadInt(KEY_LEVEL_ROSTER_PERCENT, VALUE_LEVEL_ROSTER_PERCENT);
+    public static int GetLevelHealthPercent() => ReadInt(KEY_LEVEL_HEALTH_PERCENT, VALUE_LEVEL_HEALTH_PERCENT);
+    public static int GetLevelPricePercent() => ReadInt(KEY_LEVEL_PRICE_PERCENT, VALUE_LEVEL_PRICE_PERCENT);
 
     /// <summary>True while Remote Config must not be asked: Firebase has not started (or never will).</summary>
     public static bool Unsafe() => IsNull() || !IsInitiated();

@@ -125,8 +125,7 @@ public class GameManager : Behaviour
         habitatTutorialActive = Prefs.GetInt(StoreKeys.tutorialFoundHouse, 1);
         fruitTutorialActive = Prefs.GetInt(StoreKeys.tutorialChopTree, 1);
         dragonTutorialActive = Prefs.GetInt(StoreKeys.tutorialDeliverWood, 1);
-        if (habitatTutorialActive == 0 && arrowParent != null && arrowParent.transform.childCount > 0)
-            arrowParent.transform.GetChild(0).gameObject.SetActive(false);
+        TutorialArrows.ShowPending(this);
     }
 
     protected override void FixedUpdate()
