@@ -24,6 +24,7 @@ public sealed class StartUpMistakeTests : IDisposable
         { ["--screenshot", "{dir}/a-file/x.png"], "is a file, not a folder" },
         { ["--timeline", "/no/such/dir/t.jsonl"], "the folder /no/such/dir does not exist" },
         { ["--write-sounds", "{dir}/a-file"], "is a file, not a folder" },
+        { ["--write-icon", "/no/such/dir/icon.png"], "the folder /no/such/dir does not exist" },
     };
 
     [Theory]
