@@ -40,7 +40,9 @@ public static class GameControls
             EnemiesKilled: GameRun.current.totals.enemiesKilled,
             Deaths: GameRun.current.totals.deaths,
             MillLevel: Prefs.GetInt(StoreKeys.millLevel),
-            TutorialStepsDone: (game.habitatTutorialActive == 0 ? 1 : 0) + (game.fruitTutorialActive == 0 ? 1 : 0) + (game.dragonTutorialActive == 0 ? 1 : 0));
+            TutorialStepsDone: (game.habitatTutorialActive == 0 ? 1 : 0) + (game.fruitTutorialActive == 0 ? 1 : 0) + (game.dragonTutorialActive == 0 ? 1 : 0),
+            CoinsEarned: GameRun.current.totals.coinsEarned,
+            CoinsSpent: GameRun.current.totals.coinsSpent);
     }
 
     /// <summary>

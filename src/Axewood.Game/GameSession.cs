@@ -60,9 +60,15 @@ public static class GameSession
     /// <summary>Keys of a remote configuration file that the game has no setting for.</summary>
     public static IEnumerable<string> UnknownSettings(string file)
     {
-        var known = TagManager.Defaults().Keys.ToHashSet();
-        return FileRemoteConfig.ReadFile(file).Keys.Where(key => !known.Contains(key));
+        var known = remoteSettings;
+        return FileRemoteConfig.ReadFile(file).Keys.Where(key => !known.ContainsKey(key));
     }
+
+    /// <summary>Every remote configuration key the game has a setting for, with its default (a whole number or a text).</summary>
+    public static IReadOnlyDictionary<string, object> remoteSettings => TagManager.Defaults();
+
+    /// <summary>The key -> value pairs of a remote configuration file that <see cref="RemoteConfigProblem"/> passed.</summary>
+    public static Dictionary<string, string> RemoteConfigValues(string file) => FileRemoteConfig.ReadFile(file);
 
     /// <summary>The texts the game shows in the language in use, so a window can prepare their letters.</summary>
     public static IEnumerable<string> textsInUse => LocalizationManager.getInstance().texts;

@@ -1,6 +1,6 @@
 namespace Axewood.Game;
 
-/// <summary>Where a run stands at one moment: progress, totals, finished buildings, mill level and guide steps.</summary>
+/// <summary>Where a run stands at one moment: progress, totals, finished buildings, mill level, guide steps, and the coins earned and spent since the run began.</summary>
 public readonly record struct RunSample(
     int World,
     int Level,
@@ -12,7 +12,9 @@ public readonly record struct RunSample(
     int EnemiesKilled,
     int Deaths,
     int MillLevel,
-    int TutorialStepsDone)
+    int TutorialStepsDone,
+    int CoinsEarned,
+    int CoinsSpent)
 {
     /// <summary>All the guide's steps are done: found the first house, chop a tree, deliver wood.</summary>
     public bool TutorialDone => TutorialStepsDone == StoreKeys.tutorialSteps.Length;

@@ -96,9 +96,28 @@ public sealed class BalanceReportTests
 
         Assert.Equal(TimelineCsv.pointsHeader, points[0]);
         Assert.Equal(1 + 3 * 121, points.Count);
-        Assert.Equal("\"a, \"\"b\"\".json\",2,10,0,0,20,210,0,0,0,4,0,0", points.Single(p => p.Contains(",2,10,")));
+        Assert.Equal("\"a, \"\"b\"\".json\",2,10,0,0,20,210,0,0,0,4,0,0,400,200", points.Single(p => p.Contains(",2,10,")));
         Assert.Equal(1 + 5, events.Count);
         Assert.Contains("\"a, \"\"b\"\".json\",2,world2,40", events);
+        // Seed 2 stood 20 minutes in each of three worlds.
+        Assert.Equal(["\"a, \"\"b\"\".json\",2,0,20,40,8", "\"a, \"\"b\"\".json\",2,1,20,40,8", "\"a, \"\"b\"\".json\",2,2,20,40,8"],
+            TimelineCsv.WorldRows(runs).Where(r => r.Contains(".json\",2,")));
+    }
+
+    [Fact]
+    public void Each_world_has_its_time_pace_and_deaths_and_coins_earned_and_spent_have_their_pace()
+    {
+        var rows = new BalanceReport("defaults", KnownRuns.Three(), 60).Rows.ToDictionary(r => r.Figure);
+
+        // Seed 1 left the first world at 10 minutes, seed 2 at 20, seed 3 never.
+        Assert.Equal(new Spread(20, 12, 52, 10, 60, 3), Rounded(rows["world 1: time in world (min)"].Value!));
+        Assert.Equal(new Spread(60, 36, 108, 30, 120, 3), Rounded(rows["world 1: levels per hour"].Value!));
+        Assert.Equal((2, 35.0), (rows["world 2: time in world (min)"].Runs, rows["world 2: time in world (min)"].Value!.Median));
+        Assert.Equal((1, 120.0), (rows["world 3: levels per hour"].Runs, Math.Round(rows["world 3: levels per hour"].Value!.Median, 9)));
+        Assert.Equal(0.2, rows["world 3: deaths per level"].Value!.Median, 9);
+        Assert.False(rows.ContainsKey("world 4: time in world (min)"));
+        Assert.Equal(new Spread(2400, 1440, 3360, 1200, 3600, 3), rows["coins earned per hour"].Value);
+        Assert.Equal(new Spread(1200, 720, 1680, 600, 1800, 3), rows["coins spent per hour"].Value);
     }
 
     [Fact]

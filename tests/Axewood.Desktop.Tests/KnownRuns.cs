@@ -4,7 +4,9 @@ namespace Axewood.Desktop.Tests;
 
 /// <summary>
 /// Three hand-made hour-long timelines whose figures are easy to work out: seed 1 completes a
-/// level a minute, seed 2 two, seed 3 one every two minutes; coins are 100 × seed plus the minute.
+/// level a minute, seed 2 two, seed 3 one every two minutes; coins are 100 × seed plus the minute;
+/// each minute a run earns 20 × seed coins and spends 10 × seed; it stands in the world of its
+/// latest world event.
 /// </summary>
 public static class KnownRuns
 {
@@ -20,6 +22,9 @@ public static class KnownRuns
                 GameLevel = (int)(levelsPerMinute * minute),
                 Coins = 100 * seed + (int)minute,
                 Deaths = (int)Math.Round(finalDeaths * minute / minutes),
+                CoinsEarned = (int)(20 * seed * minute),
+                CoinsSpent = (int)(10 * seed * minute),
+                World = events.Where(e => e.Seconds <= s).Select(e => TimelineEvent.WorldOf(e.Name) ?? 0).DefaultIfEmpty(0).Max(),
             });
         }
         return new Playthrough(configuration, seed, new Timeline(points, events));

@@ -9,7 +9,7 @@ public sealed class TimelineFileTests
     [Fact]
     public void Points_and_events_read_back_as_written_and_missing_fields_read_as_zero()
     {
-        var point = new TimelinePoint { Seconds = 90, World = 1, Level = 4, GameLevel = 13, Coins = 250, Wood = 7, Buildings = 3, EnemiesKilled = 5, Deaths = 2, MillLevel = 1, TutorialStepsDone = 3 };
+        var point = new TimelinePoint { Seconds = 90, World = 1, Level = 4, GameLevel = 13, Coins = 250, Wood = 7, Buildings = 3, EnemiesKilled = 5, Deaths = 2, MillLevel = 1, TutorialStepsDone = 3, CoinsEarned = 410, CoinsSpent = 180 };
         var timeline = TimelineFile.Parse([
             TimelineFile.PointLine(point),
             TimelineFile.EventLine(new TimelineEvent(TimelineEvent.WorldReached(1), 88)),

@@ -2,10 +2,16 @@ namespace Axewood.Desktop.Balance;
 
 /// <summary>
 /// The figures of one configuration's playthroughs: the pace of levels, the time to each first
-/// event and world, the coins held at fixed moments and the deaths per level.
+/// event and world, the coins held at fixed moments, earned and spent, the deaths per level, and
+/// the pace, deaths and time of each world.
 /// </summary>
 public sealed class BalanceReport
 {
+    public const string levelsPerHourFigure = "levels per hour";
+    public const string longestLevelFigure = "longest level (min)";
+    public const string deathsPerLevelFigure = "deaths per level";
+    public const string coinsEarnedFigure = "coins earned per hour";
+
     static readonly int[] coinMinutes = [10, 30, 60];
 
     public string Configuration { get; }
@@ -24,8 +30,8 @@ public sealed class BalanceReport
 
     IEnumerable<ReportRow> BuildRows(double minutes)
     {
-        yield return Row("levels per hour", Runs.Select(LevelsPerHour));
-        yield return Row("longest level (min)", Runs.Select(LongestLevel));
+        yield return Row(levelsPerHourFigure, Runs.Select(LevelsPerHour));
+        yield return Row(longestLevelFigure, Runs.Select(LongestLevel));
         yield return EventRow("first house (min)", TimelineEvent.firstHouse);
         yield return EventRow("first bridge (min)", TimelineEvent.firstBridge);
         yield return EventRow("tutorial done (min)", TimelineEvent.tutorialEnd);
@@ -34,7 +40,17 @@ public sealed class BalanceReport
             yield return EventRow($"world {world + 1} reached (min)", TimelineEvent.WorldReached(world));
         foreach (var m in coinMinutes.Where(m => m <= minutes + 1e-9))
             yield return Row($"coins at {m} min", Runs.Select(r => (double?)r.Timeline.At(m * 60)?.Coins));
-        yield return Row("deaths per level", Runs.Select(DeathsPerLevel));
+        yield return Row(deathsPerLevelFigure, Runs.Select(DeathsPerLevel));
+        yield return Row(coinsEarnedFigure, Runs.Select(r => PerHour(r, p => p.CoinsEarned)));
+        yield return Row("coins spent per hour", Runs.Select(r => PerHour(r, p => p.CoinsSpent)));
+        var stays = Runs.Select(r => WorldStay.Of(r.Timeline)).ToList();
+        foreach (var world in stays.SelectMany(s => s).Select(s => s.World).Distinct().Order())
+        {
+            var here = stays.Select(s => s.FirstOrDefault(w => w.World == world)).ToList();
+            yield return Row($"world {world + 1}: time in world (min)", here.Select(s => s?.Minutes));
+            yield return Row($"world {world + 1}: levels per hour", here.Select(s => s?.LevelsPerHour));
+            yield return Row($"world {world + 1}: deaths per level", here.Select(s => s?.DeathsPerLevel));
+        }
     }
 
     ReportRow EventRow(string figure, string name) => Row(figure, Runs.Select(r => r.Timeline.EventSeconds(name) / 60));
@@ -46,9 +62,12 @@ public sealed class BalanceReport
     }
 
     /// <summary>Levels completed over the run's own length; a run with no time behind it has no pace.</summary>
-    static double? LevelsPerHour(Playthrough run) =>
+    static double? LevelsPerHour(Playthrough run) => PerHour(run, p => p.GameLevel);
+
+    /// <summary>A run total's growth over the run's own length, per hour.</summary>
+    static double? PerHour(Playthrough run, Func<TimelinePoint, int> total) =>
         run.Timeline.Points is [var first, .., var last] && last.Seconds > first.Seconds
-            ? (last.GameLevel - first.GameLevel) / ((last.Seconds - first.Seconds) / 3600)
+            ? (total(last) - total(first)) / ((last.Seconds - first.Seconds) / 3600)
             : null;
 
     /// <summary>The longest stretch without a completed level, up to the run's end: where a player waits, or is stuck.</summary>

@@ -5,19 +5,14 @@ using Spectre.Console;
 namespace Axewood.Desktop.Balance;
 
 /// <summary>
-/// One balance report from start to end: checks the input, plays every configuration's seeds in
-/// parallel child processes with a progress bar, and writes the CSV, the charts and the table.
+/// One balance run from start to end: checks the input, plays every configuration's seeds (or a
+/// shard's share of them) in parallel child processes with a progress bar, and writes the report,
+/// or for a shard the part that the merge joins.
 /// </summary>
 public sealed class BalanceRun(BalanceSettings settings)
 {
     public const int badInput = 1;
     public const int playthroughsFailed = 2;
-
-    public const string pointsCsvFile = "timelines.csv";
-    public const string eventsCsvFile = "events.csv";
-    public const string reportFile = "report.txt";
-    const string timelineFolder = "timelines";
-    const string failureFolder = "failed";
 
     /// <summary>How a playthrough process is started; the same program by default.</summary>
     public Func<PlaythroughJob, ProcessStartInfo> StartInfo { get; init; } = job => GameProgram.StartInfo(job.Arguments);
@@ -34,43 +29,52 @@ public sealed class BalanceRun(BalanceSettings settings)
             return badInput;
         }
         foreach (var warning in settings.Warnings()) Errors.WriteLine("balance: " + warning);
+        var folder = settings.OutDirectory;
+        ReportFiles.ClearOldRecords(folder);
+        settings.WriteSweepConfigurations();
+        var batch = BalanceBatch.Of(settings);
         var configurations = settings.Configurations;
-        var timelines = Path.Combine(settings.OutDirectory, timelineFolder);
-        ClearOldRecords(timelines, "*.jsonl");
-        ClearOldRecords(Path.Combine(settings.OutDirectory, failureFolder), "*.log");
-        Directory.CreateDirectory(timelines);
+        var timelines = Directory.CreateDirectory(Path.Combine(folder, ReportFiles.timelineFolder)).FullName;
         var scratch = Path.Combine(Path.GetTempPath(), "axewood-balance-" + Guid.NewGuid().ToString("N"));
+        var seeds = settings.PlayedSeeds.ToList();
         var jobs = configurations
-            .SelectMany(c => settings.Seeds.Select(seed => new PlaythroughJob(c, seed, settings.Minutes,
+            .SelectMany(c => seeds.Select(seed => new PlaythroughJob(c, seed, settings.Minutes,
                 Path.Combine(scratch, $"{c.Key}-seed{seed}"), Path.Combine(timelines, $"{c.Key}-seed{seed}.jsonl"))))
             .ToList();
-        var clock = Stopwatch.StartNew();
+        var runner = new PlaythroughRunner(StartInfo, PlaythroughRunner.AtOnce(jobs.Count, Environment.ProcessorCount), TimeLimit);
         IReadOnlyList<PlaythroughOutcome> outcomes;
         try
         {
-            outcomes = await PlayAll(jobs, configurations, cancel);
+            outcomes = await PlayAll(runner, jobs, configurations, cancel);
         }
         finally
         {
             try { Directory.Delete(scratch, recursive: true); }
             catch (IOException) { }
         }
-        var elapsed = clock.Elapsed;
         var failures = outcomes.Where(o => o.Result == null).ToList();
         SaveFailures(failures);
-        var reports = configurations
-            .Select(c => new BalanceReport(c.Label, [.. outcomes.Where(o => o.Job.Configuration == c).Select(o => o.Result).OfType<Playthrough>()], settings.Minutes))
-            .ToList();
+        var failed = failures.Select(FailedRun.Of).ToList();
+        if (settings.ShardOf is { } shard)
+        {
+            new BalancePart(batch, shard.Index, seeds, failed).Save(folder);
+            Console.WriteLine($"Shard {shard} of the batch: {jobs.Count - failures.Count} of {jobs.Count} playthroughs {Pace(runner)}; "
+                + $"its part is {Path.Combine(folder, BalancePart.file)}.");
+            foreach (var f in failed) Console.MarkupLineInterpolated($"[red]{f.Name} failed: {f.Failure}[/]");
+            // A failed playthrough fails again when played again: the part records it for the merge, which reports it.
+            return 0;
+        }
+        var reports = ReportFiles.Reports(batch, outcomes.Select(o => o.Result).OfType<Playthrough>());
         foreach (var empty in reports.Where(r => r.Runs.Count == 0))
             Errors.WriteLine($"balance: every playthrough of {empty.Configuration} failed; there is nothing to report.");
         if (reports.Any(r => r.Runs.Count == 0)) return playthroughsFailed;
-        WriteReport(reports, failures, elapsed);
+        var summary = $"{batch.Description}, {Pace(runner)}";
+        ReportFiles.Write(folder, batch, reports, failed, summary, Console);
         return failures.Count == 0 ? 0 : playthroughsFailed;
     }
 
-    async Task<IReadOnlyList<PlaythroughOutcome>> PlayAll(List<PlaythroughJob> jobs, IReadOnlyList<BalanceConfiguration> configurations, CancellationToken cancel)
+    async Task<IReadOnlyList<PlaythroughOutcome>> PlayAll(PlaythroughRunner runner, List<PlaythroughJob> jobs, IReadOnlyList<BalanceConfiguration> configurations, CancellationToken cancel)
     {
-        var runner = new PlaythroughRunner(StartInfo, Environment.ProcessorCount, TimeLimit);
         var finished = new ConcurrentDictionary<PlaythroughJob, PlaythroughOutcome>();
         var toTell = new ConcurrentQueue<PlaythroughOutcome>();
         IReadOnlyList<PlaythroughOutcome> outcomes = [];
@@ -78,7 +82,7 @@ public sealed class BalanceRun(BalanceSettings settings)
             .Columns(new TaskDescriptionColumn(), new ProgressBarColumn(), new PercentageColumn(), new ElapsedTimeColumn(), new RemainingTimeColumn())
             .StartAsync(async context =>
             {
-                var bars = configurations.ToDictionary(c => c, c => context.AddTask(c.Label, maxValue: settings.Runs * settings.Minutes * 60));
+                var bars = configurations.ToDictionary(c => c, c => context.AddTask(c.Label, maxValue: jobs.Count(j => j.Configuration == c) * settings.Minutes * 60));
                 var playing = runner.RunAsync(jobs, outcome =>
                 {
                     finished[outcome.Job] = outcome;
@@ -102,46 +106,30 @@ public sealed class BalanceRun(BalanceSettings settings)
         return outcomes;
     }
 
+    /// <summary>How long the playthroughs took, and how well they kept the cores fed.</summary>
+    static string Pace(PlaythroughRunner runner)
+    {
+        var (plays, seconds) = runner.Schedule;
+        var cores = Environment.ProcessorCount;
+        return $"played in {seconds:0.0} s on {cores} cores, each core with a playthrough {100 * PlaythroughRunner.Occupancy(plays, seconds, cores):0}% of that time";
+    }
+
     /// <summary>A playthrough gets a generous multiple of the time it takes; one that runs far longer is stuck.</summary>
     static TimeSpan TimeLimit(PlaythroughJob job) => TimeSpan.FromMinutes(2) + TimeSpan.FromSeconds(job.Minutes * 10);
-
-    void WriteReport(IReadOnlyList<BalanceReport> reports, IReadOnlyList<PlaythroughOutcome> failures, TimeSpan elapsed)
-    {
-        var runs = reports.SelectMany(r => r.Runs).ToList();
-        var folder = settings.OutDirectory;
-        File.WriteAllLines(Path.Combine(folder, pointsCsvFile), TimelineCsv.PointRows(runs));
-        File.WriteAllLines(Path.Combine(folder, eventsCsvFile), TimelineCsv.EventRows(runs));
-        var charts = ReportCharts.Save(folder, reports);
-        var summary = $"{settings.Runs} playthroughs of {settings.Minutes:0.##} simulated minutes per configuration (seeds {settings.Seed} to {settings.Seed + settings.Runs - 1}), "
-            + $"played in {elapsed.TotalSeconds:0.0} s on {Environment.ProcessorCount} cores";
-        var failureLines = failures.Select(f => $"{f.Job.Name} failed: {f.Failure}\n  again by hand: axewood {string.Join(' ', f.Job.ReplayArguments)} --data-dir <a fresh folder>");
-        File.WriteAllText(Path.Combine(folder, reportFile), string.Join('\n', [summary, "", ReportTable.Text(reports), .. failureLines]) + "\n");
-        Console.Write(ReportTable.Build(reports));
-        Console.WriteLine(summary);
-        foreach (var line in failureLines) Console.MarkupLineInterpolated($"[red]{line}[/]");
-        Console.WriteLine("Report: " + string.Join(", ", new[] { reportFile, pointsCsvFile, eventsCsvFile }.Concat(charts.Select(Path.GetFileName)).Select(f => Path.Combine(folder, f!))));
-    }
 
     void SaveFailures(IReadOnlyList<PlaythroughOutcome> failures)
     {
         if (failures.Count == 0) return;
-        var folder = Directory.CreateDirectory(Path.Combine(settings.OutDirectory, failureFolder)).FullName;
+        var folder = Directory.CreateDirectory(Path.Combine(settings.OutDirectory, ReportFiles.failureFolder)).FullName;
         foreach (var f in failures)
-            File.WriteAllText(Path.Combine(folder, $"{f.Job.Configuration.Key}-seed{f.Job.Seed}.log"), f.ErrorOutput + "\n");
+            File.WriteAllText(Path.Combine(folder, FailedRun.Of(f).LogFile), f.ErrorOutput + "\n");
     }
 
     /// <summary>The terminal; written to a file or a pipe, the table keeps its lines whole rather than fold at 80 columns.</summary>
-    static IAnsiConsole Terminal()
+    public static IAnsiConsole Terminal()
     {
         var console = AnsiConsole.Console;
         if (System.Console.IsOutputRedirected) console.Profile.Width = ReportTable.plainWidth;
         return console;
-    }
-
-    /// <summary>Records of an earlier report in the same folder would mix with this one's.</summary>
-    static void ClearOldRecords(string folder, string pattern)
-    {
-        if (!Directory.Exists(folder)) return;
-        foreach (var file in Directory.EnumerateFiles(folder, pattern)) File.Delete(file);
     }
 }

@@ -14,14 +14,35 @@ public sealed record BalanceSettings
     public int Seed { get; init; } = 1;
     public string? RemoteConfigFile { get; init; }
     public string? CompareFile { get; init; }
+    /// <summary>"K/N" or "N", as given: this machine's share of the batch, or the whole batch when null.</summary>
+    public string? Shard { get; init; }
+    /// <summary>"KEY=V1,V2,...", as given: one configuration per value.</summary>
+    public string? Sweep { get; init; }
+    /// <summary>Where a shard's index is looked up when it is not given.</summary>
+    public Func<string, string?> Environment { get; init; } = System.Environment.GetEnvironmentVariable;
 
+    public const string sweepFolder = "configurations";
+
+    /// <summary>Every seed of the batch, on whichever machines they are played.</summary>
     public IEnumerable<int> Seeds => Enumerable.Range(Seed, Runs);
+
+    /// <summary>The seeds this machine plays: all of them, or its shard's share.</summary>
+    public IEnumerable<int> PlayedSeeds => ShardOf is { } shard ? shard.SeedsOf(Seeds) : Seeds;
+
+    public BalanceShard? ShardOf => Shard == null ? null : BalanceShard.Parse(Shard, Environment);
+
+    public BalanceSweep? SweepOf => Sweep == null ? null : BalanceSweep.Parse(Sweep, GameSession.remoteSettings);
 
     /// <summary>The configurations to play, the compared one second; two of the same name are told apart by number.</summary>
     public IReadOnlyList<BalanceConfiguration> Configurations
     {
         get
         {
+            if (SweepOf is { } sweep)
+            {
+                return [.. sweep.Values.Select((value, i) => new BalanceConfiguration($"{sweep.Key}={value}", $"v{i + 1}",
+                    Path.GetFullPath(Path.Combine(OutDirectory, sweepFolder, $"v{i + 1}.json")), value))];
+            }
             var first = Label(RemoteConfigFile);
             if (CompareFile == null) return [new BalanceConfiguration(first, "a", FullPath(RemoteConfigFile))];
             var second = Label(CompareFile);
@@ -42,8 +63,37 @@ public sealed record BalanceSettings
         if (!(Minutes > 0 && Minutes <= maxMinutes)) problems.Add($"--minutes must be more than 0 and at most {maxMinutes}, not {Minutes}.");
         foreach (var (option, file) in ConfigurationFiles)
             if (GameSession.RemoteConfigProblem(file) is { } problem) problems.Add($"{option}: {problem}");
+        if (Shard != null) Check(problems, () => ShardOf);
+        if (Sweep != null) Check(problems, () => SweepOf);
+        if (Sweep != null && CompareFile != null) problems.Add("--sweep and --compare cannot be played together: a sweep compares its values, with --remote-config as the rest of each configuration.");
         if (CannotWrite(OutDirectory) is { } reason) problems.Add($"--out: cannot write the report to {OutDirectory}: {reason}");
         return problems;
+    }
+
+    /// <summary>
+    /// Writes each swept value's configuration file: the --remote-config file's keys, or none, with
+    /// the swept key set to the value. The files stay with the report, so a failed run can be played again.
+    /// </summary>
+    public void WriteSweepConfigurations()
+    {
+        if (SweepOf is not { } sweep) return;
+        var rest = RemoteConfigFile == null ? [] : GameSession.RemoteConfigValues(RemoteConfigFile);
+        foreach (var configuration in Configurations)
+        {
+            BatchConfiguration.WriteFile(configuration.RemoteConfigFile!, new SortedDictionary<string, string>(rest, StringComparer.Ordinal) { [sweep.Key] = configuration.SweepValue! });
+        }
+    }
+
+    static void Check(List<string> problems, Func<object?> parse)
+    {
+        try
+        {
+            parse();
+        }
+        catch (FormatException e)
+        {
+            problems.Add(e.Message);
+        }
     }
 
     /// <summary>Keys of the configuration files that the game has no setting for: most often a misspelt name, which changes nothing.</summary>
@@ -67,7 +117,7 @@ public sealed record BalanceSettings
         }
     }
 
-    static string? CannotWrite(string folder)
+    public static string? CannotWrite(string folder)
     {
         try
         {

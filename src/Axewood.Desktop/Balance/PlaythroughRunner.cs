@@ -3,20 +3,39 @@ using System.Diagnostics;
 namespace Axewood.Desktop.Balance;
 
 /// <summary>
-/// Runs playthroughs as child processes, as many at once as asked. A playthrough that fails (an
-/// exit code other than 0, no usable timeline, or no end in time) is an outcome like any other,
-/// and the rest go on.
+/// Runs playthroughs as child processes, as many at once as asked, the next one started as soon as
+/// one ends. A playthrough that fails (an exit code other than 0, no usable timeline, or no end in
+/// time) is an outcome like any other, and the rest go on.
 /// </summary>
 public sealed class PlaythroughRunner(Func<PlaythroughJob, ProcessStartInfo> startInfo, int parallel, Func<PlaythroughJob, TimeSpan> timeLimit)
 {
     const int errorLinesKept = 200;
 
+    /// <summary>
+    /// How many to play at once so that no core waits at the end: playthroughs of one length played
+    /// a core's worth at a time end together, and a last short round (32 on 15 cores: 15, 15, 2)
+    /// leaves most cores idle. Spread over whole rounds instead (32 as two rounds of 16), the few
+    /// extra share the cores and every round ends with the cores still full.
+    /// </summary>
+    public static int AtOnce(int jobs, int cores)
+    {
+        if (jobs <= cores) return Math.Max(jobs, 1);
+        var rounds = jobs / cores;
+        return (jobs + rounds - 1) / rounds;
+    }
+
+    /// <summary>When each playthrough of the last batch played, in seconds from the batch's start, and how long the batch took.</summary>
+    public (IReadOnlyList<(double start, double end)> plays, double seconds) Schedule { get; private set; } = ([], 0);
+
     public async Task<IReadOnlyList<PlaythroughOutcome>> RunAsync(IReadOnlyList<PlaythroughJob> jobs, Action<PlaythroughOutcome> finished, CancellationToken cancel)
     {
         using var slots = new SemaphoreSlim(parallel);
+        var clock = Stopwatch.StartNew();
+        var plays = new List<(double start, double end)>();
         var runs = jobs.Select(async job =>
         {
             await slots.WaitAsync(cancel);
+            var start = clock.Elapsed.TotalSeconds;
             try
             {
                 var outcome = await RunOneAsync(job, cancel);
@@ -25,10 +44,30 @@ public sealed class PlaythroughRunner(Func<PlaythroughJob, ProcessStartInfo> sta
             }
             finally
             {
+                lock (plays) plays.Add((start, clock.Elapsed.TotalSeconds));
                 slots.Release();
             }
         });
-        return await Task.WhenAll(runs);
+        var outcomes = await Task.WhenAll(runs);
+        Schedule = (plays, clock.Elapsed.TotalSeconds);
+        return outcomes;
+    }
+
+    /// <summary>
+    /// The share of the cores' time from the first start to the last end that had a playthrough to
+    /// play: 1 when every core had one throughout; a short last round shows as less.
+    /// </summary>
+    public static double Occupancy(IReadOnlyList<(double start, double end)> plays, double seconds, int cores)
+    {
+        if (seconds <= 0) return 0;
+        var changes = plays.SelectMany(p => new[] { (at: p.start, by: 1), (at: p.end, by: -1) }).OrderBy(c => c.at).ThenBy(c => c.by);
+        var (busy, running, since) = (0.0, 0, 0.0);
+        foreach (var (at, by) in changes)
+        {
+            busy += Math.Min(running, cores) * (at - since);
+            (running, since) = (running + by, at);
+        }
+        return busy / (seconds * cores);
     }
 
     async Task<PlaythroughOutcome> RunOneAsync(PlaythroughJob job, CancellationToken cancel)

@@ -11,6 +11,10 @@ public static class ReportCharts
     public const string gameLevelFile = "game-level.png";
     public const string coinsFile = "coins.png";
     public const string compareFile = "compare.png";
+    public const string sweepFile = "sweep.png";
+
+    /// <summary>The figures a sweep charts against the swept value.</summary>
+    static readonly string[] sweptFigures = [BalanceReport.levelsPerHourFigure, BalanceReport.longestLevelFigure, BalanceReport.deathsPerLevelFigure, BalanceReport.coinsEarnedFigure];
 
     const int width = 1000;
     const int height = 600;
@@ -21,7 +25,7 @@ public static class ReportCharts
     static readonly string fontName = LoadFont();
 
     /// <summary>Writes the charts into the folder and answers their paths.</summary>
-    public static IReadOnlyList<string> Save(string folder, IReadOnlyList<BalanceReport> reports)
+    public static IReadOnlyList<string> Save(string folder, IReadOnlyList<BalanceReport> reports, BalanceSweep? sweep = null)
     {
         var files = new List<string>
         {
@@ -29,7 +33,48 @@ public static class ReportCharts
             SavePlot(Chart("Coins over play time", "coins held", reports, p => p.Coins, r => r.Coins), folder, coinsFile),
         };
         if (reports.Count > 1) files.Add(SaveComparison(folder, reports));
+        if (sweep != null) files.Add(SaveSweep(folder, reports, sweep));
         return files;
+    }
+
+    /// <summary>
+    /// The main figures against the swept value, one panel each: the median across runs and its
+    /// 10th to 90th percentile band. Numbers stand along a scale; other values side by side in order.
+    /// </summary>
+    static string SaveSweep(string folder, IReadOnlyList<BalanceReport> reports, BalanceSweep sweep)
+    {
+        var positions = sweep.Numbers() ?? [.. Enumerable.Range(0, sweep.Values.Count).Select(i => (double)i)];
+        var multiplot = new Multiplot();
+        var plots = sweptFigures.Select(figure =>
+        {
+            var plot = NewPlot();
+            var spreads = reports.Select(r => r.Rows.FirstOrDefault(row => row.Figure == figure)?.Value).ToArray();
+            var known = Enumerable.Range(0, spreads.Length).Where(i => spreads[i] != null).ToArray();
+            if (known.Length > 0)
+            {
+                var xs = known.Select(i => positions[i]).ToArray();
+                var band = plot.Add.FillY(xs, [.. known.Select(i => spreads[i]!.P10)], [.. known.Select(i => spreads[i]!.P90)]);
+                band.FillStyle.Color = palette.GetColor(0).WithAlpha(0.3);
+                band.LineStyle.Width = 0;
+                band.LegendText = "10th–90th percentile";
+                var median = plot.Add.Scatter(xs, [.. known.Select(i => spreads[i]!.Median)]);
+                median.Color = palette.GetColor(0);
+                median.LineWidth = 3;
+                median.MarkerSize = 10;
+                median.LegendText = "median";
+            }
+            plot.Axes.Bottom.SetTicks(positions, [.. sweep.Values]);
+            plot.Title($"{figure} against {sweep.Key}");
+            plot.XLabel(sweep.Key);
+            plot.ShowLegend(Alignment.UpperLeft);
+            return plot;
+        }).ToList();
+        multiplot.Reset(plots[0]);
+        foreach (var plot in plots.Skip(1)) multiplot.AddPlot(plot);
+        multiplot.Layout = new ScottPlot.MultiplotLayouts.Grid(rows: 2, columns: 2);
+        var path = Path.Combine(folder, sweepFile);
+        multiplot.SavePng(path, width * 2, height * 2);
+        return path;
     }
 
     static Plot Chart(string title, string figureName, IReadOnlyList<BalanceReport> reports, Func<TimelinePoint, double> figure, Func<BalanceReport, ReportSeries> series)

@@ -13,6 +13,9 @@ public static class ReportTable
     /// <summary>Columns of the table where no terminal sets them: wide enough for two configurations.</summary>
     public const int plainWidth = 160;
 
+    /// <summary>Columns the file's table takes: the figures and each configuration's four, a sweep's many side by side unfolded.</summary>
+    static int FileWidth(int configurations) => Math.Max(plainWidth, 34 + 48 * configurations);
+
     public static Table Build(IReadOnlyList<BalanceReport> reports)
     {
         var table = new Table().Border(TableBorder.Rounded);
@@ -29,18 +32,24 @@ public static class ReportTable
         foreach (var figure in Figures(reports))
         {
             var cells = new List<IRenderable> { new Text(figure) };
-            foreach (var report in reports)
-            {
-                var row = report.Rows.FirstOrDefault(r => r.Figure == figure);
-                var value = row?.Value;
-                cells.Add(new Text(value == null ? "—" : Number(value.Median)));
-                cells.Add(new Text(value == null ? "—" : Number(value.P10) + "–" + Number(value.P90)));
-                cells.Add(new Text(value == null ? "—" : Number(value.Min) + "–" + Number(value.Max)));
-                cells.Add(new Text(row == null ? $"0/{report.Runs.Count}" : $"{row.Runs}/{row.Of}"));
-            }
+            foreach (var report in reports) cells.AddRange(Cells(report, figure).Select(c => new Text(c)));
             table.AddRow(cells);
         }
         return table;
+    }
+
+    /// <summary>One configuration's cells of a figure's line: median, p10–p90, min–max and runs.</summary>
+    public static IReadOnlyList<string> Cells(BalanceReport report, string figure)
+    {
+        var row = report.Rows.FirstOrDefault(r => r.Figure == figure);
+        var value = row?.Value;
+        return
+        [
+            value == null ? "—" : Number(value.Median),
+            value == null ? "—" : Number(value.P10) + "–" + Number(value.P90),
+            value == null ? "—" : Number(value.Min) + "–" + Number(value.Max),
+            row == null ? $"0/{report.Runs.Count}" : $"{row.Runs}/{row.Of}",
+        ];
     }
 
     /// <summary>The table as plain text, as the report file keeps it.</summary>
@@ -54,7 +63,7 @@ public static class ReportTable
             Interactive = InteractionSupport.No,
             Out = new AnsiConsoleOutput(writer),
         });
-        console.Profile.Width = plainWidth;
+        console.Profile.Width = FileWidth(reports.Count);
         console.Write(Build(reports));
         return writer.ToString();
     }
@@ -64,7 +73,7 @@ public static class ReportTable
         value.ToString(Math.Abs(value) >= 100 ? "0" : Math.Abs(value) >= 10 ? "0.0" : "0.00", CultureInfo.InvariantCulture);
 
     /// <summary>Every figure of any configuration, in report order; a world only one configuration reached comes after the worlds before it.</summary>
-    static List<string> Figures(IReadOnlyList<BalanceReport> reports)
+    public static List<string> Figures(IReadOnlyList<BalanceReport> reports)
     {
         var figures = new List<string>();
         foreach (var report in reports)

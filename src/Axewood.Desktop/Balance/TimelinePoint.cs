@@ -2,7 +2,8 @@ namespace Axewood.Desktop.Balance;
 
 /// <summary>
 /// Where one playthrough stands at one moment: the game's own indexes and totals (world and level
-/// as the game counts them, from 0), and the run totals since the fresh store.
+/// as the game counts them, from 0), and the run totals since the fresh store
+/// (coins earned and spent count every change of the coin total, whatever paid or took it).
 /// </summary>
 public sealed record TimelinePoint
 {
@@ -17,6 +18,8 @@ public sealed record TimelinePoint
     public int Deaths { get; init; }
     public int MillLevel { get; init; }
     public int TutorialStepsDone { get; init; }
+    public int CoinsEarned { get; init; }
+    public int CoinsSpent { get; init; }
 
     public double Minutes => Seconds / 60;
 }

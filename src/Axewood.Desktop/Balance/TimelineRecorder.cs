@@ -52,6 +52,8 @@ public sealed class TimelineRecorder : IDisposable
         Deaths = sample.Deaths,
         MillLevel = sample.MillLevel,
         TutorialStepsDone = sample.TutorialStepsDone,
+        CoinsEarned = sample.CoinsEarned,
+        CoinsSpent = sample.CoinsSpent,
     };
 
     void CheckEvents(RunSample sample, double seconds)

@@ -140,12 +140,14 @@ public class GameManager : Behaviour
     public void GiveCoin(int i)
     {
         totalCoin += i;
+        GameRun.current.totals.coinsEarned += i;
         Prefs.SetInt(totalcoinKey, totalCoin);
     }
 
     public void TakeCoin(int i)
     {
         totalCoin -= i;
+        GameRun.current.totals.coinsSpent += i;
         Prefs.SetInt(totalcoinKey, totalCoin);
     }
 

@@ -1,0 +1,38 @@
+using System.Text.Json;
+
+namespace Axewood.Desktop.Balance;
+
+/// <summary>
+/// What one shard leaves for the merge, as part.json beside its timelines/ and failed/ folders:
+/// the batch it belongs to, its index, the seeds it played and the playthroughs that failed.
+/// </summary>
+public sealed record BalancePart(BalanceBatch Batch, int Shard, IReadOnlyList<int> Seeds, IReadOnlyList<FailedRun> Failures)
+{
+    public const string file = "part.json";
+
+    static readonly JsonSerializerOptions json = new()
+    {
+        PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
+        WriteIndented = true,
+        IgnoreReadOnlyProperties = true,
+        RespectNullableAnnotations = true,
+        RespectRequiredConstructorParameters = true,
+    };
+
+    public void Save(string folder) => File.WriteAllText(Path.Combine(folder, file), JsonSerializer.Serialize(this, json) + "\n");
+
+    /// <summary>The part in this folder; a folder without one, or one that cannot be read, is a FormatException saying why.</summary>
+    public static BalancePart Load(string folder)
+    {
+        var path = Path.Combine(folder, file);
+        if (!File.Exists(path)) throw new FormatException($"{folder} is no part of a balance batch: it has no {file}.");
+        try
+        {
+            return JsonSerializer.Deserialize<BalancePart>(File.ReadAllText(path), json) ?? throw new FormatException("it is empty");
+        }
+        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or FormatException or NotSupportedException)
+        {
+            throw new FormatException($"{path} cannot be read: {e.Message}", e);
+        }
+    }
+}

@@ -1,0 +1,53 @@
+using Spectre.Console;
+
+namespace Axewood.Desktop.Balance;
+
+/// <summary>
+/// Writes a report folder from played runs, whether they were played here or merged from parts:
+/// the CSVs, the charts, the text table, the HTML page, and the table on the terminal.
+/// </summary>
+public static class ReportFiles
+{
+    public const string pointsCsvFile = "timelines.csv";
+    public const string eventsCsvFile = "events.csv";
+    public const string worldsCsvFile = "worlds.csv";
+    public const string reportFile = "report.txt";
+    public const string timelineFolder = "timelines";
+    public const string failureFolder = "failed";
+
+    /// <summary>The reports of each configuration of the batch, its runs in the order of their seeds.</summary>
+    public static IReadOnlyList<BalanceReport> Reports(BalanceBatch batch, IEnumerable<Playthrough> runs)
+    {
+        var all = runs.OrderBy(r => r.Seed).ToList();
+        return [.. batch.Configurations.Select(c => new BalanceReport(c.Label, [.. all.Where(r => r.Configuration == c.Label)], batch.Minutes))];
+    }
+
+    public static void Write(string folder, BalanceBatch batch, IReadOnlyList<BalanceReport> reports, IReadOnlyList<FailedRun> failures, string summary, IAnsiConsole console)
+    {
+        var runs = reports.SelectMany(r => r.Runs).ToList();
+        File.WriteAllLines(Path.Combine(folder, pointsCsvFile), TimelineCsv.PointRows(runs));
+        File.WriteAllLines(Path.Combine(folder, eventsCsvFile), TimelineCsv.EventRows(runs));
+        File.WriteAllLines(Path.Combine(folder, worldsCsvFile), TimelineCsv.WorldRows(runs));
+        var charts = ReportCharts.Save(folder, reports, batch.Sweep);
+        var failureLines = failures.Select(f => $"{f.Name} failed: {f.Failure}\n  again by hand: {f.ReplayCommand}");
+        File.WriteAllText(Path.Combine(folder, reportFile), string.Join('\n', [summary, "", ReportTable.Text(reports), .. failureLines]) + "\n");
+        var page = ReportHtml.Save(folder, batch, reports, failures, summary, charts);
+        console.Write(ReportTable.Build(reports));
+        console.WriteLine(summary);
+        foreach (var line in failureLines) console.MarkupLineInterpolated($"[red]{line}[/]");
+        var files = new[] { reportFile, Path.GetFileName(page), pointsCsvFile, eventsCsvFile, worldsCsvFile }.Concat(charts.Select(Path.GetFileName));
+        console.WriteLine("Report: " + string.Join(", ", files.Select(f => Path.Combine(folder, f!))));
+    }
+
+    /// <summary>Records of an earlier report in the same folder would mix with this one's.</summary>
+    public static void ClearOldRecords(string folder)
+    {
+        foreach (var (sub, pattern) in new[] { (timelineFolder, "*.jsonl"), (failureFolder, "*.log") })
+        {
+            var path = Path.Combine(folder, sub);
+            if (!Directory.Exists(path)) continue;
+            foreach (var file in Directory.EnumerateFiles(path, pattern)) File.Delete(file);
+        }
+        File.Delete(Path.Combine(folder, BalancePart.file));
+    }
+}
