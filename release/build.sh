@@ -34,6 +34,7 @@ for rid in "${rids[@]}"; do
   stage=$work/$name
   if [ "$rid" = linux-x64 ]; then flags=("${host_program[@]}"); else flags=("${other_program[@]}"); fi
   dotnet publish "$project" -c Release -r "$rid" "${flags[@]}" -o "$stage/program"
+  # A native build's debug symbols stay out of the archive.
   rm -f "$stage"/program/*.dbg
   cp "$work/axewood.png" release/README.txt "$stage/"
   case $rid in
