@@ -1,5 +1,6 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
+using System.Globalization;
 using Axewood.Desktop.Balance;
 using Axewood.Engine;
 
@@ -12,7 +13,7 @@ public static class CommandLine
     static readonly Option<bool> headless = new("--headless") { Description = "No window, no audio: simulated 1/60 s frames as fast as possible" };
     static readonly Option<float?> seconds = new("--seconds") { Description = "Stop after N seconds of game time", Validators = { OptionChecks.Seconds } };
     static readonly Option<bool> autopilot = new("--autopilot") { Description = "A built-in player that drives the pointer through the level" };
-    static readonly Option<int?> seed = new("--seed") { Description = "Fixed random seed" };
+    static readonly Option<int?> seed = new("--seed") { Description = "Fixed random seed", HelpName = "N", CustomParser = ParseSeed };
     static readonly Option<SystemLanguage?> language = new("--language")
     {
         Description = "Device language, e.g. French",
@@ -69,6 +70,14 @@ public static class CommandLine
         var name = result.Tokens.Single().Value;
         if (Locales.TryParse(name, out var parsed)) return parsed;
         result.AddError($"Unknown language \"{name}\" for --language; use one of: {Locales.NameList}");
+        return null;
+    }
+
+    static int? ParseSeed(ArgumentResult result)
+    {
+        var text = result.Tokens.Single().Value;
+        if (int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var value)) return value;
+        result.AddError($"--seed takes a whole number from {int.MinValue} to {int.MaxValue}; \"{text}\" is not one");
         return null;
     }
 

@@ -18,6 +18,8 @@ public static class Runner
             RaylibLog.Attach();
             return IconImage.Write(GameSession.icon, icon) ? 0 : 1;
         }
+        using var signals = new QuitSignals();
+        ParentWatch.StartIfChild(options.DataDirectory);
         try
         {
             using var owner = DataDirectoryLock.Claim(options.DataDirectory);
@@ -26,12 +28,16 @@ public static class Runner
             var exit = options.Headless ? RunHeadless(options, pilot) : RunWindowed(options, pilot);
             sounds?.Dispose();
             GameSession.End();
-            return exit;
+            return QuitSignals.quitAsked ? QuitSignals.exitCode : exit;
         }
         catch (DataDirectoryException e)
         {
             Console.Error.WriteLine($"axewood: {e.Message}");
             return 2;
+        }
+        finally
+        {
+            ParentWatch.CleanUpIfOrphaned();
         }
     }
 
@@ -61,7 +67,7 @@ public static class Runner
             var limit = options.Seconds ?? float.PositiveInfinity;
             try
             {
-                while (!Application.quitRequested && Time.unscaledTime < limit - HeadlessHost.frameSeconds / 2)
+                while (!Application.quitRequested && !QuitSignals.quitAsked && Time.unscaledTime < limit - HeadlessHost.frameSeconds / 2)
                 {
                     stats.Begin();
                     pilot?.Invoke(host.pointer);

@@ -2,35 +2,82 @@ using System.Text.Json;
 
 namespace Axewood.Desktop.Tests;
 
-/// <summary>A disk that fills up during play: the game says so, goes on, and still ends cleanly.</summary>
+/// <summary>A small data disk: the store's own log never fills it, and a disk filled by something else gets the save back once room returns.</summary>
 public sealed class FullDiskTests
 {
     [Fact]
-    public void A_disk_that_fills_during_play_is_reported_and_the_run_still_ends_with_its_summary()
+    public void On_a_small_disk_the_store_keeps_its_log_small_and_saves_the_whole_hour()
     {
-        var mountPoint = Path.Combine(Path.GetTempPath(), "axewood-full-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(mountPoint);
-        // A tiny disk of its own needs root; elsewhere the store's own tests stand for it.
-        if (!RootTool.Run("mount", "-t", "tmpfs", "-o", "size=160k", "tmpfs", mountPoint))
-        {
-            Directory.Delete(mountPoint);
-            return;
-        }
+        using var disk = SmallDisk.Mount("160k");
+        if (disk == null) return;
+        var data = Path.Combine(disk.path, "data");
+
+        var run = GameProcess.Run(underXvfb: false, "--headless", "--autopilot", "--seed", "3", "--seconds", "3600", "--summary", "--data-dir", data);
+
+        Assert.True(run.exitCode == 0, $"exit {run.exitCode}: {run.errors}");
+        Assert.DoesNotContain("Progress is not being saved", run.errors);
+        var gameLevel = JsonDocument.Parse(run.output.Trim()).RootElement.GetProperty("gameLevel").GetInt32();
+        Assert.True(gameLevel > 20, $"only game level {gameLevel} in an hour");
+        Assert.Equal($"int:{gameLevel}", StoreSnapshot.Read(data)["gamelevelKey"]);
+    }
+
+    [Fact]
+    public void A_disk_filled_by_something_else_is_reported_and_once_room_returns_the_progress_is_saved_by_itself()
+    {
+        using var disk = SmallDisk.Mount("256k");
+        if (disk == null) return;
+        var data = Path.Combine(disk.path, "data");
+        var filler = Path.Combine(disk.path, "filler");
+        // Room enough to open the store and start, not enough for the first minutes of saves.
+        Fill(filler, leaving: 80 << 10);
+        using var game = new RunningGame(null, "--headless", "--autopilot", "--seed", "3", "--seconds", "100000", "--summary", "--data-dir", data);
+
+        Assert.True(game.WaitForError("Error: Progress is not being saved: the disk holding", TimeSpan.FromSeconds(60)), game.standardError);
+        File.Delete(filler);
+        Assert.True(game.WaitForError("Progress is saved again", TimeSpan.FromSeconds(60)), game.standardError);
+        game.Signal("TERM");
+
+        Assert.True(game.WaitForExit(TimeSpan.FromSeconds(30)));
+        Assert.DoesNotContain("   at ", game.standardError);
+        var gameLevel = JsonDocument.Parse(game.standardOutput.Trim()).RootElement.GetProperty("gameLevel").GetInt32();
+        Assert.Equal($"int:{gameLevel}", StoreSnapshot.Read(data).GetValueOrDefault("gamelevelKey", "int:0"));
+    }
+
+    /// <summary>Writes until the disk takes no more, then gives back the room asked for.</summary>
+    static void Fill(string path, long leaving)
+    {
+        using var file = File.Create(path);
+        var block = new byte[4096];
         try
         {
-            var data = Path.Combine(mountPoint, "data");
-            var run = GameProcess.Run(underXvfb: false, "--headless", "--autopilot", "--seed", "3", "--seconds", "300", "--summary", "--data-dir", data);
-            Assert.True(run.exitCode == 0, $"exit {run.exitCode}: {run.errors}");
-            Assert.Contains("Error: Progress is not being saved: the disk holding", run.errors);
-            Assert.DoesNotContain("   at ", run.errors);
-            Assert.True(JsonDocument.Parse(run.output.Trim()).RootElement.GetProperty("frames").GetInt32() > 0);
-            // What did reach the disk is a sound store.
-            Assert.NotNull(StoreSnapshot.Read(data));
+            while (true)
+            {
+                file.Write(block);
+                file.Flush();
+            }
         }
-        finally
+        catch (IOException) { }
+        file.SetLength(file.Length / block.Length * block.Length - leaving);
+    }
+
+    /// <summary>A tiny disk of its own (a tmpfs), which needs root; null elsewhere, where the store's own tests stand for it.</summary>
+    sealed class SmallDisk : IDisposable
+    {
+        public string path { get; } = Path.Combine(Path.GetTempPath(), "axewood-full-" + Guid.NewGuid().ToString("N"));
+
+        public static SmallDisk? Mount(string size)
         {
-            RootTool.Run("umount", mountPoint);
-            Directory.Delete(mountPoint, recursive: true);
+            var disk = new SmallDisk();
+            Directory.CreateDirectory(disk.path);
+            if (RootTool.Run("mount", "-t", "tmpfs", "-o", "size=" + size, "tmpfs", disk.path)) return disk;
+            Directory.Delete(disk.path);
+            return null;
+        }
+
+        public void Dispose()
+        {
+            RootTool.Run("umount", path);
+            Directory.Delete(path, recursive: true);
         }
     }
 }

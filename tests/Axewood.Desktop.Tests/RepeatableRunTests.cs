@@ -26,10 +26,20 @@ public sealed class RepeatableRunTests : IDisposable
         Assert.Equal(first.store, second.store);
     }
 
+    [XvfbFact]
+    public void A_seeded_autopilot_run_in_the_window_ends_as_the_headless_one_does()
+    {
+        // By 40 s the window's camera has shaken at the first chops; its jitter must not touch the game's randomness.
+        var headless = Play(false, "headless", "--headless", "--seconds", "40", "--seed", "3");
+        var windowed = Play(true, "windowed", "--seconds", "40", "--seed", "3");
+        Assert.Equal(headless.summary, windowed.summary);
+        Assert.Equal(headless.store, windowed.store);
+    }
+
     (string summary, SortedDictionary<string, string> store) Play(bool underXvfb, string name, params string[] mode)
     {
         var data = Path.Combine(directory, name);
-        var run = GameProcess.Run(underXvfb, [.. mode, "--autopilot", "--seed", "11", "--summary", "--data-dir", data]);
+        var run = GameProcess.Run(underXvfb, [.. mode, "--autopilot", .. mode.Contains("--seed") ? Array.Empty<string>() : ["--seed", "11"], "--summary", "--data-dir", data]);
         Assert.True(run.exitCode == 0, $"exit {run.exitCode}: {run.errors}");
         var summary = JsonNode.Parse(run.output.Trim())!.AsObject();
         // Frame times are the machine's, not the game's.

@@ -23,6 +23,8 @@ public sealed class StartUpMistakeTests : IDisposable
         { ["--screenshot", "/no/such/dir/x.png"], "the folder /no/such/dir does not exist" },
         { ["--screenshot", "{dir}/a-file/x.png"], "is a file, not a folder" },
         { ["--timeline", "/no/such/dir/t.jsonl"], "the folder /no/such/dir does not exist" },
+        { ["--seed", "abc"], "--seed takes a whole number from -2147483648 to 2147483647; \"abc\" is not one" },
+        { ["--seed", "99999999999"], "--seed takes a whole number" },
         { ["--write-sounds", "{dir}/a-file"], "is a file, not a folder" },
         { ["--write-icon", "/no/such/dir/icon.png"], "the folder /no/such/dir does not exist" },
     };

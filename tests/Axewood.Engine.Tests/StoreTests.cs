@@ -88,7 +88,20 @@ public class StoreTests
         Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute, File.GetUnixFileMode(nested));
     }
 
-    public static TheoryData<string> unusableFiles => ["garbage", "empty directory", "wrong table", "foreign tables", "damaged pages"];
+    public static TheoryData<string> unusableFiles => ["garbage", "empty directory", "wrong table", "foreign tables", "damaged pages", "unfilled column"];
+
+    [Fact]
+    public void A_store_with_a_column_no_write_would_fill_is_said_to_have_that_column()
+    {
+        using var dir = new TempDirectory();
+        MakeUnusable("unfilled column", dir, dir.File(SqlitePrefsBackend.fileName));
+
+        using var host = new HeadlessHost(dir.path);
+
+        var warning = Assert.Single(host.log.Lines).line;
+        Assert.Contains("has a column \"owner\" that must be filled and has no default", warning);
+        Assert.DoesNotContain("lacks", warning);
+    }
 
     [Theory]
     [MemberData(nameof(unusableFiles))]
@@ -177,6 +190,9 @@ public class StoreTests
                 break;
             case "wrong table":
                 Raw(path, "CREATE TABLE prefs(key TEXT, value TEXT)", "INSERT INTO prefs VALUES ('coins', '5')");
+                break;
+            case "unfilled column":
+                Raw(path, "CREATE TABLE prefs(key TEXT PRIMARY KEY, kind TEXT NOT NULL, value NOT NULL, owner TEXT NOT NULL)");
                 break;
             case "foreign tables":
                 Raw(path, "CREATE TABLE scores(name TEXT, points INTEGER)");

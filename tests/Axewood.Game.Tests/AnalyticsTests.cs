@@ -63,4 +63,19 @@ public sealed class AnalyticsTests : IDisposable
         Assert.Equal("Fail", third.RootElement.GetProperty("parameters").GetProperty("success").GetString());
         Assert.True(DateTime.TryParse(third.RootElement.GetProperty("time").GetString(), System.Globalization.CultureInfo.InvariantCulture, out _));
     }
+
+    [Fact]
+    public void The_desktop_sink_writes_nothing_through_a_link_in_the_log_file_s_place_and_says_so_once()
+    {
+        var target = Path.Combine(Application.dataPath, "someone-else.txt");
+        File.WriteAllText(target, "theirs\n");
+        File.CreateSymbolicLink(Path.Combine(Application.dataPath, AnalyticsLogFile.fileName), target);
+        var sink = new AnalyticsLogFile();
+
+        sink.LogEvent("app_open");
+        sink.LogEvent("level_start");
+
+        Assert.Equal("theirs\n", File.ReadAllText(target));
+        Assert.Contains("symbolic link", Assert.Single(services.host.log.Lines, l => l.line.StartsWith("Analytics:", StringComparison.Ordinal)).line);
+    }
 }

@@ -178,6 +178,34 @@ public sealed class NetworkingTests : IDisposable
         Assert.All(console, c => Assert.True(c is '\n' or (>= ' ' and <= '~'), $"raw U+{(int)c:X4} printed"));
     }
 
+    [Fact]
+    public void A_redirect_to_another_host_is_a_failed_report_and_the_other_host_hears_nothing()
+    {
+        using var elsewhere = new GameDataServer();
+        server.answer = System.Text.Encoding.ASCII.GetBytes($"HTTP/1.1 302 Found\r\nLocation: {elsewhere.baseUrl}stolen\r\nContent-Length: 0\r\nConnection: close\r\n\r\n");
+
+        var console = Answered();
+
+        Assert.Contains("(302) Found", console);
+        Thread.Sleep(200);
+        Assert.Empty(elsewhere.targets);
+    }
+
+    [Fact]
+    public void The_console_shows_neither_the_password_of_the_address_nor_the_device_id()
+    {
+        GameRun.current.services.gameDataUrl = server.baseUrl.Replace("http://", "http://player:hunter2@");
+
+        net.SetGameStatus();
+        server.WaitFor(2);
+
+        var sent = services.host.log.Lines.Where(l => l.line.StartsWith("data send--->", StringComparison.Ordinal)).ToList();
+        Assert.Equal(2, sent.Count);
+        Assert.Equal("data send--->" + server.baseUrl + "timberdashers3dqx/send_unpaid_user_session_activity", sent[0].line);
+        Assert.DoesNotContain(services.host.log.Lines, l => l.line.Contains("hunter2") || l.line.Contains(DeviceInfo.deviceUniqueIdentifier));
+        Assert.Contains(server.targets, t => t.Contains("udid=" + DeviceInfo.deviceUniqueIdentifier));
+    }
+
     /// <summary>Sends one report and answers what its completion printed.</summary>
     string Answered()
     {

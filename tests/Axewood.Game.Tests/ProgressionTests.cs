@@ -150,4 +150,27 @@ public sealed class ProgressionTests : IDisposable
         Assert.Equal(1, Prefs.GetInt("LevelupCounterKey"));
         Assert.Equal(1, GameManager.woodCounter);
     }
+
+    public static TheoryData<int, int, int> coinChanges => new()
+    {
+        { int.MaxValue - 10, 100, int.MaxValue },
+        { 20, -50, -30 },
+        { -2_000_000_000, -2_000_000_000, int.MinValue },
+    };
+
+    [Theory]
+    [MemberData(nameof(coinChanges))]
+    public void Totals_stop_at_the_ends_of_their_range_instead_of_wrapping_and_may_go_below_zero(int stored, int change, int expected)
+    {
+        Prefs.SetInt(GameManager.totalcoinKey, stored);
+        Prefs.SetInt(GameManager.totalWoodKey, stored);
+        level.Start();
+
+        if (change > 0) game.GiveCoin(change);
+        else game.TakeCoin(-change);
+        game.GiveWood(change);
+
+        Assert.Equal((expected, expected), (game.totalCoin, game.totalWood));
+        Assert.Equal(expected, Prefs.GetInt(GameManager.totalcoinKey));
+    }
 }

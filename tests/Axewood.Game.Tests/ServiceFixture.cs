@@ -20,7 +20,10 @@ public sealed class ServiceFixture : IDisposable
         DeviceInfo.processorType = "ARM64 FP ASIMD AES";
         DeviceInfo.systemLanguage = SystemLanguage.English;
         Networking.getInstance().unixNow = static () => fixedNow;
+        Networking.getInstance().sending = sent.Add;
     }
+
+    readonly List<string> sent = [];
 
     /// <summary>Starts Firebase on a remote configuration of these values (none: the fetch fails).</summary>
     public void StartFirebase(string? remoteJson = null)
@@ -37,10 +40,8 @@ public sealed class ServiceFixture : IDisposable
         GameRun.current.services.remoteConfig = new FileRemoteConfig(file);
     }
 
-    /// <summary>The targets of the reports sent so far, in order, as the debug log shows them.</summary>
-    public List<string> SentReports(string table) =>
-        host.log.Lines.Select(l => l.line).Where(l => l.StartsWith("data send--->", StringComparison.Ordinal))
-            .Select(l => l["data send--->".Length..]).Where(a => a.Contains("/" + table + "?", StringComparison.Ordinal)).ToList();
+    /// <summary>The addresses of the reports sent so far, in order.</summary>
+    public List<string> SentReports(string table) => sent.Where(a => a.Contains("/" + table + "?", StringComparison.Ordinal)).ToList();
 
     public void Dispose()
     {

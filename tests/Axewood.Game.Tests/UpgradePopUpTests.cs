@@ -83,7 +83,7 @@ public sealed class UpgradePopUpTests
     }
 
     [Fact]
-    public void A_finished_base_house_opens_its_pop_up_a_frame_later_with_its_level_and_an_upgrade_plays_its_effect()
+    public void A_finished_base_house_opens_its_pop_up_a_frame_later_with_its_level_and_an_upgrade_plays_its_effect_without_counting_a_mill_upgrade()
     {
         using var scene = Scene(coins: 25, stored: ("home2Key", 3));
         var house = scene.tutorial.houseComplete3!;
@@ -97,7 +97,7 @@ public sealed class UpgradePopUpTests
 
         var counter = GameManager.GetGameData(GameData.HouseUpgrade);
         popUp.upgradeCoin!.onClick.Invoke();
-        Assert.Equal((3, 15, counter + 1), (Prefs.GetInt("home2Key"), scene.game.totalCoin, GameManager.GetGameData(GameData.HouseUpgrade)));
+        Assert.Equal((3, 15, counter), (Prefs.GetInt("home2Key"), scene.game.totalCoin, GameManager.GetGameData(GameData.HouseUpgrade)));
         Assert.True(popUp.upgrading);
         scene.host.RunSeconds(2.05f);
         Assert.False(popUp.upgrading);

@@ -40,6 +40,13 @@ public sealed class GameRun : IDisposable
         return true;
     }
 
+    /// <summary>Sends a signal by name (TERM, INT, HUP), as kill(1) does.</summary>
+    public void Signal(string name)
+    {
+        using var kill = Process.Start("kill", ["-" + name, process.Id.ToString()])!;
+        kill.WaitForExit();
+    }
+
     /// <summary>SIGKILL: no quit steps, no clean close of the store.</summary>
     public void Kill()
     {

@@ -77,6 +77,8 @@ public sealed class PlaythroughRunner(Func<PlaythroughJob, ProcessStartInfo> sta
         info.RedirectStandardOutput = true;
         info.RedirectStandardError = true;
         info.UseShellExecute = false;
+        // The child ends with this process, however it ends, and clears its store away.
+        ParentWatch.Prepare(info, Path.GetDirectoryName(Path.GetFullPath(job.DataDirectory))!);
         var errors = new Queue<string>();
         using var process = new Process { StartInfo = info };
         process.ErrorDataReceived += (_, e) =>

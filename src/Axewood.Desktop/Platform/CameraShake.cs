@@ -6,9 +6,12 @@ namespace Axewood.Desktop;
 /// <summary>
 /// What a vibration feels like on a desktop: the view shakes briefly, longer and harder for a longer
 /// buzz (a 15 ms step barely moves, a 100 ms peek is a clear jolt). Only the drawn camera moves.
+/// Its jitter has a random source of its own: drawn from the game's seeded one, it would change
+/// every later draw of the game, and a seeded run in the window would part from the headless one.
 /// </summary>
 public sealed class CameraShake
 {
+    readonly Random jitter = new();
     float remaining;
     float duration;
     float strength;
@@ -27,6 +30,17 @@ public sealed class CameraShake
     {
         if (remaining <= 0) return Vector3.Zero;
         remaining = MathF.Max(0, remaining - seconds);
-        return Rand.insideUnitSphere * (strength * remaining / duration);
+        return InsideUnitSphere() * (strength * remaining / duration);
     }
+
+    Vector3 InsideUnitSphere()
+    {
+        while (true)
+        {
+            var p = new Vector3(Coordinate(), Coordinate(), Coordinate());
+            if (p.LengthSquared() <= 1) return p;
+        }
+    }
+
+    float Coordinate() => jitter.NextSingle() * 2 - 1;
 }

@@ -22,7 +22,8 @@ public static class WindowHost
     public static int Run(RunOptions options, Action startRun, string sceneName, Func<IEnumerable<string>> textsInUse, Action<float>? drivePointer = null)
     {
         RaylibLog.Attach();
-        if (!DisplayCheck.Reachable())
+        using var display = DisplayCheck.Hold();
+        if (display == null)
         {
             Console.Error.WriteLine(noWindow);
             return 1;
@@ -52,8 +53,18 @@ public static class WindowHost
             // The autopilot's runs are measured against a headless one's, so they keep the default window.
             if (drivePointer == null) WindowPlacement.Restore();
             var stats = new FrameStats();
+            // The display gone mid-run (its server stopped): the quit steps and the summary all the same.
+            DisplayCheck.lost = () =>
+            {
+                DisplayCheck.lost = null;
+                Log.Error("The display went away; the game quits.");
+                GameLoop.Quit();
+                if (options.Summary) Console.WriteLine(SummaryLine.Build(stats));
+                RunSetup.End();
+            };
             // The autopilot steps the game on fixed frames, so a seeded run repeats as a headless one does.
             var saved = Play(options, renderer, audio, stats, drivePointer ?? new DesktopPointer().Feed, fixedFrames: drivePointer != null);
+            DisplayCheck.lost = null;
             if (drivePointer == null) WindowPlacement.Save();
             if (options.Summary) Console.WriteLine(SummaryLine.Build(stats));
             return saved ? 0 : 1;
@@ -123,7 +134,7 @@ public static class WindowHost
             UpdateScreenSize();
             var focused = true;
             var menuKeys = new MenuKeys();
-            while (!WindowShouldClose() && !Application.quitRequested && Engine.Time.unscaledTime < limit)
+            while (!WindowShouldClose() && !Application.quitRequested && !QuitSignals.quitAsked && Engine.Time.unscaledTime < limit - HeadlessHost.frameSeconds / 2)
             {
                 stats.Begin();
                 if (IsKeyPressed(KeyboardKey.F11)) ToggleBorderlessWindowed();

@@ -40,6 +40,9 @@ public sealed unsafe class FontAtlas : IDisposable
     static readonly (int first, int last) arabicLetters = (0x600, 0x6FF);
     static readonly (int first, int last) arabicJoinedForms = (0xFE70, 0xFEFF);
 
+    // The largest families (all of CJK) stay well under this; anything bigger is not a font.
+    const long maxFontBytes = 64 << 20;
+
     GlyphInfo* glyphs;
     Rectangle* recs;
     Image picture;
@@ -58,9 +61,9 @@ public sealed unsafe class FontAtlas : IDisposable
         foreach (var path in Candidates(requested))
         {
             if (!File.Exists(path)) continue;
-            if (!Rasterise(path, codepoints))
+            if (Rasterise(path, codepoints) is { } failure)
             {
-                Engine.Log.Warning($"Font {path} could not be read; trying the next one");
+                Engine.Log.Warning($"Font {failure}; trying the next one");
                 continue;
             }
             glyphCount = codepoints.Length;
@@ -69,22 +72,22 @@ public sealed unsafe class FontAtlas : IDisposable
         }
     }
 
-    /// <summary>The glyphs rasterised and packed, the picture's smaller levels made too; false when the file is no font.</summary>
-    bool Rasterise(string path, int[] codepoints)
+    /// <summary>The glyphs rasterised and packed, the picture's smaller levels made too; else what was wrong with the file.</summary>
+    string? Rasterise(string path, int[] codepoints)
     {
         byte[] file;
-        try { file = File.ReadAllBytes(path); }
-        catch (IOException) { return false; }
-        catch (UnauthorizedAccessException) { return false; }
+        try { file = Engine.RegularFile.ReadAllBytes(path, maxFontBytes); }
+        catch (Engine.RefusedFileException e) { return e.Message; }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return $"{path} could not be read"; }
         fixed (byte* data = file)
         fixed (int* wanted = codepoints)
             glyphs = LoadFontData(data, file.Length, Fonts.loadSize, wanted, codepoints.Length, FontType.Default);
-        if (glyphs == null) return false;
+        if (glyphs == null) return $"{path} could not be read";
         Rectangle* packed = null;
         picture = GenImageFontAtlas(glyphs, &packed, codepoints.Length, Fonts.loadSize, glyphPadding, 0);
         recs = packed;
         fixed (Image* p = &picture) ImageMipmaps(p);
-        return true;
+        return null;
     }
 
     /// <summary>Uploads the picture (on the window's thread) and hands over the glyphs: the font owns them from here.</summary>

@@ -11,6 +11,7 @@ public static class DeviceInfo
 {
     public const string idFileName = "device-id";
     const int idLength = 32;
+    const long maxIdFileBytes = 4096;
 
     // The machine does not change while the process runs: read it once.
     static readonly Lazy<string> machineModel = new(ReadModel);
@@ -38,9 +39,16 @@ public static class DeviceInfo
         var path = Path.Combine(dataDirectory, idFileName);
         if (File.Exists(path))
         {
-            var stored = File.ReadAllText(path).Trim();
-            if (IsId(stored)) return stored;
-            Log.Warning($"The device identifier in {path} is not valid; a new one replaces it.");
+            try
+            {
+                var stored = RegularFile.ReadAllText(path, maxIdFileBytes).Trim();
+                if (IsId(stored)) return stored;
+                Log.Warning($"The device identifier in {path} is not valid; a new one replaces it.");
+            }
+            catch (RefusedFileException e)
+            {
+                Log.Warning($"The device identifier cannot be read: {e.Message}; a new one replaces it.");
+            }
         }
         // A random GUID's 32 hex digits come from the system's secure source without loading a crypto library.
         var id = Guid.NewGuid().ToString("N");

@@ -25,6 +25,8 @@ public sealed class DataDirectoryLock : IDisposable
         {
             throw new DataDirectoryException(dataDirectory, $"it cannot be created ({e.Message})");
         }
+        if (!OperatingSystem.IsWindows() && (File.GetUnixFileMode(dataDirectory) & UnixFileMode.OtherWrite) != 0)
+            Log.Warning($"The data directory {dataDirectory} can be written by every user of this machine, who could change or replace the saves; chmod o-w on it keeps it to you.");
         var path = Path.Combine(dataDirectory, fileName);
         try
         {

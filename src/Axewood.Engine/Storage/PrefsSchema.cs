@@ -23,6 +23,8 @@ internal static class PrefsSchema
         if (columns.Count == 0) throw new InvalidDataException("it has no preference table");
         if (!HasColumns(columns))
             throw new InvalidDataException("its prefs table lacks the key, kind and value columns");
+        if (columns.Find(c => c.name is not ("key" or "kind" or "value") && c.notNull && !c.hasDefault) is { } unfilled)
+            throw new InvalidDataException($"its prefs table has a column \"{unfilled.name}\" that must be filled and has no default, so no value could be saved");
         var check = Execute(connection, "PRAGMA quick_check");
         if (check != "ok")
             throw new InvalidDataException($"its integrity check failed: {check}");
@@ -53,8 +55,6 @@ internal static class PrefsSchema
     {
         var key = columns.Find(c => c.name == "key");
         if (key is not { type: "TEXT", keyPosition: 1 } || columns.Count(c => c.keyPosition > 0) != 1) return false;
-        if (!columns.Exists(c => c.name == "kind") || !columns.Exists(c => c.name == "value")) return false;
-        // Any further column must fill itself, or every write would fail.
-        return columns.TrueForAll(c => c.name is "key" or "kind" or "value" || !c.notNull || c.hasDefault);
+        return columns.Exists(c => c.name == "kind") && columns.Exists(c => c.name == "value");
     }
 }

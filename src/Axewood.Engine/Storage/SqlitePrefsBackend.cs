@@ -16,6 +16,9 @@ public sealed class SqlitePrefsBackend : IPrefsBackend
     public const string tableSql =
         "CREATE TABLE prefs(key TEXT PRIMARY KEY, kind TEXT NOT NULL CHECK (kind IN ('int','float','string')), value NOT NULL)";
 
+    // The game keeps a few hundred small values; a store this large is not one the game wrote.
+    const long maxStoreBytes = 512L << 20;
+
     /// <summary>After a refused write, later writes wait this long before the disk is tried again.</summary>
     public static readonly TimeSpan retryInterval = TimeSpan.FromSeconds(2);
 
@@ -49,6 +52,8 @@ public sealed class SqlitePrefsBackend : IPrefsBackend
         path = Path.Combine(dataDirectory, fileName);
         try
         {
+            // A FIFO or a device in the store's place would hang or swamp the game.
+            if (!Directory.Exists(path) && RegularFile.Refusal(path, maxStoreBytes) is { } refusal) throw new InvalidDataException(refusal);
             connection = OpenStore(path);
         }
         catch (Exception e) when (IsUnusableFile(e, path))
@@ -133,6 +138,7 @@ public sealed class SqlitePrefsBackend : IPrefsBackend
     {
         batchDepth = 0;
         Save(now: true);
+        Checkpoint("TRUNCATE");
         if (unsavedReason != null) Log.Error($"Progress could not be saved before closing ({unsavedReason}); the last changes are lost.");
         foreach (var command in new[] { select, upsert, exists, delete, deleteAll }) command.Dispose();
         connection.Dispose();
@@ -143,6 +149,22 @@ public sealed class SqlitePrefsBackend : IPrefsBackend
     {
         if (batchDepth > 0 || pending.isEmpty) return;
         if (!now && unsavedReason != null && Environment.TickCount64 < nextTryTicks) return;
+        // A full disk is often the log's own doing: folded into the store, it is written again from its start, in room it already holds.
+        var failure = Commit();
+        if (failure != null && Checkpoint("RESTART")) failure = Commit();
+        if (failure != null)
+        {
+            Refused(failure);
+            return;
+        }
+        pending.Clear();
+        if (unsavedReason != null) Log.Info($"Progress is saved again to {path}.");
+        unsavedReason = null;
+    }
+
+    /// <summary>One transaction of every pending write; answers why it failed, or null.</summary>
+    string? Commit()
+    {
         try
         {
             if (simulatedWriteFailure?.Invoke() is { } failure) throw new IOException(failure);
@@ -164,15 +186,29 @@ public sealed class SqlitePrefsBackend : IPrefsBackend
                 }
             }
             transaction.Commit();
+            return null;
         }
         catch (Exception e) when (e is SqliteException or IOException)
         {
-            Refused(Reason(e));
-            return;
+            return Reason(e);
         }
-        pending.Clear();
-        if (unsavedReason != null) Log.Info($"Progress is saved again to {path}.");
-        unsavedReason = null;
+    }
+
+    /// <summary>Copies the log into the store, so it starts again from its beginning (RESTART) or from nothing (TRUNCATE); answers whether that worked.</summary>
+    bool Checkpoint(string mode)
+    {
+        try
+        {
+            using var command = connection.CreateCommand();
+            command.CommandText = $"PRAGMA wal_checkpoint({mode})";
+            using var reader = command.ExecuteReader();
+            // The first column is 1 when the checkpoint could not finish (a reader held it back).
+            return reader.Read() && reader.GetInt32(0) == 0;
+        }
+        catch (SqliteException)
+        {
+            return false;
+        }
     }
 
     void Refused(string reason)
@@ -241,6 +277,11 @@ public sealed class SqlitePrefsBackend : IPrefsBackend
             // operating system's hands once the commit returns); only a power cut can drop the last ones.
             PrefsSchema.Execute(connection, "PRAGMA journal_mode = WAL");
             PrefsSchema.Execute(connection, "PRAGMA synchronous = NORMAL");
+            // The log stays small beside the few kilobytes of values: folded in every 16 pages and cut
+            // back to 64 KB. Once folded in it is written again from its start, so on a full disk the
+            // store goes on in the room the log already holds.
+            PrefsSchema.Execute(connection, "PRAGMA wal_autocheckpoint = 16");
+            PrefsSchema.Execute(connection, "PRAGMA journal_size_limit = 65536");
             if (fresh) PrefsSchema.Execute(connection, tableSql);
             return connection;
         }

@@ -15,6 +15,8 @@ public sealed class Pilot
     const float dragPixels = 60;
     const float replanSeconds = 0.25f;
     const float stuckSeconds = 2.5f;
+    const float idleAtTrunkSeconds = 1.5f;
+    const float shortOfTrunk = 0.1f;
 
     /// <summary>Standing this close to a goal (chopping, waiting out a cool-down) is progress too.</summary>
     const float atGoal = 1.5f;
@@ -30,6 +32,7 @@ public sealed class Pilot
     float replanAt;
     Vector3 lastProgressAt;
     float lastProgressTime;
+    float lastSwingTime;
 
     /// <summary>What the autopilot is heading for, for the log and the tests.</summary>
     public string goal { get; private set; } = "nothing";
@@ -68,10 +71,24 @@ public sealed class Pilot
             if (target is { } point) NavMesh.CalculatePath(position, point, path);
         }
         CheckProgress(pointer, position);
-        if (target is not { } goalPoint || Flat(goalPoint - position).Length() < 0.3f)
+        if (GameManager.instance?.playerCon is { canChop: true }) lastSwingTime = Time.unscaledTime;
+        if (target is not { } goalPoint)
         {
             pointer.MoveTo(pressAt);
             return;
+        }
+        if (Flat(goalPoint - position).Length() < 0.3f)
+        {
+            // Stopped a step short of the trunk's reach, the woodcutter would wait for a swing that
+            // never starts (it starts on stepping into the reach): with none for a while, lean on towards the trunk.
+            var trunk = goalPoint + new Vector3(0, 0, economy.reach);
+            if (goal != nameof(EconomyPilot.Goal.Chop) || Time.unscaledTime - lastSwingTime < idleAtTrunkSeconds
+                || Flat(trunk - position).Length() <= economy.reach + shortOfTrunk)
+            {
+                pointer.MoveTo(pressAt);
+                return;
+            }
+            goalPoint = trunk;
         }
         var heading = Flat(NextCorner(position, goalPoint) - position);
         pointer.MoveTo(heading.LengthSquared() < 1e-6f ? pressAt : pressAt + Vector2.Normalize(heading) * dragPixels);

@@ -185,7 +185,5 @@ public static class EnemyContent
         Shape("Ear R", Meshes.lowCone, Palette.pet, body, new Vector3(0.13f, 1.0f, 0.42f), new Vector3(0.14f, 0.24f, 0.1f));
         Shape("Tail", Meshes.capsule, Palette.bone, body, new Vector3(0, 0.55f, -0.5f), new Vector3(0.16f, 0.16f, 0.16f), new Vector3(-40, 0, 0));
         pet.firePoint = Group("Fire Point", body, new Vector3(0, 0.75f, 0.7f)).transform;
-        // The remote switch decides whether the pet comes along at all.
-        root.SetActive(TagManager.IsPetActivated());
     }
 }

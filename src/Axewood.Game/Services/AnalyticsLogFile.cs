@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text;
 using Axewood.Engine;
 
 namespace Norix;
@@ -29,7 +30,9 @@ public sealed class AnalyticsLogFile : IAnalytics
         ]);
         try
         {
-            File.AppendAllText(Path.Combine(Application.dataPath, fileName), line + "\n");
+            // Never through a link: the log must not be turned into a way to write elsewhere.
+            using var file = RegularFile.OpenAppend(Path.Combine(Application.dataPath, fileName));
+            file.Write(Encoding.UTF8.GetBytes(line + "\n"));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

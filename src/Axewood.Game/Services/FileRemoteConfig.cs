@@ -10,6 +10,9 @@ namespace Norix;
 /// </summary>
 public sealed class FileRemoteConfig(string? file) : IRemoteConfig
 {
+    // A configuration of many thousand keys is a few megabytes; more is no configuration.
+    const long maxFileBytes = 16 << 20;
+
     readonly Dictionary<string, string> defaults = [];
     Dictionary<string, string>? fetched;
     Dictionary<string, string> active = [];
@@ -55,7 +58,11 @@ public sealed class FileRemoteConfig(string? file) : IRemoteConfig
         string text;
         try
         {
-            text = File.ReadAllText(file);
+            text = RegularFile.ReadAllText(file, maxFileBytes);
+        }
+        catch (RefusedFileException e)
+        {
+            throw new RemoteConfigFetchException(e.Message);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

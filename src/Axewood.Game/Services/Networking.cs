@@ -37,6 +37,9 @@ public sealed class Networking
     /// <summary>Unix seconds now; tests hold the clock still.</summary>
     internal Func<long> unixNow = static () => DateTimeOffset.UtcNow.ToUnixTimeSeconds();
 
+    /// <summary>Tests hear every report's whole address here, the part the console never shows.</summary>
+    internal Action<string>? sending;
+
     /// <summary>Reports started and not yet finished; touched on the main thread only.</summary>
     readonly List<Task> started = [];
     bool missingServerLogged;
@@ -228,17 +231,24 @@ public sealed class Networking
             return;
         }
         var address = link + tableName + "?udid=" + Uri.EscapeDataString(udid.Replace(" ", "")) + "&" + allDataString;
-        Log.Info("data send--->" + address);
+        Log.Info("data send--->" + ForConsole(link + tableName));
+        sending?.Invoke(address);
         started.RemoveAll(static t => t.IsCompleted);
-        var http = client ??= new HttpClient { Timeout = requestTimeout };
+        // A redirect would hand the device id and the player's progress to whatever host it names: none is followed.
+        var http = client ??= new HttpClient(new SocketsHttpHandler { AllowAutoRedirect = false }) { Timeout = requestTimeout };
         started.Add(Task.Run(() => http.GetAsync(address, HttpCompletionOption.ResponseHeadersRead)).ContinueWith(GetLoginResponseCallback, TaskScheduler.Default));
     }
+
+    /// <summary>An address fit for the console: no user name or password, and no query (it carries the device id).</summary>
+    static string? ForConsole(string address) =>
+        Uri.TryCreate(address, UriKind.Absolute, out var uri) ? uri.GetComponents(UriComponents.SchemeAndServer | UriComponents.Path, UriFormat.UriEscaped) : null;
 
     static void LogMissingServer()
     {
         var url = GameRun.current.services.gameDataUrl;
         if (string.IsNullOrWhiteSpace(url)) Log.Info("Networking: no game-data server is set; reports are not sent");
-        else Log.Warning($"Networking: the game-data server \"{url}\" is not an http or https address; reports are not sent");
+        else if (ForConsole(url) is { } shown) Log.Warning($"Networking: the game-data server \"{shown}\" is not an http or https address; reports are not sent");
+        else Log.Warning("Networking: the game-data server's address is not an http or https address; reports are not sent");
     }
 
     /// <summary>
@@ -263,8 +273,8 @@ public sealed class Networking
         });
     }
 
-    /// <summary>Where the failure lines go: the console, or a test's recorder.</summary>
-    internal TextWriter console = Console.Out;
+    /// <summary>Where the failure lines go: standard error (standard output carries the summary), or a test's recorder.</summary>
+    internal TextWriter console = Console.Error;
 
     void WriteFailure(string message, string status)
     {

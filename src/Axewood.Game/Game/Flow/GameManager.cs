@@ -139,21 +139,21 @@ public class GameManager : Behaviour
 
     public void GiveCoin(int i)
     {
-        totalCoin += i;
-        GameRun.current.totals.coinsEarned += i;
+        totalCoin = Saturating.Add(totalCoin, i);
+        GameRun.current.totals.coinsEarned = Saturating.Add(GameRun.current.totals.coinsEarned, i);
         Prefs.SetInt(totalcoinKey, totalCoin);
     }
 
     public void TakeCoin(int i)
     {
-        totalCoin -= i;
-        GameRun.current.totals.coinsSpent += i;
+        totalCoin = Saturating.Subtract(totalCoin, i);
+        GameRun.current.totals.coinsSpent = Saturating.Add(GameRun.current.totals.coinsSpent, i);
         Prefs.SetInt(totalcoinKey, totalCoin);
     }
 
-    public void GiveWood(int i) => totalWood += i;
+    public void GiveWood(int i) => totalWood = Saturating.Add(totalWood, i);
 
-    public void TakeWood(int i) => totalWood -= i;
+    public void TakeWood(int i) => totalWood = Saturating.Subtract(totalWood, i);
 
     /// <summary>Stores the wood total. Wood gained or spent elsewhere stays in memory until the mill or the shop banks it.</summary>
     public void BankWood() => Prefs.SetInt(totalWoodKey, totalWood);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Axewood.Engine;
+using Norix;
 
 /// <summary>
 /// The woodcutter's pet: follows within its look radius, faces the woodcutter when it arrives, and
@@ -25,6 +26,7 @@ public class PetController : Behaviour
     Transform? alertedBy;
 
     Tween? lookTween;
+    bool switchRead;
 
     Transform? Model => transform.childCount > 0 ? transform.GetChild(0) : null;
 
@@ -38,6 +40,18 @@ public class PetController : Behaviour
 
     protected override void Update()
     {
+        // The remote switch decides whether the pet comes along at all. It is read at the first
+        // frame, not while the scene is built: the loading panel fetches the remote configuration
+        // in the first frame's start steps, before any frame step runs or anything is drawn.
+        if (!switchRead)
+        {
+            switchRead = true;
+            if (!TagManager.IsPetActivated())
+            {
+                gameObject.SetActive(false);
+                return;
+            }
+        }
         if (target == null || agent == null) return;
         if (spottedEnemy && GameManager.instance?.playerCon is { enemyContact: true }) ShootEnemy();
         var d = Vector3.Distance(target.position, transform.position);

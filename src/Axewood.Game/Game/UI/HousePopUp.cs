@@ -49,7 +49,6 @@ public class HousePopUp : UpgradePopUp
     public override void upgrade()
     {
         if (!upgrading) StartCoroutine(UpgradeEffectRoutine());
-        GameManager.UpdateGameData(GameData.HouseUpgrade);
     }
 
     IEnumerator UpgradeEffectRoutine()
