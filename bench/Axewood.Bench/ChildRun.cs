@@ -31,9 +31,14 @@ public sealed class ChildRun
     public static ChildRun BareRaylib(float seconds) =>
         Run([.. Display.SelfCommand(), BareWindow.mode, seconds.ToString(System.Globalization.CultureInfo.InvariantCulture)]);
 
-    static ChildRun Run(string[] command)
+    /// <summary>This bench again in one of its child modes, with the given environment added.</summary>
+    public static ChildRun Bench(string[] arguments, params (string name, string value)[] environment) =>
+        Run([.. Display.SelfCommand(), .. arguments], environment);
+
+    static ChildRun Run(string[] command, params (string name, string value)[] environment)
     {
         var start = new ProcessStartInfo(command[0]) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var (name, value) in environment) start.Environment[name] = value;
         foreach (var a in command.Skip(1)) start.ArgumentList.Add(a);
         using var process = Process.Start(start)!;
         process.ErrorDataReceived += (_, _) => { };

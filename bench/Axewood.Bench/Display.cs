@@ -31,6 +31,6 @@ public static class Display
     {
         var self = Environment.ProcessPath ?? "dotnet";
         yield return self;
-        if (Path.GetFileNameWithoutExtension(self) == "dotnet") yield return typeof(Display).Assembly.Location;
+        if (Path.GetFileNameWithoutExtension(self) == "dotnet") yield return Path.Combine(AppContext.BaseDirectory, "Axewood.Bench.dll");
     }
 }

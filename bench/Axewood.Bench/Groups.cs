@@ -1,12 +1,12 @@
 namespace Axewood.Bench;
 
-/// <summary>Every benchmark group of this assembly, found by its class, run by its name.</summary>
+/// <summary>Every benchmark group, run by its name. Listed here rather than found by reflection, so a native build of the bench keeps them.</summary>
 public static class Groups
 {
-    static readonly Dictionary<string, IBenchGroup> groups = typeof(Groups).Assembly.GetTypes()
-        .Where(t => typeof(IBenchGroup).IsAssignableFrom(t) && t is { IsAbstract: false, IsInterface: false })
-        .Select(t => (IBenchGroup)Activator.CreateInstance(t)!)
-        .ToDictionary(g => g.Name);
+    static readonly Dictionary<string, IBenchGroup> groups = new IBenchGroup[]
+    {
+        new EngineGroup(), new PhysicsGroup(), new NavigationGroup(), new StartupGroup(), new RenderGroup(), new GameGroup(), new EnemiesGroup(), new BalanceGroup(),
+    }.ToDictionary(g => g.Name);
 
     public static IEnumerable<string> Names => groups.Keys.Order();
 

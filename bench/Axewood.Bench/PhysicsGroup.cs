@@ -11,7 +11,7 @@ namespace Axewood.Bench;
 /// <summary>
 /// 300 dynamic boxes falling onto a ground among 100 trigger volumes, one physics step per frame,
 /// through the engine; beside it the same bodies in a bare Jitter2 world, stepped in turn so that
-/// both pass through the same fall, landing and rest.
+/// both pass through the same fall, landing and rest; then the game scene's own bodies the same way.
 /// </summary>
 public sealed class PhysicsGroup : IBenchGroup
 {
@@ -32,6 +32,7 @@ public sealed class PhysicsGroup : IBenchGroup
         Measure.Print("physics_step_300_bodies_ms", Measure.Median(engine), "ms");
         Measure.Print("physics_overhead_vs_jitter2_ratio", engine.Sum() / bare.Sum(), "x");
         FixedStepCost.Print();
+        GameScenePhysics.Print();
     }
 
     static void Measured(out double[] engine, out double[] bare)

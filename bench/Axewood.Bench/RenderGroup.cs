@@ -8,7 +8,8 @@ namespace Axewood.Bench;
 /// <summary>
 /// The renderer on a 540x960 window: its overhead against bare raylib loops drawing the same
 /// meshes (and what the lit shader costs against raylib's unlit one), frame times of the game
-/// scene as it is (and of its ground shadows alone) and with ten times its trees and coins, and the peak memory of a minute's
+/// scene as it is (and of its ground shadows alone) and with ten times its trees and coins, the game's
+/// own processor time in those frames, and the peak memory of a minute's
 /// windowed play beside that of a bare raylib window. Needs a display; without one it runs itself
 /// again under xvfb-run.
 /// </summary>
@@ -38,6 +39,7 @@ public sealed class RenderGroup : IBenchGroup
             Scenes(fonts);
         }
         CloseWindow();
+        GameFrameCpu.Print();
         Memory();
     }
 

@@ -22,6 +22,9 @@ public static class GameControls
 
     public static void ToggleHapticStrengthTester() => DeveloperPanels.ToggleHapticMagTester();
 
+    /// <summary>The camera's sight on the woodcutter, from an eye moved by the offset (a shake); none while no scene is in play.</summary>
+    public static HeroSight? Sight(System.Numerics.Vector3 eyeOffset) => HeroSight.Now(eyeOffset);
+
     /// <summary>A built-in player that drags the given pointer, as a finger would, once a frame.</summary>
     public static Action<ScriptedPointer> Autopilot() => new Pilot().Drive;
 

@@ -13,19 +13,32 @@ public class KeyDragTests
         Assert.Null(keys.Step(Vector2.Zero, 1 / 60f, centre));
         Assert.Equal(centre, keys.Step(Vector2.UnitY, 1 / 60f, centre));
 
-        // A tap stays within the player's 10-pixel walking range, straight up the screen.
+        // A tap stays well within the player's walking range, straight up the screen.
         var walk = keys.Step(Vector2.UnitY, 1 / 60f, centre)!.Value - centre;
         Assert.Equal(0, walk.X, 3);
-        Assert.InRange(walk.Y, 1, 10);
+        Assert.InRange(walk.Y, 1, 40);
 
         // Held on, it runs; a diagonal keeps the same reach.
         var run = Vector2.Zero;
         for (var i = 0; i < 20; i++) run = keys.Step(new Vector2(1, 1), 1 / 60f, centre)!.Value - centre;
-        Assert.True(run.Length() > 10);
+        for (var i = 0; i < 10; i++) run = keys.Step(new Vector2(1, 1), 1 / 60f, centre)!.Value - centre;
+        Assert.True(run.Length() > 100);
         Assert.Equal(run.X, run.Y, 3);
 
         Assert.Null(keys.Step(Vector2.Zero, 1 / 60f, centre));
         Assert.Equal(centre, keys.Step(-Vector2.UnitX, 1 / 60f, centre));
+    }
+
+    [Fact]
+    public void A_tap_keeps_the_finger_down_for_its_short_step_after_the_key_is_let_go()
+    {
+        var keys = new KeyDrag();
+        Assert.Equal(centre, keys.Step(Vector2.UnitX, 1 / 60f, centre));
+        keys.Step(Vector2.UnitX, 1 / 60f, centre);
+        var frames = 0;
+        for (; keys.Step(Vector2.Zero, 1 / 60f, centre) is { } finger; frames++) Assert.Equal(KeyDrag.walkPixels, (finger - centre).X, 3);
+        Assert.InRange(frames, (int)(KeyDrag.tapSeconds * 60) - 2, (int)(KeyDrag.tapSeconds * 60));
+        Assert.Null(keys.Step(Vector2.Zero, 1 / 60f, centre));
     }
 
     [Fact]

@@ -229,6 +229,41 @@ public sealed class PhysicsTests
     }
 
     [Fact]
+    public void Ray_casts_that_hit_triggers_answer_the_nearer_of_a_volume_and_a_solid()
+    {
+        using var host = new HeadlessHost();
+        Physics.queriesHitTriggers = true;
+        var zone = Box("zone", new Vector3(0, 0, 2), Body.Static, trigger: true, size: new Vector3(3, 3, 1));
+        Box("near", new Vector3(0, 0, 5), Body.Static, trigger: false);
+
+        Assert.True(Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out var before));
+        zone.transform.position = new Vector3(0, 0, 8);
+        host.RunFrames(3);
+        Assert.True(Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out var after));
+
+        Assert.Equal(("zone", 1.5f), (before.gameObject.name, before.distance));
+        Assert.Equal(("near", 4.5f), (after.gameObject.name, after.distance));
+    }
+
+    [Fact]
+    public void A_static_collider_turned_into_a_trigger_and_back_changes_what_it_does()
+    {
+        using var host = new HeadlessHost();
+        var block = Box("block", Vector3.Zero, Body.Static, trigger: false);
+        host.Frame();
+        block.GetComponent<BoxCollider>()!.isTrigger = true;
+        Box("visitor", new Vector3(-3, 0, 0), Body.Kinematic, trigger: false).AddComponent<Slide>();
+        host.RunFrames(60);
+        var hitAsTrigger = Physics.Raycast(new Vector3(0, 5, 0), -Vector3.UnitY);
+        block.GetComponent<BoxCollider>()!.isTrigger = false;
+
+        Assert.Contains("enter:visitor", EventsOf(block));
+        Assert.False(hitAsTrigger);
+        Assert.True(Physics.Raycast(new Vector3(0, 5, 0), -Vector3.UnitY, out var hit));
+        Assert.Equal("block", hit.gameObject.name);
+    }
+
+    [Fact]
     public void A_thrown_body_lands_on_the_ground_and_comes_to_rest()
     {
         using var host = new HeadlessHost();

@@ -106,6 +106,28 @@ public class TransformTests : IDisposable
         Assert.Same(mid.transform, root.transform.Find("mid"));
     }
 
+    [Fact]
+    public void Tag_searches_find_the_active_tagged_objects_in_walk_order()
+    {
+        var first = new GameObject("first");
+        var second = new GameObject("second");
+        var inner = new GameObject("inner", second.transform);
+        var deep = new GameObject("deep", inner.transform);
+        var hidden = new GameObject("hidden", first.transform);
+        var moved = new GameObject("moved");
+        var gone = new GameObject("gone");
+        var renamed = new GameObject("renamed");
+        foreach (var o in new[] { deep, inner, second, first, hidden, moved, gone, renamed }) o.tag = "coin";
+        hidden.SetActive(false);
+        moved.transform.SetParent(first.transform);
+        gone.Destroy();
+        GameLoop.Frame(0.02f);
+        renamed.tag = "Wall";
+
+        Assert.Equal(["first", "moved", "second", "inner", "deep"], GameObject.FindGameObjectsWithTag("coin").Select(o => o.name));
+        Assert.Equal(["renamed"], GameObject.FindGameObjectsWithTag("Wall").Select(o => o.name));
+    }
+
     sealed class Marker : Behaviour;
 
     [Fact]

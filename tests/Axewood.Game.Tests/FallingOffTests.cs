@@ -22,7 +22,7 @@ public sealed class FallingOffTests : IDisposable
         var centre = new Vector2(270, 480);
         level.host.pointer.Press(centre);
         level.host.Frame();
-        level.host.pointer.MoveTo(centre + new Vector2(side * 60, 0));
+        level.host.pointer.MoveTo(centre + new Vector2(side * 100, 0));
 
         level.host.RunSeconds(3);
 

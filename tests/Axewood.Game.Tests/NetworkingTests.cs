@@ -206,6 +206,18 @@ public sealed class NetworkingTests : IDisposable
         Assert.Contains(server.targets, t => t.Contains("udid=" + DeviceInfo.deviceUniqueIdentifier));
     }
 
+    [Fact]
+    public void The_console_hides_an_access_token_in_the_servers_path()
+    {
+        GameRun.current.services.gameDataUrl = server.baseUrl + "s3cr3t-token-0123456789/";
+
+        net.SetGameStatus();
+
+        var sent = services.host.log.Lines.First(l => l.line.StartsWith("data send--->", StringComparison.Ordinal)).line;
+        Assert.Equal("data send--->" + server.baseUrl + "…/timberdashers3dqx/send_unpaid_user_session_activity", sent);
+        Assert.DoesNotContain(services.host.log.Lines, l => l.line.Contains("s3cr3t"));
+    }
+
     /// <summary>Sends one report and answers what its completion printed.</summary>
     string Answered()
     {

@@ -22,9 +22,9 @@ public sealed class PlayerInputTests : IDisposable
     }
 
     [Theory]
-    [InlineData(10, 3, true, false)]
-    [InlineData(11, 8, false, true)]
-    public void A_drag_walks_up_to_ten_pixels_and_runs_beyond(float pixels, float speed, bool walk, bool run)
+    [InlineData(64, 3.5f, true, false)]
+    [InlineData(65, 8, false, true)]
+    public void A_drag_walks_up_to_the_scene_threshold_and_runs_beyond(float pixels, float speed, bool walk, bool run)
     {
         Drag(new Vector2(pixels, 0), 1);
         Assert.Equal(speed, input.speed);
@@ -56,7 +56,7 @@ public sealed class PlayerInputTests : IDisposable
     {
         level.player.transform.rotation = Rotation.Euler(0, 90, 0);
         var start = level.player.transform.position;
-        Drag(new Vector2(0, 60), 60);
+        Drag(new Vector2(0, 100), 60);
         var moved = level.player.transform.position - start;
         Assert.InRange(moved.Z, 6.5f, 8.5f);
         Assert.InRange(MathF.Abs(moved.X), 0, 0.2f);
@@ -69,7 +69,7 @@ public sealed class PlayerInputTests : IDisposable
         level.player.transform.rotation = Rotation.Euler(0, 90, 0);
         pointer.Press(centre);
         level.host.Frame();
-        pointer.MoveTo(centre + new Vector2(0, 60));
+        pointer.MoveTo(centre + new Vector2(0, 100));
         level.host.RunFrames(1);
         var angleBefore = Rotation.Angle(level.player.transform.rotation, Quaternion.Identity);
         level.host.RunFrames(3);
@@ -79,7 +79,7 @@ public sealed class PlayerInputTests : IDisposable
     }
 
     [Theory]
-    [InlineData(60, 0.4f)]
+    [InlineData(100, 0.4f)]
     [InlineData(5, 0.65f)]
     public void Footsteps_sound_at_the_pace_of_the_stride(float pixels, float pace)
     {
@@ -92,7 +92,7 @@ public sealed class PlayerInputTests : IDisposable
     [Fact]
     public void A_woodcutter_that_dies_mid_drag_stays_where_it_fell()
     {
-        Drag(new Vector2(0, 60), 5);
+        Drag(new Vector2(0, 100), 5);
         var hero = level.player;
         hero.dead = true;
         hero.enabled = false;

@@ -132,9 +132,10 @@ public class SceneSignTests : IDisposable
     public void Every_world_label_in_the_scene_is_on_a_stemmed_sign_that_faces_the_camera_and_keeps_out_of_the_hud_band()
     {
         level.Start();
-        // The basket's full marker rides on the woodcutter: it is not a sign.
+        // The basket's full marker rides on the woodcutter and a chaser's warning mark on the chaser: they are not signs.
         var labels = SceneManager.activeScene.rootObjects.Where(r => r != level.player.gameObject)
-            .SelectMany(r => r.GetComponentsInChildren<TextMesh>(includeInactive: true)).ToList();
+            .SelectMany(r => r.GetComponentsInChildren<TextMesh>(includeInactive: true))
+            .Where(l => l.name != "Tell").ToList();
         Assert.Contains(labels, l => l.text == "LUMBER MILL");
         Assert.All(labels, label =>
         {

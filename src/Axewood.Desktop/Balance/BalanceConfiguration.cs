@@ -14,5 +14,5 @@ public sealed record BalanceConfiguration(string Label, string Key, string? Remo
 
     /// <summary>A short fingerprint of the keys it sets: two configurations of the same name but other values differ.</summary>
     public static string Hash(IReadOnlyDictionary<string, string> values) =>
-        Convert.ToHexStringLower(System.Security.Cryptography.SHA256.HashData(System.Text.Encoding.UTF8.GetBytes(System.Text.Json.JsonSerializer.Serialize(values))))[..16];
+        Convert.ToHexStringLower(System.Security.Cryptography.SHA256.HashData(System.Text.Encoding.UTF8.GetBytes(System.Text.Json.JsonSerializer.Serialize(values, ConfigurationKeysJson.Default.IReadOnlyDictionaryStringString))))[..16];
 }

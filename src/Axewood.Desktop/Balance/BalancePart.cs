@@ -10,16 +10,7 @@ public sealed record BalancePart(BalanceBatch Batch, int Shard, IReadOnlyList<in
 {
     public const string file = "part.json";
 
-    static readonly JsonSerializerOptions json = new()
-    {
-        PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
-        WriteIndented = true,
-        IgnoreReadOnlyProperties = true,
-        RespectNullableAnnotations = true,
-        RespectRequiredConstructorParameters = true,
-    };
-
-    public void Save(string folder) => File.WriteAllText(Path.Combine(folder, file), JsonSerializer.Serialize(this, json) + "\n");
+    public void Save(string folder) => File.WriteAllText(Path.Combine(folder, file), JsonSerializer.Serialize(this, BalancePartJson.Default.BalancePart) + "\n");
 
     /// <summary>The part in this folder; a folder without one, or one that cannot be read, is a FormatException saying why.</summary>
     public static BalancePart Load(string folder)
@@ -28,7 +19,7 @@ public sealed record BalancePart(BalanceBatch Batch, int Shard, IReadOnlyList<in
         if (!File.Exists(path)) throw new FormatException($"{folder} is no part of a balance batch: it has no {file}.");
         try
         {
-            return JsonSerializer.Deserialize<BalancePart>(File.ReadAllText(path), json) ?? throw new FormatException("it is empty");
+            return JsonSerializer.Deserialize(File.ReadAllText(path), BalancePartJson.Default.BalancePart) ?? throw new FormatException("it is empty");
         }
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or FormatException or NotSupportedException)
         {

@@ -13,7 +13,7 @@ public sealed record BatchConfiguration(string Label, string Key, string? SweepV
     public static void WriteFile(string path, IDictionary<string, string> values)
     {
         Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-        File.WriteAllText(path, System.Text.Json.JsonSerializer.Serialize(new SortedDictionary<string, string>(values, StringComparer.Ordinal)) + "\n");
+        File.WriteAllText(path, System.Text.Json.JsonSerializer.Serialize(new SortedDictionary<string, string>(values, StringComparer.Ordinal), ConfigurationKeysJson.Default.SortedDictionaryStringString) + "\n");
     }
 
     /// <summary>Equal when names and fingerprint agree; the values themselves are what the fingerprint stands for.</summary>

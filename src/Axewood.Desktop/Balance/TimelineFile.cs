@@ -1,5 +1,4 @@
 using System.Text.Json;
-using System.Text.Json.Serialization;
 
 namespace Axewood.Desktop.Balance;
 
@@ -10,20 +9,13 @@ namespace Axewood.Desktop.Balance;
 /// </summary>
 public static class TimelineFile
 {
-    static readonly JsonSerializerOptions json = new()
-    {
-        PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
-        IgnoreReadOnlyProperties = true,
-        NumberHandling = JsonNumberHandling.Strict,
-    };
-
     const string eventField = "event";
     const string secondsField = "seconds";
 
-    public static string PointLine(TimelinePoint point) => JsonSerializer.Serialize(point, json);
+    public static string PointLine(TimelinePoint point) => JsonSerializer.Serialize(point, TimelineJson.Default.TimelinePoint);
 
     public static string EventLine(TimelineEvent e) =>
-        JsonSerializer.Serialize(new Dictionary<string, object> { [eventField] = e.Name, [secondsField] = e.Seconds }, json);
+        JsonSerializer.Serialize(new Dictionary<string, object> { [eventField] = e.Name, [secondsField] = e.Seconds }, TimelineJson.Default.DictionaryStringObject);
 
     /// <summary>Reads a whole timeline; a line that is not one of ours is a FormatException naming the line.</summary>
     public static Timeline Parse(IEnumerable<string> lines)
@@ -43,7 +35,7 @@ public static class TimelineFile
                 if (root.TryGetProperty(eventField, out var name))
                     events.Add(new TimelineEvent(name.GetString() ?? throw new FormatException("an event without a name"), root.GetProperty(secondsField).GetDouble()));
                 else if (root.TryGetProperty(secondsField, out _))
-                    points.Add(root.Deserialize<TimelinePoint>(json)!);
+                    points.Add(root.Deserialize(TimelineJson.Default.TimelinePoint)!);
                 else
                     throw new FormatException("neither a point nor an event");
             }

@@ -34,8 +34,11 @@ public sealed class DesktopPointer
             return;
         }
         keys.Cancel();
-        Input.Feed(new Vector2(mouse.X, height - mouse.Y), mouseHeld);
+        Input.Feed(Finger(mouse, height), mouseHeld);
     }
+
+    /// <summary>Where the engine's pointer stands for a mouse position in window pixels (y down): the same pixels, y up.</summary>
+    public static Vector2 Finger(Vector2 mouse, int height) => new(mouse.X, height - mouse.Y);
 
     static Vector2 KeyDirection()
     {

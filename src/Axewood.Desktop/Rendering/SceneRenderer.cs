@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using Axewood.Engine;
+using Axewood.Game;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
@@ -10,11 +11,14 @@ namespace Axewood.Desktop;
 /// Draws the loaded scene: opaque meshes grouped by material, then transparent ones from far to
 /// near, then particles and 3D labels, then the screen interface on top. Visibility follows the
 /// hierarchy (an inactive object hides its whole subtree), and meshes wholly outside the camera's
-/// view are skipped.
+/// view are skipped. Whatever stands between the camera and the woodcutter fades to see-through
+/// (and back when it no longer does), signs' texts with their boards.
 /// </summary>
 public sealed unsafe class SceneRenderer : IDisposable
 {
     const int preloadsPerFrame = 24;
+    const float seeThroughAlpha = 0.3f;
+    const float fadeSeconds = 0.2f;
 
     readonly GpuMeshes meshes = new();
     readonly GpuTextures textures = new();
@@ -24,7 +28,12 @@ public sealed unsafe class SceneRenderer : IDisposable
     readonly UIRenderer ui;
     readonly WorldLabels labels;
     readonly List<MeshRenderer> opaque = [];
-    readonly List<(MeshRenderer renderer, float distance)> transparent = [];
+    readonly List<(MeshRenderer renderer, float distance, float alpha)> transparent = [];
+    // How see-through each fading shape is now (absent: solid), and the groups (a sign's face) they fade.
+    Dictionary<MeshRenderer, float> fades = [], nextFades = [];
+    readonly Dictionary<Engine.Transform, float> fadedGroups = [];
+    HeroSight? sight;
+    float fadeStep;
     readonly List<ParticleEffect> effects = [];
     readonly List<TextMesh> texts = [];
     Raylib_cs.Material surface;
@@ -75,7 +84,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         var uploads = 0;
         foreach (var r in opaque)
             if (Preload(r, ref uploads)) return false;
-        foreach (var (r, _) in transparent)
+        foreach (var (r, _, _) in transparent)
             if (Preload(r, ref uploads)) return false;
         return uploads == 0;
     }
@@ -112,14 +121,14 @@ public sealed unsafe class SceneRenderer : IDisposable
         {
             transparent.Sort(static (a, b) => b.distance.CompareTo(a.distance));
             Rlgl.DisableDepthMask();
-            foreach (var (r, _) in transparent) DrawSurface(r);
+            foreach (var (r, _, alpha) in transparent) DrawSurface(r, alpha);
             Rlgl.EnableDepthMask();
         }
         Rlgl.SetCullFace(RaylibSpace.cullFaceDefault);
 
         // Particles and labels go through rlgl's batch: flush it before each change of state.
         Rlgl.DisableBackfaceCulling();
-        foreach (var text in texts) labels.Draw(text, camera);
+        foreach (var text in texts) labels.Draw(text, camera, GroupAlpha(text.transform));
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
         var dot = textures.Get(Sprites.softDot.texture, repeat: false);
@@ -138,9 +147,29 @@ public sealed unsafe class SceneRenderer : IDisposable
         texts.Clear();
         shadows.Clear();
         sun = null;
+        fadedGroups.Clear();
+        sight = GameControls.Sight(cameraOffset);
+        fadeStep = GetFrameTime() / fadeSeconds;
         var eye = Engine.Camera.main?.transform.position ?? Vector3.Zero;
         foreach (var root in SceneManager.activeScene.rootObjects) Collect(root, eye);
+        (fades, nextFades) = (nextFades, fades);
+        nextFades.Clear();
     }
+
+    /// <summary>How solid the shape is drawn this frame: fading out while it hides the woodcutter, back in after.</summary>
+    float Fade(MeshRenderer r)
+    {
+        var target = sight?.Hides(r) == true ? seeThroughAlpha : 1;
+        var now = fades.GetValueOrDefault(r, 1);
+        now = now < target ? MathF.Min(target, now + fadeStep) : MathF.Max(target, now - fadeStep);
+        if (now >= 1) return 1;
+        nextFades[r] = now;
+        if (r.transform.parent is { } group) fadedGroups[group] = MathF.Min(now, fadedGroups.GetValueOrDefault(group, 1));
+        return now;
+    }
+
+    /// <summary>A label fades with the shapes beside it (a sign's text with its board).</summary>
+    float GroupAlpha(Engine.Transform label) => label.parent is { } group ? fadedGroups.GetValueOrDefault(group, 1) : 1;
 
     void Collect(GameObject obj, Vector3 eye)
     {
@@ -151,7 +180,8 @@ public sealed unsafe class SceneRenderer : IDisposable
             switch (c)
             {
                 case MeshRenderer { sharedMesh: { } mesh } r when frustum.Sees(mesh, r.transform):
-                    if (r.sharedMaterial?.transparent == true) transparent.Add((r, Vector3.DistanceSquared(eye, r.transform.position)));
+                    var alpha = Fade(r);
+                    if (alpha < 1 || r.sharedMaterial?.transparent == true) transparent.Add((r, Vector3.DistanceSquared(eye, r.transform.position), alpha));
                     else opaque.Add(r);
                     break;
                 case ParticleEffect { particleCount: > 0 } p:
@@ -175,12 +205,13 @@ public sealed unsafe class SceneRenderer : IDisposable
     static readonly Comparison<MeshRenderer> byMaterial = static (a, b) =>
         RuntimeHelpers.GetHashCode(a.sharedMaterial).CompareTo(RuntimeHelpers.GetHashCode(b.sharedMaterial));
 
-    void DrawSurface(MeshRenderer r)
+    void DrawSurface(MeshRenderer r, float alpha = 1)
     {
         if (meshes.Get(r.sharedMesh!) is not { } mesh) return;
         var m = r.sharedMaterial;
         var map = &surface.Maps[(int)MaterialMapIndex.Albedo];
-        map->Color = RaylibSpace.ToRaylib(m?.color ?? Engine.Color.white);
+        var color = m?.color ?? Engine.Color.white;
+        map->Color = RaylibSpace.ToRaylib(color with { a = color.a * alpha });
         map->Texture = m?.mainTexture is { } tex ? textures.Get(tex, repeat: true) : GpuTextures.white;
         var scale = m?.mainTextureScale ?? Vector2.One;
         var offset = m?.mainTextureOffset ?? Vector2.Zero;

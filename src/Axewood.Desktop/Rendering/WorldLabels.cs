@@ -9,7 +9,7 @@ public sealed class WorldLabels(Fonts fonts)
 {
     const int quads = 7; // RL_QUADS
 
-    public unsafe void Draw(TextMesh label, Engine.Camera camera)
+    public unsafe void Draw(TextMesh label, Engine.Camera camera, float alpha = 1)
     {
         var font = fonts.font;
         var t = label.transform;
@@ -24,7 +24,7 @@ public sealed class WorldLabels(Fonts fonts)
         var blockHeight = lines.Length * lineHeight;
         var (ax, ay) = Anchor(label.anchor);
         var top = blockHeight * (1 - ay);
-        var color = RaylibSpace.ToRaylib(label.color);
+        var color = RaylibSpace.ToRaylib(label.color with { a = label.color.a * alpha });
 
         Rlgl.SetTexture(font.Texture.Id);
         Rlgl.Begin(quads);

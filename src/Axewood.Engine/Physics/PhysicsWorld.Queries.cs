@@ -22,17 +22,21 @@ internal sealed partial class PhysicsWorld
         if (direction.LengthSquared() < 1e-12f || !(maxDistance > 0)) return false;
         direction = Vector3.Normalize(direction);
         rayMask = layerMask;
-        var tree = jitter.DynamicTree;
-        IDynamicTreeProxy? proxy;
-        JVector normal;
-        float distance;
-        var found = float.IsPositiveInfinity(maxDistance)
-            ? tree.RayCast(origin.ToJitter(), direction.ToJitter(), rayFilter, rayHitFilter, out proxy, out normal, out distance)
-            : tree.RayCast(origin.ToJitter(), direction.ToJitter(), maxDistance, rayFilter, rayHitFilter, out proxy, out normal, out distance);
+        var found = Cast(jitter.DynamicTree, origin, direction, maxDistance, out var proxy, out var normal, out var distance);
+        // Static triggers are in a tree of their own; the nearer hit of the two wins.
+        if (Physics.queriesHitTriggers
+            && Cast(staticTriggers.DynamicTree, origin, direction, found ? distance : maxDistance, out var volume, out var volumeNormal, out var volumeDistance)
+            && (!found || volumeDistance < distance))
+            (found, proxy, normal, distance) = (true, volume, volumeNormal, volumeDistance);
         if (!found || proxy is not RigidBodyShape shape || !byShape.TryGetValue(shape.ShapeId, out var collider)) return false;
         hit = new RaycastHit(collider, origin + direction * distance, normal.ToNumerics(), distance);
         return true;
     }
+
+    bool Cast(DynamicTree tree, Vector3 origin, Vector3 direction, float maxDistance, out IDynamicTreeProxy? proxy, out JVector normal, out float distance) =>
+        float.IsPositiveInfinity(maxDistance)
+            ? tree.RayCast(origin.ToJitter(), direction.ToJitter(), rayFilter, rayHitFilter, out proxy, out normal, out distance)
+            : tree.RayCast(origin.ToJitter(), direction.ToJitter(), maxDistance, rayFilter, rayHitFilter, out proxy, out normal, out distance);
 
     bool AcceptsRay(IDynamicTreeProxy proxy) =>
         proxy is RigidBodyShape shape

@@ -1,3 +1,4 @@
+using Jitter2;
 using System.Numerics;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
@@ -79,7 +80,9 @@ internal sealed partial class PhysicsWorld
         triggers.Remove(c);
         if (c.isTrigger) triggers.Add(c);
         triggerGrid.stale = true;
-        Reshape(c);
+        // A static collider that became or stopped being a trigger changes worlds.
+        if (c.owner is { rigidbody: null } b && b.jitter.World != StaticWorldFor(c)) Replace(c);
+        else Reshape(c);
     }
 
     /// <summary>Moves a registered collider to the body it now belongs to.</summary>
@@ -151,9 +154,11 @@ internal sealed partial class PhysicsWorld
         return null;
     }
 
+    World StaticWorldFor(Collider c) => c.isTrigger ? staticTriggers : jitter;
+
     void AddStatic(Collider c)
     {
-        var j = jitter.CreateRigidBody();
+        var j = StaticWorldFor(c).CreateRigidBody();
         j.MotionType = MotionType.Static;
         var b = new PhysicsBody(j, c.transform, null);
         var shape = BuildShape(c);
@@ -169,14 +174,15 @@ internal sealed partial class PhysicsWorld
         triggerGrid.stale = true;
         foreach (var c in b.colliders)
             if (c.shape != null) byShape.Remove(c.shape.ShapeId);
-        jitter.Remove(b.jitter);
+        b.jitter.World.Remove(b.jitter);
         statics.Remove(b);
     }
 
     void PlaceStatic(PhysicsBody b, Collider c)
     {
         if (c.isTrigger) triggerGrid.stale = true;
-        b.jitter.Position = c.transform.TransformPoint(c.center).ToJitter();
+        // One re-placing in the broad phase for both: the position goes straight into the body's data.
+        b.jitter.Data.Position = c.transform.TransformPoint(c.center).ToJitter();
         b.jitter.Orientation = c.transform.rotation.ToJitter();
         b.NoteSynced();
     }

@@ -40,7 +40,14 @@ internal sealed partial class PhysicsWorld
         b.kinematicTarget = null;
         b.writeBack = rb.movePosition.HasValue || rb.moveRotation.HasValue;
         Quaternion? turn = rb.moveRotation ?? (moved ? b.transform.rotation : null);
-        if (turn is { } r) j.Orientation = r.ToJitter();
+        var placed = !rb.isKinematic && moved;
+        // Each pose setter re-places the body in the broad phase; when the position follows, the
+        // turn goes straight into the body's data and the one re-placing serves both.
+        if (turn is { } r)
+        {
+            if (placed) j.Data.Orientation = r.ToJitter();
+            else j.Orientation = r.ToJitter();
+        }
         if (rb.isKinematic)
         {
             // Moved by a velocity for the step, so the bodies it meets are pushed, not jumped over.
@@ -53,7 +60,7 @@ internal sealed partial class PhysicsWorld
         }
         else
         {
-            if (moved) j.Position = b.transform.position.ToJitter();
+            if (placed) j.Position = b.transform.position.ToJitter();
             if (rb.movePosition is { } p)
             {
                 b.moveVelocity = (p - j.Position.ToNumerics()) / seconds;

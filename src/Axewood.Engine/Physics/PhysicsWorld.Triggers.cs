@@ -37,6 +37,7 @@ internal sealed partial class PhysicsWorld
     void PairWithAll(Collider trigger, RigidBodyShape shape)
     {
         var box = shape.WorldBoundingBox;
+        foreach (var volume in triggerGrid.Near(box)) TestPair(trigger, volume);
         found.Clear();
         jitter.DynamicTree.Query(found, box);
         foreach (var proxy in found)

@@ -8,7 +8,9 @@ namespace Axewood.Engine;
 /// The Jitter2 world of one scene with the engine's colliders and rigid bodies in it. Each static
 /// collider is a static Jitter2 body of its own; each rigid body is one Jitter2 body carrying the
 /// shapes of its colliders. Triggers never touch physically: their pairs are found after each step
-/// from the world's tree, since Jitter2 reports nothing for pairs of non-dynamic bodies.
+/// from the world's tree, since Jitter2 reports nothing for pairs of non-dynamic bodies. Static
+/// triggers live in a second world that is never stepped, so the moving bodies' broad phase never
+/// meets them and moving one (a volume carried by code) costs the simulation nothing.
 /// Split by concern: registration, the step, the trigger pass, the hand-over of kept objects to
 /// the next scene's world, and the filters and queries.
 /// </summary>
@@ -18,6 +20,7 @@ internal sealed partial class PhysicsWorld : IBroadPhaseFilter, IDisposable
     public const float minimumExtent = 1e-3f;
 
     readonly World jitter = new();
+    readonly World staticTriggers = new();
     readonly List<PhysicsBody> statics = [];
     readonly List<PhysicsBody> moving = [];
     readonly List<Collider> colliders = [];
@@ -34,6 +37,10 @@ internal sealed partial class PhysicsWorld : IBroadPhaseFilter, IDisposable
     int rayMask;
 
     public Scene scene { get; }
+
+    /// <summary>The bodies the simulation moves, and the solid static ones: what a bare Jitter2 world of the same scene would hold.</summary>
+    internal IReadOnlyList<PhysicsBody> movingBodies => moving;
+    internal IEnumerable<PhysicsBody> solidStatics => statics.Where(b => !b.colliders[0].isTrigger);
 
     public PhysicsWorld(Scene scene)
     {
@@ -60,5 +67,6 @@ internal sealed partial class PhysicsWorld : IBroadPhaseFilter, IDisposable
         triggerPairs.Clear();
         triggerGrid.Clear();
         jitter.Dispose();
+        staticTriggers.Dispose();
     }
 }

@@ -2,7 +2,9 @@ namespace Axewood.Engine;
 
 /// <summary>
 /// The trigger pairs of this step against those of the last one, giving enter, stay and leave.
-/// A collider that leaves the world is forgotten without a leave.
+/// A collider that leaves the world is forgotten without a leave. Each list is in creation order,
+/// not in the order the pass met the pairs, which follows the physics trees' layout: so a seeded
+/// run repeats whatever the trees hold.
 /// </summary>
 internal sealed class TriggerPairs
 {
@@ -40,6 +42,8 @@ internal sealed class TriggerPairs
             if (!previous.Contains(pair)) entered.Add(pair);
         foreach (var pair in previous)
             if (!current.Contains(pair)) left.Add(pair);
+        touching.Sort(byCreation);
+        entered.Sort(byCreation);
         left.Sort(byCreation);
     }
 

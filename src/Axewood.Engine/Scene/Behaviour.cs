@@ -1,11 +1,15 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 
 namespace Axewood.Engine;
 
 /// <summary>
 /// A scripted component. Override the steps it needs; only overridden per-frame and physics steps
-/// are ever called, so an empty class costs nothing per frame.
+/// are ever called, so an empty class costs nothing per frame. Which steps a class overrides, and
+/// the methods called later by name, are found on its type; the annotation keeps those methods
+/// known to a trimmed or native build.
 /// </summary>
+[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods)]
 public abstract class Behaviour : Component
 {
     internal bool started;

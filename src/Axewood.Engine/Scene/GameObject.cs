@@ -7,7 +7,18 @@ public sealed class GameObject
     bool active = true;
 
     public string name;
-    public string tag = "Untagged";
+    string tagName = TagIndex.untagged;
+
+    public string tag
+    {
+        get => tagName;
+        set
+        {
+            if (tagName == value) return;
+            TagIndex.Retag(this, tagName, value);
+            tagName = value;
+        }
+    }
     public int layer;
     public Transform transform { get; }
     public Scene? scene { get; internal set; }

@@ -87,6 +87,7 @@ internal static class Lifecycle
     {
         var wasActive = obj.activeInHierarchy;
         obj.destroyed = true;
+        TagIndex.Forget(obj);
         obj.activeInHierarchyCache = false;
         foreach (var child in obj.transform.ToList())
             Teardown(child.gameObject);
@@ -122,6 +123,7 @@ internal static class Lifecycle
     public static void Forget(GameObject obj)
     {
         obj.destroyed = true;
+        TagIndex.Forget(obj);
         obj.activeInHierarchyCache = false;
         foreach (var child in obj.transform) Forget(child.gameObject);
         foreach (var component in obj.Components) component.destroyed = true;

@@ -27,6 +27,8 @@ public sealed class Transform : IEnumerable<Transform>
 
     public Transform GetChild(int index) => children[index];
 
+    internal int IndexOfChild(Transform child) => children.IndexOf(child);
+
     public int GetSiblingIndex() => parent?.children.IndexOf(this) ?? gameObject.scene?.RootIndex(gameObject) ?? 0;
 
     public Transform root

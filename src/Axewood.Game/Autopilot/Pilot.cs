@@ -12,7 +12,7 @@ namespace Axewood.Game.Autopilot;
 public sealed class Pilot
 {
     /// <summary>How far from the press the finger is held: past the run threshold.</summary>
-    const float dragPixels = 60;
+    const float dragPixels = 120;
     const float replanSeconds = 0.25f;
     const float stuckSeconds = 2.5f;
     const float idleAtTrunkSeconds = 1.5f;

@@ -430,8 +430,10 @@ public static class EconomyContent
         Shape("Stem", Meshes.cylinder, Palette.signBoard with { a = 1 }, post.transform, new Vector3(0, -0.5f - height / 2, 0), new Vector3(0.12f, height, 0.12f));
         var face = new GameObject("Face", post.transform);
         face.AddComponent<LookAtCamera>();
+        var board = icon is null ? new Vector3(3.4f, 0.8f, 0.1f) : new Vector3(2.2f, 1.1f, 0.1f);
+        face.AddComponent<SignFace>().size = new Vector2(board.X, board.Y);
         // The face's front is its +Z side, turned to the camera: its +X is the viewer's left.
-        Shape("Board", Meshes.cube, Palette.signBoard, face.transform, Vector3.Zero, icon is null ? new Vector3(3.4f, 0.8f, 0.1f) : new Vector3(2.2f, 1.1f, 0.1f));
+        Shape("Board", Meshes.cube, Palette.signBoard, face.transform, Vector3.Zero, board);
         if (icon is { } shade)
             Shape("Icon", Meshes.lowSphere, shade, face.transform, new Vector3(0.6f, 0, 0.1f), new Vector3(0.6f, 0.6f, 0.1f));
         var label = new GameObject("Text", face.transform);

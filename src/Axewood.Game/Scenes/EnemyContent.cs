@@ -82,8 +82,18 @@ public static class EnemyContent
         bot.firePoint = Group("Fire Point", body, new Vector3(0, 1.2f, 0.9f)).transform;
         kind.look(bot, body, arm.transform, clone);
         Weapons(bot);
+        if (kind.chases) bot.tell = Tell(root.transform);
         return root;
     });
+
+    /// <summary>A chaser's warning: a red mark over its head while it winds up a blow.</summary>
+    static GameObject Tell(Transform bot)
+    {
+        var mark = Group("Tell", bot, new Vector3(0, 3.1f, 0));
+        mark.With<TextMesh>(t => { t.text = "!"; t.color = Palette.health; t.characterSize = 2; });
+        mark.SetActive(false);
+        return mark;
+    }
 
     /// <summary>What the bot's attack fires: bullets for shooters and snipers, bombs for bombers.</summary>
     static void Weapons(BotController bot)

@@ -26,6 +26,7 @@ public static class HudBuilder
         Hint(ui, canvas);
         StartPanel(ui, canvas);
         LevelCompletePanel(ui, canvas);
+        FightFeedbackBuilder.Build(canvas);
         BasePopUps.Build(ui, canvas);
         var fade = Picture(Fill("Scene Fade", canvas), null, Palette.banner with { a = 1 });
         fade.gameObject.AddComponent<SceneFade>().cover = fade;

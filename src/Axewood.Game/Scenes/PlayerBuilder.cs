@@ -30,8 +30,9 @@ public static class PlayerBuilder
         var controller = player.AddComponent<PlayerController>();
         controller.maxHealth = 100;
         controller.tripleShootTimerMax = 5;
-        player.AddComponent<PlayerInputController>();
+        Steering(player.AddComponent<PlayerInputController>());
         player.AddComponent<FallRescue>();
+        player.AddComponent<HurtFlash>();
         // Kept for the parts that stop it at death; the drag steering moves the body, not the agent.
         player.AddComponent<NavMeshAgent>().enabled = false;
 
@@ -57,6 +58,17 @@ public static class PlayerBuilder
         axeCollider.layer = Layers.axe;
         controller.axeCollider = axeCollider;
         return controller;
+    }
+
+    /// <summary>
+    /// Drags up to a fifteenth of the portrait screen's height walk, so a short drag is a step a
+    /// player can stop inside a build zone with; longer ones run at full speed.
+    /// </summary>
+    static void Steering(PlayerInputController input)
+    {
+        input.maxDragDistance = 64;
+        input.walkSpeed = 3.5f;
+        input.runSpeed = 8;
     }
 
     static void Figure(Transform torso)

@@ -4,7 +4,7 @@ namespace Axewood.Game.Scenes;
 
 /// <summary>
 /// The last touch on the built scene, once everything stands: the world's props around what is
-/// built, ground shadows under everything that stands or moves, and the camera's tree see-through.
+/// built, ground shadows under everything that stands or moves, the camera's tree see-through and its sign spacing.
 /// </summary>
 public static class SceneDressing
 {
@@ -15,6 +15,7 @@ public static class SceneDressing
         Shadows();
         var sight = camera.AddComponent<Transparent>();
         sight.transparentMats = [TreeLook.seeThrough, TreeLook.seeThrough];
+        camera.AddComponent<SignSpacing>();
     }
 
     static void Shadows()

@@ -231,7 +231,7 @@ public sealed class Networking
             return;
         }
         var address = link + tableName + "?udid=" + Uri.EscapeDataString(udid.Replace(" ", "")) + "&" + allDataString;
-        Log.Info("data send--->" + ForConsole(link + tableName));
+        Log.Info("data send--->" + ForConsole(GameRun.current.services.gameDataUrl!) + serverFolderName + "/" + tableName);
         sending?.Invoke(address);
         started.RemoveAll(static t => t.IsCompleted);
         // A redirect would hand the device id and the player's progress to whatever host it names: none is followed.
@@ -239,9 +239,14 @@ public sealed class Networking
         started.Add(Task.Run(() => http.GetAsync(address, HttpCompletionOption.ResponseHeadersRead)).ContinueWith(GetLoginResponseCallback, TaskScheduler.Default));
     }
 
-    /// <summary>An address fit for the console: no user name or password, and no query (it carries the device id).</summary>
+    /// <summary>
+    /// The server's address fit for the console: no user name or password, no path of its own (the
+    /// server's access token travels there) and no query (it carries the device id).
+    /// </summary>
     static string? ForConsole(string address) =>
-        Uri.TryCreate(address, UriKind.Absolute, out var uri) ? uri.GetComponents(UriComponents.SchemeAndServer | UriComponents.Path, UriFormat.UriEscaped) : null;
+        Uri.TryCreate(address, UriKind.Absolute, out var uri)
+            ? uri.GetComponents(UriComponents.SchemeAndServer, UriFormat.UriEscaped) + (uri.AbsolutePath.Trim('/').Length > 0 ? "/…/" : "/")
+            : null;
 
     static void LogMissingServer()
     {

@@ -8,6 +8,9 @@ public class LookAtCamera : Behaviour
     Vector3 turnedTo = new(float.NaN);
     Quaternion turnedRotation;
 
+    /// <summary>Turned at once when shown, so a face is never seen from behind with its back (a mirrored face) before the next step.</summary>
+    protected override void OnEnable() => FixedUpdate();
+
     protected override void FixedUpdate()
     {
         if (Camera.main is not { } camera) return;

@@ -12,6 +12,26 @@ public partial class BotController
 
     Tween? lookTween;
 
+    /// <summary>How long a chaser rests after a blow before it may strike again.</summary>
+    public const float strikeRest = 2.35f;
+
+    /// <summary>A chaser winds up this far beyond its reach, and this long before its rest is over.</summary>
+    public const float tellReach = 1.5f;
+    public const float tellSeconds = 0.5f;
+
+    float nextStrikeAt;
+
+    /// <summary>Whether the chaser shows its tell: the weapon drawn back and the red mark, the moments before its blow.</summary>
+    public bool windingUp { get; private set; }
+
+    void WindUp(bool on)
+    {
+        if (windingUp == on) return;
+        windingUp = on;
+        anim?.SetBool("windUp", on);
+        tell?.SetActive(on);
+    }
+
     Transform? Model => transform.childCount > 0 ? transform.GetChild(0) : null;
 
     /// <summary>Turns the model towards the woodcutter over a quarter second, restarted every frame it is called.</summary>
@@ -92,6 +112,7 @@ public partial class BotController
     public IEnumerator HitPlayerRoutine()
     {
         attacked = true;
+        nextStrikeAt = Time.time + strikeRest;
         anim?.SetTrigger("attack");
         var sound = SoundManager.sharedInstance;
         if (sound is { destroyed: false } && sound.enemyAttackSFX.Count > 0) sound.PlaySFX(sound.GetRandomEnemyAttackSFX());

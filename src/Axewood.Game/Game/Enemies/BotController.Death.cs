@@ -55,6 +55,7 @@ public partial class BotController
         }
         PlayerController.BotKillSound();
         ray?.SetActive(false);
+        WindUp(false);
         if (kind is { splits: true } && cloneLevel == 0) Split(at);
         GameRun.current.totals.enemiesKilled++;
         if (game != null)

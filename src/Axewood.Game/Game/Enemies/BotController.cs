@@ -43,6 +43,9 @@ public partial class BotController : Behaviour
     /// <summary>A chaser strikes within its stopping distance plus this.</summary>
     public const float strikeReach = 2;
 
+    /// <summary>A chaser's warning mark, shown while it winds up (<see cref="windingUp"/>).</summary>
+    public GameObject? tell;
+
     /// <summary>A destination this close to the one the agent has already is not planned again.</summary>
     const float replanDistance = 0.5f;
 
@@ -85,6 +88,7 @@ public partial class BotController : Behaviour
         if (game.playerCon is { dead: true })
         {
             agent.enabled = false;
+            WindUp(false);
             return;
         }
         if (game.victory) return;
@@ -107,9 +111,10 @@ public partial class BotController : Behaviour
             Goto(player);
             Chase(d);
         }
-        else if (wasSpotted)
+        else
         {
-            Goto(transform.position);
+            WindUp(false);
+            if (wasSpotted) Goto(transform.position);
         }
         switch (kind?.attack)
         {
@@ -148,6 +153,7 @@ public partial class BotController : Behaviour
         anim?.SetBool("walk", !legs.isStopped);
         if (d <= legs.stoppingDistance + strikeReach && !attacked) StartCoroutine(HitPlayerRoutine());
         if (d <= legs.stoppingDistance) FaceTarget();
+        WindUp(d <= legs.stoppingDistance + strikeReach + tellReach && (!attacked || Time.time >= nextStrikeAt - tellSeconds));
     }
 
     void PlaySpottingSound()
