@@ -7,10 +7,12 @@ cd "$(dirname "$0")/.."
 project=src/Axewood.Desktop
 # Every system raylib ships its native library for.
 all=(linux-x64 win-x64 win-x86 osx-x64 osx-arm64)
-# The quickest program for the system that builds it, and for the others: each with its own .NET
-# runtime, compiled ahead of time with the game into one image. A native build (-p:PublishAot=true)
-# could only be the building system's.
-host_program=(--self-contained -p:PublishReadyToRun=true -p:PublishReadyToRunComposite=true)
+# The quickest program for the system that builds it, and for the others. The building system gets
+# the native build, made for any processor of its kind rather than only the builder's (players'
+# machines differ; only seeded comparisons need the builder's instructions). The others cannot be
+# built natively from here: each gets its own .NET runtime, compiled ahead of time with the game
+# into one image.
+host_program=(-p:PublishAot=true -p:IlcInstructionSet=)
 other_program=(--self-contained -p:PublishReadyToRun=true -p:PublishReadyToRunComposite=true)
 
 rids=("$@")
