@@ -179,6 +179,31 @@ public class UILayoutTests
         Assert.Single(image.RadialOutline(box));
     }
 
+    [Theory]
+    // A 540x960 screen is 1080x1920 units: a layer laid out on 1080 units across fits as it is,
+    // and shrinks evenly on a narrower area or a shorter one; a roomier area never scales it up.
+    [InlineData(0, 1, 0, 0, 540, 960)]
+    [InlineData(54, 0.8f, 54, 0, 432, 960)]
+    [InlineData(0, 0.5f, 0, 720, 540, 240)]
+    public void A_fitted_layer_covers_its_area_and_shrinks_its_contents_evenly_when_the_area_is_smaller(
+        float side, float scale, float areaX, float foot, float areaWidth, float areaHeight)
+    {
+        using var host = new HeadlessHost();
+        var canvas = Ui.Canvas();
+        var area = Element("Area", canvas.transform, Vector2.Zero);
+        area.anchorMin = new Vector2(side / 540, foot / 960);
+        area.anchorMax = new Vector2(1 - side / 540, 1);
+        var layer = Ui.Fill("Layer", area.transform);
+        layer.AddComponent<ScaleToFit>().designSize = new Vector2(1080, 960);
+        var corner = Ui.Element("Corner", layer.transform, Ui.topRight, new Vector2(-20, -20), new Vector2(200, 100)).GetComponent<RectTransform>()!;
+        host.Frame();
+        canvas.Refresh();
+        Assert.Equal(scale, layer.GetComponent<ScaleToFit>()!.scale, 3);
+        AssertRect(new Rect(areaX, foot, areaWidth, areaHeight), layer.GetComponent<RectTransform>()!.screenRect);
+        var unit = 0.5f * scale;
+        AssertRect(new Rect(areaX + areaWidth - 220 * unit, 960 - 120 * unit, 200 * unit, 100 * unit), corner.screenRect);
+    }
+
     static void AssertRect(Rect expected, Rect actual)
     {
         Assert.True(

@@ -40,4 +40,17 @@ public sealed class HudLanguageTests : IDisposable
         Assert.Contains("TOUT VENDRE", texts);
         Assert.DoesNotContain("NO THANKS", texts);
     }
+
+    [Theory]
+    [InlineData("English", "World- 3")]
+    [InlineData("French", "Monde- 3")]
+    [InlineData("Russian", "Мир- 3")]
+    [InlineData("Turkish", "Dünya- 3")]
+    public void The_world_title_reads_in_the_device_language(string language, string shown)
+    {
+        DeviceInfo.systemLanguage = Enum.Parse<SystemLanguage>(language);
+        Prefs.SetInt("worldKey", 2);
+        level.Start();
+        Assert.Equal(shown, level.ui.txtWorldGamePanel!.text);
+    }
 }

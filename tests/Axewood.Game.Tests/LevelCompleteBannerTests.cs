@@ -42,4 +42,34 @@ public sealed class LevelCompleteBannerTests : IDisposable
         level.host.RunFrames(2);
         Assert.False(Banner().gameObject.activeSelf);
     }
+
+    [Theory]
+    [InlineData("English", 2, true)]
+    [InlineData("English", 0, false)]
+    [InlineData("Turkish", 2, true)]
+    public void The_band_is_sized_to_its_title_and_reward_within_the_safe_area(string language, int gameLevel, bool paid)
+    {
+        DeviceInfo.systemLanguage = Enum.Parse<SystemLanguage>(language);
+        Screen.unsafeMargins = new ScreenMargins(40, 110, 40, 70);
+        Prefs.SetInt("gamelevelKey", gameLevel);
+        Prefs.SetInt("levelKey", gameLevel);
+        level.Play();
+        level.game.LevelCompleteUponEnteringPortal();
+        level.host.RunFrames(2);
+        var moment = Banner();
+        level.host.RunSeconds(0.5f);
+        var band = moment.banner!.GetComponent<RectTransform>()!.screenRect;
+        var title = moment.txtTitle!;
+        var words = TextMetrics.Width(title.text, title.fontSize) * title.rectTransform.transform.lossyScale.X;
+        var titleBox = title.rectTransform.screenRect;
+        Assert.True(words <= titleBox.width + 0.5f && titleBox.xMin >= band.xMin && titleBox.xMax <= band.xMax, $"{words} in {titleBox} on {band}");
+        var safe = Screen.safeArea;
+        Assert.True(band.xMin >= safe.xMin && band.xMax <= safe.xMax, $"{band} in {safe}");
+        // Snug: no more than the padding round the words, and no empty half where no reward is shown.
+        var content = paid ? titleBox.height + moment.rewardRow!.GetComponent<RectTransform>()!.screenRect.height : titleBox.height;
+        Assert.True(band.height <= content + moment.padding * title.rectTransform.transform.lossyScale.Y + 0.5f, $"{band.height} for {content}");
+        if (paid) Assert.False(Overlaps(titleBox, moment.rewardRow!.GetComponent<RectTransform>()!.screenRect));
+    }
+
+    static bool Overlaps(Rect a, Rect b) => a.xMin < b.xMax && b.xMin < a.xMax && a.yMin < b.yMax && b.yMin < a.yMax;
 }

@@ -21,6 +21,7 @@ public class SignTests
     {
         using var host = new HeadlessHost();
         var camera = PlayCamera();
+        HudBuilder.Build();
         var (sign, label) = EconomyContent.Sign(null!, "PriceSign", new Vector3(0, 2.5f, 2), "8", Palette.gold);
         var post = sign.transform.Find("Post")!;
         var face = post.Find("Face")!;
@@ -39,7 +40,7 @@ public class SignTests
             sign.transform.position = new Vector3(0, 2.5f, z);
             host.Frame();
             var top = camera.WorldToScreenPoint(sign.transform.position + new Vector3(0, hud.topOffset, 0)).Y;
-            Assert.Equal(top < Screen.height * (1 - hud.hudBand), post.gameObject.activeSelf);
+            Assert.Equal(top < UIManager.hudBandBottom, post.gameObject.activeSelf);
         }
         Assert.False(post.gameObject.activeSelf);
         sign.transform.position = new Vector3(0, 2.5f, 2);
@@ -159,7 +160,7 @@ public class CounterPulseTests : IDisposable
     public void A_pulsing_counter_swells_about_its_middle_and_stays_clear_of_the_title_and_the_other_pills()
     {
         level.Start();
-        var panel = level.ui.gamePanel!.transform;
+        var panel = level.ui.topBand!.transform;
         RectTransform Part(string name) => panel.Find(name)!.gameObject.GetComponent<RectTransform>()!;
         var pills = new[] { "Coins", "Wood", "Buildings" }.Select(Part).ToArray();
         var banner = Part("Title Banner").screenRect;

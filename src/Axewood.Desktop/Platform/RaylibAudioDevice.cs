@@ -31,6 +31,7 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
     /// <summary>The device, or null when the machine has no sound output.</summary>
     public static RaylibAudioDevice? TryOpen()
     {
+        AlsaErrors.Silence();
         InitAudioDevice();
         if (!IsAudioDeviceReady()) return null;
         master = new Limiter(AudioClip.defaultFrequency);

@@ -7,6 +7,8 @@ namespace Axewood.Desktop;
 /// <summary>raylib's own warnings go to the game's log (standard error), never to standard output, where the summary line goes.</summary>
 public static unsafe class RaylibLog
 {
+    const string noPlaybackDevice = "AUDIO: Failed to initialize playback device";
+
     public static void Attach()
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -17,6 +19,8 @@ public static unsafe class RaylibLog
     static void Write(int level, sbyte* text, sbyte* args)
     {
         var message = Logging.GetLogMessage((IntPtr)text, (IntPtr)args);
+        // No sound device: the game says in its own line that it plays silent.
+        if (message.StartsWith(noPlaybackDevice, StringComparison.Ordinal)) return;
         if (level >= (int)TraceLogLevel.Error) Engine.Log.Error("raylib: " + message);
         else Engine.Log.Warning("raylib: " + message);
     }

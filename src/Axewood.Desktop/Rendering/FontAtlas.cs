@@ -110,6 +110,13 @@ public sealed unsafe class FontAtlas : IDisposable
         return font;
     }
 
+    /// <summary>The glyphs as a font with no picture: enough to measure texts before a window opens, while the atlas still holds them.</summary>
+    public Font ForMeasuring()
+    {
+        if (isEmpty) throw new InvalidOperationException("An empty font atlas has nothing to measure with");
+        return new Font { BaseSize = Fonts.loadSize, GlyphCount = glyphCount, GlyphPadding = glyphPadding, Glyphs = glyphs, Recs = recs };
+    }
+
     static int[] Codepoints(IEnumerable<string> texts)
     {
         var set = new SortedSet<int>(always.SelectMany(Range));

@@ -32,9 +32,6 @@ public sealed class Fonts : IDisposable
         Engine.Log.Warning("No TrueType font found (DejaVu Sans or --font); using raylib's own font, which has Latin letters only");
     }
 
-    /// <summary>Space between letters: TrueType fonts carry their own, raylib's font needs some.</summary>
-    public float Spacing(float size) => isDefault ? size / 10 : 0;
-
     public void Dispose()
     {
         if (!isDefault) UnloadFont(font);

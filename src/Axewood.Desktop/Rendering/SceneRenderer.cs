@@ -51,6 +51,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     {
         this.fonts = fonts;
         ui = new UIRenderer(fonts, textures);
+        TextMetrics.measure = ui.MeasureLine;
         labels = new WorldLabels(fonts);
         surface = LoadMaterialDefault();
         surface.Shader = lit.shader;
@@ -232,6 +233,7 @@ public sealed unsafe class SceneRenderer : IDisposable
 
     public void Dispose()
     {
+        TextMetrics.measure = null;
         meshes.Dispose();
         textures.Dispose();
         MemFree(surface.Maps);

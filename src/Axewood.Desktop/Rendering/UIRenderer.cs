@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Text;
 using Axewood.Engine;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
@@ -17,9 +16,7 @@ public sealed class UIRenderer(Fonts fonts, GpuTextures textures)
     const int triangles = 4; // RL_TRIANGLES
 
     readonly List<Canvas> canvases = [];
-    readonly List<string> lines = [];
-    readonly StringBuilder line = new();
-    readonly Dictionary<string, float> widestWords = [];
+    readonly TextLayout text = new(fonts.font, fonts.isDefault);
     float screenHeight;
 
     /// <summary>
@@ -38,6 +35,9 @@ public sealed class UIRenderer(Fonts fonts, GpuTextures textures)
         }
         return covered;
     }
+
+    /// <summary>A line's width as drawn, at a font size in pixels (or canvas units: widths grow with the size).</summary>
+    public float MeasureLine(string line, float size) => text.Measure(line, size);
 
     /// <summary>Draws the canvases laid out by <see cref="Layout"/>.</summary>
     public void Draw()
@@ -195,78 +195,20 @@ public sealed class UIRenderer(Fonts fonts, GpuTextures textures)
         var r = label.rectTransform.screenRect;
         var size = label.fontSize * label.rectTransform.transform.lossyScale.Y;
         if (size < 1) return;
-        // A word never breaks inside: a label whose longest word is wider than its box draws smaller.
-        if (label.wrap) size = MathF.Min(size, r.width / MathF.Max(1e-3f, WidestWordPerPixel(content)));
-        var spacing = fonts.Spacing(size);
-        Layout(content, size, spacing, label.wrap ? r.width : float.PositiveInfinity);
+        size = text.Set(content, size, r.width, label.wrap);
+        var spacing = text.Spacing(size);
+        var lines = text.lines;
         var lineHeight = size * label.lineSpacing;
         var (ax, ay) = WorldLabels.Anchor(label.alignment);
         var blockTop = r.y + (r.height - lines.Count * lineHeight) * ay + lines.Count * lineHeight;
         var tint = RaylibSpace.ToRaylib(color);
         for (var i = 0; i < lines.Count; i++)
         {
-            lines[i] = ArabicText.ForDisplay(lines[i]);
-            var width = MeasureTextEx(fonts.font, lines[i], size, spacing).X;
+            var shown = ArabicText.ForDisplay(lines[i]);
+            var width = MeasureTextEx(fonts.font, shown, size, spacing).X;
             var x = r.x + (r.width - width) * ax;
             var y = screenHeight - blockTop + i * lineHeight;
-            DrawTextEx(fonts.font, lines[i], new Vector2(MathF.Round(x), MathF.Round(y)), size, spacing, tint);
+            DrawTextEx(fonts.font, shown, new Vector2(MathF.Round(x), MathF.Round(y)), size, spacing, tint);
         }
     }
-
-    /// <summary>The width of the text's widest word for each pixel of font size (widths grow with the size), remembered per text.</summary>
-    float WidestWordPerPixel(string content)
-    {
-        if (widestWords.TryGetValue(content, out var known)) return known;
-        if (widestWords.Count > 1024) widestWords.Clear();
-        var widest = 0f;
-        foreach (var word in content.Split([' ', '\n']))
-            widest = MathF.Max(widest, Measure(word, Fonts.loadSize, fonts.Spacing(Fonts.loadSize)) / Fonts.loadSize);
-        widestWords[content] = widest;
-        return widest;
-    }
-
-    /// <summary>Splits text into lines at line breaks and, when a width is given, between words (or inside a word too long for a line).</summary>
-    void Layout(string content, float size, float spacing, float width)
-    {
-        lines.Clear();
-        foreach (var paragraph in content.Split('\n'))
-        {
-            if (float.IsPositiveInfinity(width) || Measure(paragraph, size, spacing) <= width)
-            {
-                lines.Add(paragraph);
-                continue;
-            }
-            line.Clear();
-            // Arabic stands in screen order and reads from the right: its first line takes the right-hand words.
-            var rightToLeft = ArabicText.HasArabic(paragraph);
-            var words = paragraph.Split(' ');
-            if (rightToLeft) Array.Reverse(words);
-            foreach (var word in words)
-            {
-                var candidate = line.Length == 0 ? word : rightToLeft ? word + " " + line : line + " " + word;
-                if (Measure(candidate, size, spacing) <= width)
-                {
-                    line.Clear().Append(candidate);
-                    continue;
-                }
-                if (line.Length > 0) lines.Add(line.ToString());
-                line.Clear();
-                for (var i = 0; i < word.Length; i++)
-                {
-                    var ch = word[rightToLeft ? word.Length - 1 - i : i];
-                    var longer = rightToLeft ? ch + line.ToString() : line.ToString() + ch;
-                    if (line.Length > 0 && Measure(longer, size, spacing) > width)
-                    {
-                        lines.Add(line.ToString());
-                        line.Clear();
-                    }
-                    if (rightToLeft) line.Insert(0, ch);
-                    else line.Append(ch);
-                }
-            }
-            lines.Add(line.ToString());
-        }
-    }
-
-    float Measure(string s, float size, float spacing) => MeasureTextEx(fonts.font, s, size, spacing).X;
 }

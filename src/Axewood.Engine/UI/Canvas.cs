@@ -51,6 +51,7 @@ public sealed class Canvas : Behaviour
         var obj = t.gameObject;
         if (!obj.activeInHierarchy) return;
         obj.GetComponent<ScrollList>()?.Arrange();
+        obj.GetComponent<ScaleToFit>()?.Fit(parentRect);
         // Children of an object with no rectangle measure from an empty one, as they do when asked alone.
         var own = obj.GetComponent<RectTransform>()?.SyncIn(parentRect) ?? default;
         foreach (var child in t) Layout(child, own);

@@ -20,10 +20,10 @@ public static class HudBuilder
         var canvas = canvasObject.transform;
         var ui = new GameObject("UI Manager").AddComponent<UIManager>();
         ui.UICanvas = canvasObject;
-        ui.worldImages = [.. Enumerable.Range(0, WorldLook.all.Length).Select(WorldPictures.Of)];
+        ui.worldImages = WorldPictures.all;
         ui.WorldName = [.. WorldLook.all.Select(l => l.name)];
         GamePanel(ui, canvas);
-        Hint(ui, canvas);
+        GuidePointer(canvas);
         StartPanel(ui, canvas);
         LevelCompletePanel(ui, canvas);
         FightFeedbackBuilder.Build(canvas);
@@ -45,55 +45,84 @@ public static class HudBuilder
         return ui;
     }
 
+    /// <summary>The HUD's own layout size: on a smaller safe area the whole HUD shrinks evenly, so nothing overlaps.</summary>
+    static readonly Vector2 hudDesignSize = new(1080, 1500);
+
+    static readonly Vector2 hudCounter = new(250, 72);
+    static readonly Vector2 startCounter = new(300, 110);
+
+    /// <summary>
+    /// The game panel inside the safe area: one slim band along the top (the two scene buttons at
+    /// the left, the level title with the health and progress bars in the middle, the three
+    /// counters at the right) and the how-to-play hint at the foot; the world stays in view between.
+    /// </summary>
     static void GamePanel(UIManager ui, Transform canvas)
     {
         var panel = Fill("Game Panel", canvas);
-        var t = panel.transform;
         panel.AddComponent<NotchFix>();
         ui.gamePanel = panel;
-        ui.retryBtn = Localized(Button("Retry", t, topLeft, new Vector2(30, -30), new Vector2(230, 90), "RETRY", Palette.button, 36));
-        ui.homeBtn = Localized(Button("Home", t, topLeft, new Vector2(30, -135), new Vector2(230, 90), "HOME", Palette.button, 36));
+        var hud = Fitted(panel.transform, hudDesignSize);
+        var band = Element("Top Band", hud, top, Vector2.Zero, new Vector2(0, 260));
+        var bandRect = band.GetComponent<RectTransform>()!;
+        bandRect.anchorMin = new Vector2(0, 1);
+        bandRect.anchorMax = new Vector2(1, 1);
+        ui.topBand = bandRect;
+        var t = band.transform;
+        var sceneButton = new Vector2(210, 72);
+        ui.retryBtn = Localized(Button("Retry", t, topLeft, new Vector2(20, -20), sceneButton, "RETRY", Palette.button, 36));
+        ui.homeBtn = Localized(Button("Home", t, topLeft, new Vector2(20, -100), sceneButton, "HOME", Palette.button, 36));
         // A solid banner under the title, so it reads over bright ground and water alike.
-        Panel("Title Banner", t, top, new Vector2(-20, -18), new Vector2(400, 140), Palette.banner);
-        ui.txtLevelGamePanel = Label("Level", t, top, new Vector2(-20, -22), new Vector2(480, 80), "Level- 1", 64);
-        ui.txtWorldGamePanel = Label("World", t, top, new Vector2(-20, -95), new Vector2(480, 56), "World- 1", 42);
-        Picture(Element("Heart", t, top, new Vector2(-215, -158), new Vector2(72, 72)), Icons.heart, Color.white);
-        ui.healthBar = Bar("Health", t, top, new Vector2(10, -170), new Vector2(380, 48), Palette.health);
-        ui.levelProgBar = Bar("Level Progress", t, top, new Vector2(10, -232), new Vector2(380, 30), Palette.progress);
+        var title = Panel("Title Banner", t, top, new Vector2(-10, -16), new Vector2(440, 104), Palette.banner).transform;
+        ui.txtLevelGamePanel = Label("Level", title, top, new Vector2(0, -4), new Vector2(420, 60), "Level- 1", 52);
+        ui.txtWorldGamePanel = Label("World", title, bottom, new Vector2(0, 4), new Vector2(420, 40), "World- 1", 32);
+        var health = Element("Health", t, top, new Vector2(-10, -128), new Vector2(440, 56)).transform;
+        Picture(Element("Heart", health, left, Vector2.Zero, new Vector2(56, 56)), Icons.heart, Color.white);
+        ui.healthBar = Bar("Bar", health, right, Vector2.Zero, new Vector2(372, 36), Palette.health);
+        ui.levelProgBar = Bar("Level Progress", t, top, new Vector2(24, -192), new Vector2(372, 22), Palette.progress);
         ui.levelProgBar.fillAmount = 0;
-        var (coins, coinIcon) = Counter("Coins", t, topRight, new Vector2(-30, -30), Icons.coin, "0");
+        var (coins, coinIcon) = Counter("Coins", t, topRight, new Vector2(-20, -20), hudCounter, Icons.coin, "0");
         ui.txtCoinCountInGame = coins;
         ui.uiCoinPos = coinIcon;
-        ui.txtWoodCountInGame = Counter("Wood", t, topRight, new Vector2(-30, -155), Icons.log, "0").value;
-        ui.txtBuildingCountInGame = Counter("Buildings", t, topRight, new Vector2(-30, -280), Icons.house, "0/1").value;
+        ui.txtWoodCountInGame = Counter("Wood", t, topRight, new Vector2(-20, -102), hudCounter, Icons.log, "0").value;
+        ui.txtBuildingCountInGame = Counter("Buildings", t, topRight, new Vector2(-20, -184), hudCounter, Icons.house, "0/1").value;
         foreach (var counter in new[] { ui.txtCoinCountInGame, ui.txtWoodCountInGame, ui.txtBuildingCountInGame })
             counter.transform.parent!.gameObject.AddComponent<CounterPulse>().value = counter;
+        Hint(ui, hud);
     }
 
-    static void Hint(UIManager ui, Transform canvas)
+    static void Hint(UIManager ui, Transform hud)
+    {
+        // The hint and the arrow over it, shown and hidden together.
+        var hint = Element("How To Play", hud, bottom, new Vector2(0, 150), new Vector2(760, 270));
+        var words = Panel("Words", hint.transform, bottom, Vector2.Zero, new Vector2(760, 150), Palette.panel);
+        Localized(Caption(words.transform, "Drag to walk - drag further to run", 48));
+        Picture(Element("Arrow", hint.transform, top, Vector2.Zero, new Vector2(110, 110)), Icons.arrow, Palette.button);
+        ui.tutorial = hint;
+    }
+
+    static void GuidePointer(Transform canvas)
     {
         var pointer = Picture(Element("Tutorial Pointer", canvas, centre, Vector2.Zero, new Vector2(110, 110)), Icons.arrow, Palette.guideArrow);
         new GameObject("Pointer Guide", canvas).AddComponent<TutorialPointer>().arrow = pointer;
-        var hint = Panel("How To Play", canvas, bottom, new Vector2(0, 220), new Vector2(760, 150), Palette.panel);
-        Localized(Caption(hint.transform, "Drag to walk - drag further to run", 52));
-        Picture(Element("Arrow", hint.transform, new Vector2(0.5f, 1), new Vector2(0, 110), new Vector2(110, 110)), Icons.arrow, Palette.button);
-        ui.tutorial = hint.gameObject;
     }
+
+    /// <summary>The start panel's layout size: the title at the top, the world's picture under it, then its name, progress and the buttons.</summary>
+    static readonly Vector2 startDesignSize = new(1080, 1560);
 
     static void StartPanel(UIManager ui, Transform canvas)
     {
         var panel = Picture(Fill("Start Panel", canvas), null, Palette.backdrop.WithAlpha(0.85f), catchesPointer: true);
-        var t = SafeArea(panel.transform);
+        var t = Fitted(SafeArea(panel.transform), startDesignSize);
         ui.startPanel = panel.gameObject;
-        Label("Title", t, top, new Vector2(0, -180), new Vector2(1000, 200), "AXEWOOD", 150, color: Palette.gold);
-        ui.imgProdImage = Picture(Element("World Picture", t, centre, new Vector2(0, 380), new Vector2(520, 520)), null, Color.white);
-        ui.txtWorldName = Label("World Name", t, centre, new Vector2(0, 60), new Vector2(900, 90), WorldLook.all[0].name, 72);
-        ui.txtLevel = Label("Level", t, centre, new Vector2(-200, -60), new Vector2(400, 80), "Level- 1", 56);
-        ui.txtWorld = Label("World", t, centre, new Vector2(200, -60), new Vector2(400, 80), "World- 1", 56);
-        ui.txtCoin = Counter("Coins", t, centre, new Vector2(-170, -180), Icons.coin, "0").value;
-        ui.txtWood = Counter("Wood", t, centre, new Vector2(170, -180), Icons.log, "0").value;
-        ui.playBtn = Localized(Button("Play", t, centre, new Vector2(0, -400), new Vector2(520, 170), "PLAY", Palette.button, 80));
-        ui.worldsBtn = Localized(Button("Worlds", t, centre, new Vector2(0, -600), new Vector2(400, 120), "WORLDS", Palette.secondaryButton));
+        Label("Title", t, top, new Vector2(0, -40), new Vector2(1000, 160), "AXEWOOD", 130, color: Palette.gold);
+        ui.imgProdImage = Picture(Element("World Picture", t, centre, new Vector2(0, 360), new Vector2(WorldPictures.startSize, WorldPictures.startSize)), null, Color.white);
+        ui.txtWorldName = Label("World Name", t, centre, new Vector2(0, 100), new Vector2(900, 90), WorldLook.all[0].name, 68);
+        ui.txtLevel = Label("Level", t, centre, new Vector2(-200, -5), new Vector2(400, 70), "Level- 1", 52);
+        ui.txtWorld = Label("World", t, centre, new Vector2(200, -5), new Vector2(400, 70), "World- 1", 52);
+        ui.txtCoin = Counter("Coins", t, centre, new Vector2(-170, -120), startCounter, Icons.coin, "0").value;
+        ui.txtWood = Counter("Wood", t, centre, new Vector2(170, -120), startCounter, Icons.log, "0").value;
+        ui.playBtn = Localized(Button("Play", t, centre, new Vector2(0, -320), new Vector2(520, 170), "PLAY", Palette.button, 80));
+        ui.worldsBtn = Localized(Button("Worlds", t, centre, new Vector2(0, -500), new Vector2(400, 120), "WORLDS", Palette.secondaryButton));
         ui.worldsPanel = WorldsPanelBuilder.Build(ui, canvas);
     }
 
@@ -124,18 +153,20 @@ public static class HudBuilder
         loader.texts = [.. new[] { "", ".", "..", "..." }.Select(dots => localization.InScreenOrder(loading, dots))];
     }
 
-    /// <summary>A counter: an icon and a number on a soft pill; answers the number and the icon.</summary>
-    static (Text value, RectTransform icon) Counter(string name, Transform parent, Vector2 anchor, Vector2 position, Sprite sprite, string text)
+    /// <summary>A counter: an icon and a number on a soft pill of the given size; answers the number and the icon.</summary>
+    static (Text value, RectTransform icon) Counter(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, Sprite sprite, string text)
     {
-        var size = new Vector2(300, 110);
         var pill = Panel(name, parent, anchor, position, size, Palette.panel);
         // Turned about its middle, so a pulse swells evenly instead of over the title or the next pill.
         var rect = pill.GetComponent<RectTransform>()!;
         rect.pivot = new Vector2(0.5f, 0.5f);
         rect.anchoredPosition = position + (new Vector2(0.5f, 0.5f) - anchor) * size;
-        var icon = Element("Icon", pill.transform, left, new Vector2(10, 0), new Vector2(96, 96));
+        var iconSize = size.Y * 0.88f;
+        var inset = size.Y * 0.1f;
+        var icon = Element("Icon", pill.transform, left, new Vector2(inset, 0), new Vector2(iconSize, iconSize));
         Picture(icon, sprite, Color.white);
-        var value = Label("Value", pill.transform, right, new Vector2(-20, 0), new Vector2(180, 100), text, 60, TextAnchor.MiddleRight);
+        var value = Label("Value", pill.transform, right, new Vector2(-2 * inset, 0), new Vector2(size.X - iconSize - 4 * inset, iconSize), text,
+            size.Y * 0.62f, TextAnchor.MiddleRight);
         return (value, icon.GetComponent<RectTransform>()!);
     }
 }

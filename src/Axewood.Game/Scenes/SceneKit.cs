@@ -131,6 +131,17 @@ public static class SceneKit
         return button;
     }
 
+    /// <summary>
+    /// A layer over the whole of an area laid out on a design size: on a smaller area its contents
+    /// shrink together, so they keep clear of each other on any screen.
+    /// </summary>
+    public static Transform Fitted(Transform area, Vector2 designSize)
+    {
+        var layer = Ui.Fill("Fitted", area);
+        layer.AddComponent<ScaleToFit>().designSize = designSize;
+        return layer.transform;
+    }
+
     /// <summary>The part of a full-screen panel inside the screen's safe area, for its controls; the panel's own picture still covers the screen.</summary>
     public static Transform SafeArea(Transform panel)
     {

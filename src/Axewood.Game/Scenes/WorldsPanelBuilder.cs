@@ -14,7 +14,8 @@ public static class WorldsPanelBuilder
 
     public static GameObject Build(UIManager ui, Transform canvas)
     {
-        var panel = Picture(Fill("Worlds Panel", canvas), null, Palette.backdrop.WithAlpha(0.95f), catchesPointer: true);
+        // Opaque: the HUD and the world under it never show through the list.
+        var panel = Picture(Fill("Worlds Panel", canvas), null, Palette.backdrop.WithAlpha(1), catchesPointer: true);
         var t = SafeArea(panel.transform);
         Localized(Label("Title", t, top, new Vector2(0, -40), new Vector2(900, 130), "WORLDS", 96, color: Palette.gold));
         var back = Localized(Button("Back", t, topLeft, new Vector2(30, -50), new Vector2(230, 100), "HOME", Palette.secondaryButton, fontSize: 40));
@@ -67,10 +68,11 @@ public static class WorldsPanelBuilder
         row.txtClearLevel = Label("Clear Level", r, topLeft, new Vector2(30, -8), new Vector2(480, 60), "", 42, TextAnchor.MiddleLeft);
         row.imgFillImage = Bar("Progress", r, bottomLeft, new Vector2(30, 16), new Vector2(440, 44), Palette.progress);
         row.txtProgress = Caption(row.imgFillImage.transform.parent!, "", 30);
-        row.imgItem1 = Picture(Element("Coin", r, right, new Vector2(-400, 0), new Vector2(70, 70)), Icons.coin, Color.white);
-        row.txtRewardAmount1 = Label("Coins", r, right, new Vector2(-290, 0), new Vector2(110, 70), "", 40, TextAnchor.MiddleLeft);
-        row.imgItem2 = Picture(Element("Wood", r, right, new Vector2(-210, 0), new Vector2(70, 70)), Icons.log, Color.white);
-        row.txtRewardAmount2 = Label("Logs", r, right, new Vector2(-100, 0), new Vector2(110, 70), "", 40, TextAnchor.MiddleLeft);
+        // Each reward an icon and its amount, with a clear gap before the next icon.
+        row.imgItem1 = Picture(Element("Coin", r, right, new Vector2(-450, 0), new Vector2(70, 70)), Icons.coin, Color.white);
+        row.txtRewardAmount1 = Label("Coins", r, right, new Vector2(-320, 0), new Vector2(110, 70), "", 40, TextAnchor.MiddleLeft);
+        row.imgItem2 = Picture(Element("Wood", r, right, new Vector2(-220, 0), new Vector2(70, 70)), Icons.log, Color.white);
+        row.txtRewardAmount2 = Label("Logs", r, right, new Vector2(-100, 0), new Vector2(90, 70), "", 40, TextAnchor.MiddleLeft);
         row.rewardAmount2 = woodReward;
         row.clamiedImg = Picture(Element("Claimed", r, right, new Vector2(-20, 0), new Vector2(70, 70)), Sprites.check, Palette.progress).gameObject;
         return root;

@@ -71,6 +71,14 @@ public sealed partial class LocalizationManager
     /// </summary>
     public string InScreenOrder(params string[] pieces) => string.Concat(rightToLeft ? Enumerable.Reverse(pieces) : pieces);
 
+    /// <summary>
+    /// A found text, a separator and a value as one screen line ("Level- 4", "CAPACITY: 12"). In a
+    /// right-to-left line the separator's marks take the text's direction, so they turn too and the
+    /// value stands at the left: "4 -" and the word.
+    /// </summary>
+    public string WithValue(string key, string separator, string value) =>
+        InScreenOrder(getLocalizedString(key), rightToLeft ? GetRTLString(separator) : separator, value);
+
     public string GetRTLString(string str)
     {
         var units = str.ToCharArray();

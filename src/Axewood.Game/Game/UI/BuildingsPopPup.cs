@@ -36,7 +36,7 @@ public abstract class BuildingsPopPup : Behaviour
     public virtual void ZoneLeft() => gameObject.SetActive(false);
 
     /// <summary>The localized "LEVEL", a blank and the level shown.</summary>
-    protected static string LevelText(int shown) => LocalizationManager.getInstance().getLocalizedString("LEVEL") + " " + shown;
+    protected static string LevelText(int shown) => LocalizationManager.getInstance().WithValue("LEVEL", " ", shown.ToString());
 
     protected static void Show(Text? label, string text)
     {

@@ -7,9 +7,6 @@ using Axewood.Engine;
 /// </summary>
 public class HudBandGuard : Behaviour
 {
-    /// <summary>The part of the screen height, from the top, that the HUD covers (its lowest pill ends just past a fifth).</summary>
-    public float hudBand = 0.22f;
-
     /// <summary>How far above the sign's place its top edge stands.</summary>
     public float topOffset = 0.6f;
 
@@ -19,7 +16,7 @@ public class HudBandGuard : Behaviour
     {
         if (sign == null || Camera.main is not { } camera) return;
         var top = camera.WorldToScreenPoint(transform.position + new Vector3(0, topOffset, 0));
-        var clear = top.Z > 0 && top.Y < Screen.height * (1 - hudBand);
+        var clear = top.Z > 0 && top.Y < UIManager.hudBandBottom;
         if (sign.activeSelf != clear) sign.SetActive(clear);
     }
 }

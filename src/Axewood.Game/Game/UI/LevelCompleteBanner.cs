@@ -14,6 +14,10 @@ public class LevelCompleteBanner : Behaviour
     public GameObject? banner;
     public GameObject? rewardRow;
     public Text? txtReward;
+    public Text? txtTitle;
+
+    /// <summary>Room round the words inside the band, in canvas units.</summary>
+    public float padding = 40;
 
     public float flashSeconds = 0.6f;
     public float popSeconds = 0.25f;
@@ -38,9 +42,32 @@ public class LevelCompleteBanner : Behaviour
         if (GameManager.instance is { player: { } player } game) Spawn.Effect(game.confettiFX, player.transform.position + new Vector3(0, 3, 0), 3);
         rewardRow?.SetActive(reward > 0);
         txtReward?.text = "+" + reward;
+        FitToWords(reward > 0);
         graphics = banner?.GetComponentsInChildren<Graphic>() ?? [];
         alphas = [.. graphics.Select(g => g.color.a)];
         Show(0);
+    }
+
+    /// <summary>
+    /// The band as wide as its title (within the safe area, the title drawn smaller where it would
+    /// not fit) and as tall as the title and, when there is one, the reward row.
+    /// </summary>
+    void FitToWords(bool withReward)
+    {
+        if (banner?.GetComponent<RectTransform>() is not { } band || txtTitle == null) return;
+        var room = band.transform.parent?.gameObject.GetComponent<RectTransform>()?.rect.width ?? band.sizeDelta.X;
+        var widest = MathF.Max(padding * 4, room - padding * 2);
+        var title = txtTitle.rectTransform;
+        var words = TextMetrics.Width(txtTitle.text, txtTitle.fontSize);
+        var rowRect = rewardRow?.GetComponent<RectTransform>();
+        var row = rowRect?.sizeDelta ?? Vector2.Zero;
+        rowRect?.anchoredPosition = new Vector2(0, padding / 2);
+        var width = MathF.Min(widest, MathF.Max(words, withReward ? row.X : 0) + padding * 2);
+        if (words > width - padding * 2) txtTitle.fontSize *= (width - padding * 2) / words;
+        var titleHeight = txtTitle.fontSize * 1.3f;
+        title.sizeDelta = new Vector2(width - padding * 2, titleHeight);
+        title.anchoredPosition = new Vector2(0, -padding / 2);
+        band.sizeDelta = new Vector2(width, padding + titleHeight + (withReward ? row.Y : 0));
     }
 
     protected override void Update()

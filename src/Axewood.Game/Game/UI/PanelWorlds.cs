@@ -14,7 +14,7 @@ public class PanelWorlds : Behaviour
     public int worldCount = GameManager.worldCount;
     public int currentLevel;
     public int maxLevelCompleted;
-    public List<Sprite> worldImages = [];
+    public IReadOnlyList<Sprite> worldImages = [];
 
     /// <summary>World names by world index, given by the scene from the world looks.</summary>
     public string[] WorldName = [];

@@ -12,16 +12,13 @@ public class TutorialPointer : Behaviour
     /// <summary>Distance kept from the screen's edges, in pixels.</summary>
     public float margin = 60;
 
-    /// <summary>The part of the screen height, from the top, that the HUD covers: the pointer stays below it.</summary>
-    public float hudBand = 0.22f;
-
     protected override void LateUpdate()
     {
         if (arrow == null) return;
         var target = Target();
         var at = target is { } t && Camera.main is { } camera ? camera.WorldToScreenPoint(t) : (Vector3?)null;
         var (w, h) = (Screen.width, Screen.height);
-        float left = margin, right = w - margin, bottom = margin, top = h * (1 - hudBand);
+        float left = margin, right = w - margin, bottom = margin, top = MathF.Min(h - margin, UIManager.hudBandBottom);
         var inView = at is { Z: > 0 } p && p.X >= 0 && p.X <= w && p.Y >= 0 && p.Y <= top;
         var show = at != null && !inView;
         if (arrow.gameObject.activeSelf != show) arrow.gameObject.SetActive(show);

@@ -32,6 +32,12 @@ public class UIManager : Behaviour
     public Text? txtCoin;
     public Text? txtWood;
     public bool howtoPlayTapped;
+    /// <summary>The HUD's band of controls along the top of the screen; world signs and the guide arrow keep below it.</summary>
+    public RectTransform? topBand;
+
+    /// <summary>Where the HUD's top band begins, in pixels from the foot of the screen: the screen's top without one.</summary>
+    public static float hudBandBottom => instance?.topBand is { gameObject.activeInHierarchy: true } band ? band.screenRect.y : Screen.height;
+
     public Text? txtLevelGamePanel;
     public Text? txtWorldGamePanel;
     public Text? txtWoodCountInGame;
@@ -51,7 +57,7 @@ public class UIManager : Behaviour
     public Button? worldsHomeBtn;
     public Button? worldsBtn;
     public GameObject? UICanvas;
-    public List<Sprite> worldImages = [];
+    public IReadOnlyList<Sprite> worldImages = [];
     public Image? imgProdImage;
     public Text? txtWorldName;
 
@@ -164,11 +170,13 @@ public class UIManager : Behaviour
     {
         var game = GameManager.instance;
         if (game == null) return;
-        txtLevelGamePanel?.text = LocalizedLevel() + "- " + (game.levelID + 1);
-        txtWorldGamePanel?.text = "World- " + (game.worldID + 1);
+        txtLevelGamePanel?.text = LocalizedLevel(game);
+        txtWorldGamePanel?.text = LocalizedWorld(game);
     }
 
-    static string LocalizedLevel() => LocalizationManager.getInstance().getLocalizedString("Level");
+    static string LocalizedLevel(GameManager game) => LocalizationManager.getInstance().WithValue("Level", "- ", (game.levelID + 1).ToString());
+
+    static string LocalizedWorld(GameManager game) => LocalizationManager.getInstance().WithValue("World", "- ", (game.worldID + 1).ToString());
 
     /// <summary>
     /// Shows the labels for the current level and the picture and name of the given world. The index
@@ -180,11 +188,9 @@ public class UIManager : Behaviour
         var game = GameManager.instance;
         if (game != null)
         {
-            var level = LocalizedLevel();
-            txtLevel?.text = level + "- " + (game.levelID + 1);
-            txtWorld?.text = "World- " + (game.worldID + 1);
-            txtLevelGamePanel?.text = level + "- " + (game.levelID + 1);
-            txtWorldGamePanel?.text = "World- " + (game.worldID + 1);
+            txtLevel?.text = LocalizedLevel(game);
+            txtWorld?.text = LocalizedWorld(game);
+            InGameProgressionText();
         }
         var shown = WorldName.Length == 0 ? 0 : ((worldId % WorldName.Length) + WorldName.Length) % WorldName.Length;
         if (imgProdImage != null && worldImages.Count > 0) imgProdImage.sprite = worldImages[shown % worldImages.Count];

@@ -50,8 +50,8 @@ public class MillController : Behaviour
         productionRate = ShownRate(millLvl);
         millLevel = millLvl;
         var text = LocalizationManager.getInstance();
-        if (txtCapacity != null) txtCapacity.text = text.getLocalizedString("CAPACITY") + ": " + millWoodcapacity;
-        if (txtProductionRate != null) txtProductionRate.text = text.getLocalizedString("PER MIN") + ": " + productionRate;
+        if (txtCapacity != null) txtCapacity.text = text.WithValue("CAPACITY", ": ", millWoodcapacity.ToString());
+        if (txtProductionRate != null) txtProductionRate.text = text.WithValue("PER MIN", ": ", productionRate.ToString());
         ShowCount();
     }
 

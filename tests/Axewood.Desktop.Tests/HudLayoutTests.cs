@@ -1,0 +1,110 @@
+using Axewood.Engine;
+using Axewood.Game;
+using Norix;
+
+namespace Axewood.Desktop.Tests;
+
+/// <summary>
+/// The game panel laid out as the window lays it out, in every language of the table, on phone
+/// screens with and without cut-outs, its texts measured with the font the window draws them in.
+/// </summary>
+public sealed class HudLayoutTests
+{
+    public static readonly TheoryData<SystemLanguage, string, int, int> cases = Cases();
+
+    static TheoryData<SystemLanguage, string, int, int> Cases()
+    {
+        var data = new TheoryData<SystemLanguage, string, int, int>();
+        SystemLanguage[] languages =
+        [
+            SystemLanguage.English, SystemLanguage.French, SystemLanguage.German, SystemLanguage.Spanish, SystemLanguage.Portuguese,
+            SystemLanguage.Italian, SystemLanguage.Russian, SystemLanguage.Turkish, SystemLanguage.Arabic,
+        ];
+        foreach (var language in languages)
+            foreach (var margins in new[] { "0,0,0,0", "40,110,40,70", "0,90,0,60" })
+                foreach (var (w, h) in new[] { (540, 960), (720, 1280), (1080, 1920) })
+                    data.Add(language, margins, w, h);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(cases))]
+    public void No_two_controls_of_the_hud_or_the_start_panel_overlap_every_text_fits_its_box_and_all_stays_in_the_safe_area(SystemLanguage language, string margins, int width, int height)
+    {
+        using var host = new HeadlessHost();
+        try
+        {
+            Screen.width = width;
+            Screen.height = height;
+            var m = margins.Split(',').Select(int.Parse).ToArray();
+            Screen.unsafeMargins = new ScreenMargins(m[0], m[1], m[2], m[3]);
+            DeviceInfo.systemLanguage = language;
+            // The widest values a player meets: the last level of a late world, a long run's totals.
+            Prefs.SetInt("levelKey", 8);
+            Prefs.SetInt("worldKey", 9);
+            GameSession.Begin(null, null);
+            host.Load(GameSession.sceneName);
+            host.Frame();
+            var ui = UIManager.instance!;
+            ui.txtCoinCountInGame!.text = "99999";
+            ui.txtWoodCountInGame!.text = "9999";
+            ui.txtBuildingCountInGame!.text = "10/10";
+            host.Frame();
+
+            using var atlas = new FontAtlas(null, [.. GameSession.textsInUse, .. ui.UICanvas!.GetComponentsInChildren<Text>(true).Select(t => t.text)]);
+            Assert.NotNull(atlas.source);
+            var layout = new TextLayout(atlas.ForMeasuring(), isDefaultFont: false);
+            var hud = ui.topBand!.transform.Select(Rect).Append(Rect(ui.tutorial!.transform)).ToList();
+            AssertLaidOut(hud, ui.gamePanel!, layout);
+
+            // The start panel, as the worlds panel's return shows it, over the last world.
+            ui.startPanel!.SetActive(true);
+            ui.UpdateWorldUI(9);
+            ui.txtCoin!.text = "99999";
+            ui.txtWood!.text = "9999";
+            host.Frame();
+            var start = ui.imgProdImage!.transform.parent!.Select(Rect).ToList();
+            AssertLaidOut(start, ui.startPanel, layout);
+        }
+        finally
+        {
+            Screen.width = Screen.defaultWidth;
+            Screen.height = Screen.defaultHeight;
+            DeviceInfo.systemLanguage = SystemLanguage.English;
+        }
+    }
+
+    static RectTransform Rect(Transform t) => t.gameObject.GetComponent<RectTransform>()!;
+
+    /// <summary>No two controls overlap, each stays in the safe area with all its pictures, and every text fits its box at the size it is drawn.</summary>
+    static void AssertLaidOut(List<RectTransform> controls, GameObject root, TextLayout layout)
+    {
+        var safe = Screen.safeArea;
+        foreach (var control in controls)
+        {
+            var r = control.screenRect;
+            Assert.True(Inside(r, safe), $"{control.gameObject.name} at {r} leaves the safe area {safe}");
+            foreach (var graphic in control.gameObject.GetComponentsInChildren<Graphic>())
+                Assert.True(Inside(graphic.rectTransform.screenRect, r), $"{graphic.gameObject.name} pokes out of {control.gameObject.name}");
+            foreach (var other in controls.Where(o => o != control))
+                Assert.False(Overlap(r, other.screenRect), $"{control.gameObject.name} at {r} overlaps {other.gameObject.name} at {other.screenRect}");
+        }
+        foreach (var label in root.GetComponentsInChildren<Text>())
+        {
+            var box = label.rectTransform.screenRect;
+            var nominal = label.fontSize * label.rectTransform.transform.lossyScale.Y;
+            var size = layout.Set(label.text, nominal, box.width, label.wrap);
+            var widest = layout.lines.Max(line => layout.Measure(line, size));
+            var tall = layout.lines.Count * size * label.lineSpacing;
+            var what = $"\"{label.text}\" ({label.gameObject.name}) at {size:0.#} px of {nominal:0.#}: {widest:0.#} x {tall:0.#} in {box.width:0.#} x {box.height:0.#}";
+            Assert.True(label.text.Length == 0 || widest > 0, what + " measures nothing");
+            Assert.True(widest <= box.width + 0.5f && tall <= box.height + 0.5f, what + " does not fit");
+            Assert.True(size >= nominal * 0.8f, what + " is shrunk to fit");
+        }
+    }
+
+    static bool Inside(Engine.Rect r, Engine.Rect outer) =>
+        r.xMin >= outer.xMin - 0.5f && r.xMax <= outer.xMax + 0.5f && r.yMin >= outer.yMin - 0.5f && r.yMax <= outer.yMax + 0.5f;
+
+    static bool Overlap(Engine.Rect a, Engine.Rect b) => a.xMin < b.xMax && b.xMin < a.xMax && a.yMin < b.yMax && b.yMin < a.yMax;
+}
