@@ -25,8 +25,28 @@ public sealed class WorldLookTests : IDisposable
         Assert.Same(WorldLook.all[9], WorldLook.For(-1));
     }
 
+    [Fact]
+    public void The_ten_worlds_differ_pairwise_in_what_the_player_sees_their_trees_their_light_and_their_ground()
+    {
+        // What is drawn, not what is named: the trees' meshes and colours, the light's values, the ground's pixels.
+        var trees = WorldLook.all.Select(l => string.Join(";", TreeLook.Parts(l.species).Select(p =>
+            $"{p.mesh.vertexCount} {p.mesh.bounds} {string.Join(",", p.mesh.colorData.ToArray().Distinct())}"))).ToList();
+        var suns = WorldLook.all.Select(l => l.light.sun).ToList();
+        var angles = WorldLook.all.Select(l => (l.light.height, l.light.heading)).ToList();
+        var ambients = WorldLook.all.Select(l => l.light.ambient).ToList();
+        var grounds = WorldLook.all.Select(l => string.Join(",", Enumerable.Range(0, 64 * 64).Select(i => GroundTexture.Shade(l.pattern, i % 64, i / 64)))).ToList();
+        var pictures = Enumerable.Range(0, 10).Select(w => string.Join(",", WorldPictures.Paint(w))).ToList();
+        foreach (var seen in new[] { trees, suns.Select(c => c.ToString()), angles.Select(a => a.ToString()), ambients.Select(c => c.ToString()), grounds, pictures })
+            Assert.Equal(10, seen.Distinct().Count());
+        // A desert grows no firs, nor any world another's tree.
+        Assert.Equal(10, WorldLook.all.Select(l => l.species).Distinct().Count());
+        Assert.All(WorldLook.all, l => Assert.Equal(5, TreeModels.Of(l.species).fruits.Length));
+    }
+
     [Theory]
     [InlineData(0, 2)]
+    [InlineData(2, 0)]
+    [InlineData(7, 1)]
     [InlineData(4, 0)]
     [InlineData(5, 1)]
     [InlineData(9, 1)]
@@ -42,6 +62,27 @@ public sealed class WorldLookTests : IDisposable
         Assert.Contains(ground.color, look.ground);
         Assert.Equal(look.sky, Camera.main!.backgroundColor);
         Assert.Equal(look.sky, RenderSettings.fogColor);
+        Assert.Same(GroundTexture.For(look.pattern), ground.mainTexture);
+        var sun = SceneManager.activeScene.rootObjects.Select(r => r.GetComponent<Light>()).Single(l => l != null)!;
+        Assert.Equal((look.light.sun, look.light.intensity, look.light.ambient, look.light.fogStart), (sun.color, sun.intensity, RenderSettings.ambientLight, RenderSettings.fogStartDistance));
+        // Every tree of the level wears the world's species, the regrown ones too.
+        var crown = TreeLook.Parts(look.species).Last().mesh;
+        var trees = SceneManager.activeScene.rootObjects.SelectMany(r => r.GetComponentsInChildren<TreeController>()).Where(t => t.treeType == TreeType.normal).ToList();
+        Assert.NotEmpty(trees);
+        Assert.All(trees, t => Assert.Same(crown, t.treeTop!.GetComponent<MeshRenderer>()!.sharedMesh));
+        Assert.Same(crown, level.game.treeTemplate!.Instantiate(Vector3.Zero, Quaternion.Identity).GetComponent<TreeController>()!.treeTop!.GetComponent<MeshRenderer>()!.sharedMesh);
+    }
+
+    [Fact]
+    public void The_next_scene_grows_the_trees_of_the_world_it_starts_in()
+    {
+        level.Play();
+        Prefs.SetInt(GameManager.worldKey, 2);
+        level.host.Load(GameSceneBuilder.sceneName);
+        level.host.Frame();
+        var palm = TreeLook.Parts(TreeSpecies.palm).Last().mesh;
+        Assert.All(SceneManager.activeScene.rootObjects.SelectMany(r => r.GetComponentsInChildren<TreeController>()).Where(t => t.treeType == TreeType.normal),
+            t => Assert.Same(palm, t.treeTop!.GetComponent<MeshRenderer>()!.sharedMesh));
     }
 
     [Fact]

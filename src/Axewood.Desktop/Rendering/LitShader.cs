@@ -6,7 +6,7 @@ namespace Axewood.Desktop;
 
 /// <summary>
 /// The surface shader: the material colour times texture and vertex colour, lit by one soft
-/// directional light and a cool fill from the other side over a sky-tinted ambient, plus
+/// directional light and a fill from the other side over the world's ambient, plus
 /// emission, fading into linear fog.
 /// </summary>
 public sealed class LitShader : IDisposable
@@ -57,9 +57,9 @@ public sealed class LitShader : IDisposable
             float facing = dot(n, -lightDir);
             // Wrapped diffuse: the shadow side keeps some shape instead of going flat.
             float diffuse = clamp(facing * 0.85 + 0.15, 0.0, 1.0);
-            // A cool fill from the side opposite the sun keeps the shadow sides from going flat.
+            // A fill from the side opposite the sun, cooler than the world's ambient, keeps the shadow sides from going flat.
             vec3 fillDir = normalize(vec3(-lightDir.x, -0.4, -lightDir.z));
-            vec3 fill = vec3(0.22, 0.26, 0.34) * max(dot(n, -fillDir), 0.0);
+            vec3 fill = ambient * vec3(0.42, 0.46, 0.52) * max(dot(n, -fillDir), 0.0);
             vec3 sky = ambient * mix(0.62, 1.1, n.y * 0.5 + 0.5);
             vec3 color = base.rgb * (sky + fill + lightColor * diffuse) + emission;
             float dist = length(viewPos - worldPos);

@@ -54,6 +54,9 @@ public static class StoreKeys
     /// <summary>A house's level: -1 unfounded, then 0 to 4.</summary>
     public static string HouseLevel(int home) => "home" + home + "Key";
 
+    /// <summary>The upgrades bought for a home-base house in its pop-up, each a piece of its garden.</summary>
+    public static string HouseUpgrades(int home) => "home" + home + "Upgrades";
+
     /// <summary>The wood a rising house still needs.</summary>
     public static string HouseRequiredWood(int home) => "home" + home + "reqFruit";
 

@@ -56,6 +56,7 @@ public static class BaseContent
         house.evolveCanvas?.Destroy();
         house.evolveCanvas = null;
         house.txtReqFruit = null;
+        HouseModels.Upgrades(house);
         house.gameObject.SetActive(false);
         return house.gameObject;
     }

@@ -77,7 +77,7 @@ public static class EconomyContent
 
         // On the tree layer, so the camera's see-through finds it; it blocks like any obstacle.
         var trunk = new GameObject("Trunk", root.transform) { tag = "treeWood", layer = Layers.tree };
-        var crown = TreeLook.Model(trunk.transform, Palette.bark, Palette.leaves);
+        var crown = TreeLook.Model(trunk.transform);
         var piece = trunk.AddComponent<Farmable>();
         piece.resourceStatus = ResourceStatus.source;
         piece.resourceType = ResourceType.wood;
@@ -95,12 +95,7 @@ public static class EconomyContent
         ring.height = 3;
         ring.center = new Vector3(0, 1.5f, 0);
         ring.isTrigger = true;
-        var fruits = new GameObject("Fruits", trunk.transform);
-        for (var i = 0; i < 5; i++)
-        {
-            var angle = i * MathF.Tau / 5;
-            Shape("Fruit" + i, Meshes.lowSphere, Palette.fruit, fruits.transform, new Vector3(MathF.Cos(angle) * 0.75f, 2.8f - i % 2 * 0.4f, MathF.Sin(angle) * 0.75f), new Vector3(0.32f));
-        }
+        var fruits = TreeLook.Fruits(trunk.transform);
         // A bought tree's trunk lands on three-quarter scale after its purchase punch, so every grown
         // trunk stands at that scale, its parts sized up to the same look.
         trunk.transform.localScale = new Vector3(grownScale);
@@ -122,7 +117,7 @@ public static class EconomyContent
         var fx = leafBurst.AddComponent<ParticleEffect>();
         fx.playOnAwake = false;
         fx.burstCount = 12;
-        fx.startColor = Palette.leaves;
+        fx.startColor = TreeLook.species.leaves;
         fx.endColor = Palette.sapling.WithAlpha(0);
         tree.leafFX = leafBurst;
 
@@ -181,46 +176,18 @@ public static class EconomyContent
         return house;
     }
 
-    /// <summary>One of the five stages: each shows more of the house, the last one finished and painted.</summary>
+    /// <summary>One of the five stages: each a silhouette of its own, the last one finished and painted.</summary>
     static GameObject Stage(Transform house, int stage)
     {
         // The build routine lands each raised stage on half scale, so stages are modelled at double size.
         var root = new GameObject("Stage" + stage, house);
         root.transform.localScale = new Vector3(0.5f);
         var t = new GameObject("Model", root.transform).transform;
-        Shape("Slab", Meshes.cube, Palette.rock, t, new Vector3(0, 0.3f, 0), new Vector3(8, 0.6f, 8));
-        var wallHeight = stage switch { 0 => 0f, 1 => 2f, _ => 4.4f };
-        var wallColor = stage == 4 ? Palette.plaster : Palette.timber;
-        if (stage == 0)
-            foreach (var (x, z) in Corners(3.6f)) Shape("Post", Meshes.cube, Palette.timber, t, new Vector3(x, 1.2f, z), new Vector3(0.5f, 1.8f, 0.5f));
-        else
-        {
-            var y = 0.6f + wallHeight / 2;
-            Shape("WallBack", Meshes.cube, wallColor, t, new Vector3(0, y, 3.6f), new Vector3(7.6f, wallHeight, 0.5f));
-            Shape("WallLeft", Meshes.cube, wallColor, t, new Vector3(-3.6f, y, 0), new Vector3(0.5f, wallHeight, 7.6f));
-            Shape("WallRight", Meshes.cube, wallColor, t, new Vector3(3.6f, y, 0), new Vector3(0.5f, wallHeight, 7.6f));
-            Shape("WallFront", Meshes.cube, wallColor, t, new Vector3(0, y, -3.6f), new Vector3(7.6f, wallHeight, 0.5f));
-        }
-        if (stage >= 2) Shape("Door", Meshes.cube, Palette.bark, t, new Vector3(0, 2, -3.9f), new Vector3(1.6f, 2.8f, 0.2f));
-        if (stage == 3)
-        {
-            var frame = Shape("RoofFrame", Meshes.pyramid, Palette.timber, t, new Vector3(0, 5, 0), new Vector3(10.5f, 3.5f, 10.5f));
-            frame.transform.localRotation = Rotation.Euler(0, 45, 0);
-        }
-        if (stage == 4)
-        {
-            var top = Shape("Roof", Meshes.pyramid, Palette.roof, t, new Vector3(0, 5, 0), new Vector3(11.5f, 4, 11.5f));
-            top.transform.localRotation = Rotation.Euler(0, 45, 0);
-            Shape("Chimney", Meshes.cube, Palette.rock, t, new Vector3(2, 7.5f, 1.5f), new Vector3(0.9f, 2.4f, 0.9f));
-            Shape("WindowLeft", Meshes.cube, Palette.glass, t, new Vector3(-2.2f, 3, -3.9f), new Vector3(1.2f, 1.2f, 0.2f));
-            Shape("WindowRight", Meshes.cube, Palette.glass, t, new Vector3(2.2f, 3, -3.9f), new Vector3(1.2f, 1.2f, 0.2f));
-        }
+        HouseModels.Stage(t, stage);
         StagePose.Setup(root, t);
         root.SetActive(false);
         return root;
     }
-
-    static IEnumerable<(float x, float z)> Corners(float d) => [(-d, -d), (d, -d), (-d, d), (d, d)];
 
     /// <summary>
     /// The bridge registry with one bridge per entry: a start on the island's edge, the heading in
@@ -392,7 +359,9 @@ public static class EconomyContent
             capsule.enabled = false;
             var wood = Log(root, color).transform.GetChild(0);
             wood.localScale = new Vector3(radius * 2, length, radius * 2);
-            wood.localRotation = Rotation.Euler(0, 0, 90);
+            var lying = root.AddComponent<LyingLog>();
+            lying.log = wood;
+            lying.drop = length / 2;
         }
         else
         {

@@ -117,7 +117,7 @@ public static class EnemyClasses
     /// <summary>A body standing on the ground with a face: two eyes looking where the model looks.</summary>
     static void Torso(Transform body, Mesh mesh, Color color, Vector3 size, float centreY)
     {
-        Shape("Torso", mesh, color, body, new Vector3(0, centreY, 0), size);
+        Shape("Torso", mesh, WorldLook.Current.BotColour(color), body, new Vector3(0, centreY, 0), size);
         var eyes = centreY + size.Y * (mesh == Meshes.capsule ? 0.7f : 0.25f);
         var front = (mesh == Meshes.capsule ? size.Z * 0.5f : size.Z * 0.5f) + 0.02f;
         foreach (var x in (ReadOnlySpan<float>)[-0.16f, 0.16f])

@@ -8,6 +8,7 @@ public static class Palette
     public static readonly Color cliff = Color.FromBytes(176, 132, 92);
     public static readonly Color sand = Color.FromBytes(214, 184, 124);
     public static readonly Color rock = Color.FromBytes(150, 150, 158);
+    public static readonly Color footingStone = Color.FromBytes(124, 124, 134);
     public static readonly Color bark = Color.FromBytes(120, 78, 46);
     public static readonly Color gold = Color.FromBytes(255, 200, 40);
     public static readonly Color coinRim = Color.FromBytes(214, 150, 20);

@@ -108,7 +108,19 @@ public static class PlayerBuilder
         return gun;
     }
 
-    /// <summary>The basket on the back: twelve log slots in four layers of three (hidden until filled) and the full marker.</summary>
+    /// <summary>Where the basket's twelve logs lie: four layers of three, their cut ends to the open back, inside the wicker.</summary>
+    public static Vector3 BasketSlot(int i) => basketFloor + new Vector3((i % 3 - 1) * 0.19f + (i / 3 % 2 == 0 ? -0.02f : 0.02f), 0.14f + i / 3 * 0.16f, 0);
+
+    /// <summary>
+    /// The middle of the basket's floor from the point it hangs by, the point logs fly from and
+    /// wood pickups home on: the box hangs low on the back, its front against the shirt.
+    /// </summary>
+    static readonly Vector3 basketFloor = new(0, -0.38f, -0.07f);
+
+    /// <summary>
+    /// The basket on the back: a wicker box open towards the camera, whose twelve log slots (hidden
+    /// until filled) stack up inside it, and the "full" badge that shows over the woodcutter's head.
+    /// </summary>
     static void Basket(Transform torso, PlayerController controller)
     {
         var basket = Group("Basket", torso, new Vector3(0, 1.0f, -0.5f));
@@ -116,19 +128,36 @@ public static class PlayerBuilder
         for (var i = 0; i < PlayerController.basketCapacity; i++)
         {
             // Slots rest at half scale: the basket's punches end by setting them back to 0.5.
-            var slot = Group($"Log {i}", basket.transform, new Vector3(-0.24f + i % 3 * 0.24f, 0.12f + i / 3 * 0.17f, 0));
+            var slot = Group($"Log {i}", basket.transform, BasketSlot(i));
             slot.transform.localScale = new Vector3(0.5f);
-            Shape("Wood", Meshes.cylinder, logMaterial, slot.transform, Vector3.Zero, new Vector3(0.32f, 1.3f, 0.32f), new Vector3(0, 0, 90));
+            Shape("Wood", Meshes.cylinder, logMaterial, slot.transform, Vector3.Zero, new Vector3(0.32f, 0.8f, 0.32f), new Vector3(90, 0, 0));
+            Shape("Cut", Meshes.cylinder, Palette.timber, slot.transform, new Vector3(0, 0, -0.4f), new Vector3(0.26f, 0.02f, 0.26f), new Vector3(90, 0, 0));
             slot.SetActive(false);
         }
         // The slots come first: the basket's children, in order, are its log slots.
-        Shape("Weave", Meshes.cylinder, Palette.wicker, basket.transform, new Vector3(0, -0.1f, 0), new Vector3(0.75f, 0.5f, 0.45f));
-        var full = Group("Full", basket.transform, new Vector3(0, 1.1f, 0));
-        Localized(full.With<TextMesh>(t => { t.text = "FULL"; t.color = Palette.health; t.characterSize = 0.35f; }));
-        full.SetActive(false);
+        var weave = Group("Weave", basket.transform, basketFloor).transform;
+        Shape("Bottom", Meshes.cube, Palette.wicker, weave, new Vector3(0, 0.03f, 0), new Vector3(0.66f, 0.06f, 0.46f));
+        Shape("Side", Meshes.cube, Palette.wicker, weave, new Vector3(-0.33f, 0.36f, 0), new Vector3(0.06f, 0.72f, 0.46f));
+        Shape("Side", Meshes.cube, Palette.wicker, weave, new Vector3(0.33f, 0.36f, 0), new Vector3(0.06f, 0.72f, 0.46f));
+        Shape("Front", Meshes.cube, Palette.wicker, weave, new Vector3(0, 0.36f, 0.23f), new Vector3(0.66f, 0.72f, 0.06f));
+        Shape("Rim", Meshes.cube, Palette.hat, weave, new Vector3(0, 0.05f, -0.23f), new Vector3(0.72f, 0.1f, 0.06f));
         controller.basket = basket;
-        controller.fullShow = full;
-        controller.woodStack = [Shape("Wood Bundle", Meshes.cylinder, logMaterial, basket.transform, new Vector3(0, 0.05f, 0), new Vector3(0.2f, 0.7f, 0.2f), new Vector3(0, 0, 90))];
+        controller.fullShow = FullBadge(basket.transform);
+        // Wood banked beyond what the basket shows: a log strapped under it.
+        controller.woodStack = [Shape("Wood Bundle", Meshes.cylinder, logMaterial, basket.transform, basketFloor + new Vector3(0, -0.08f, 0), new Vector3(0.14f, 0.7f, 0.14f), new Vector3(0, 0, 90))];
+    }
+
+    /// <summary>"FULL" on a red badge over the woodcutter's head, turned to the camera.</summary>
+    static GameObject FullBadge(Transform basket)
+    {
+        var full = Group("Full", basket, basketFloor + new Vector3(0, 2.0f, 0.3f));
+        var face = Group("Face", full.transform);
+        face.AddComponent<LookAtCamera>();
+        Shape("Badge", Meshes.cube, Palette.health, face.transform, Vector3.Zero, new Vector3(1.1f, 0.42f, 0.06f));
+        var label = Group("Text", face.transform, new Vector3(0, 0, 0.05f));
+        Localized(label.With<TextMesh>(t => { t.text = "FULL"; t.color = Color.white; t.characterSize = 0.34f; }));
+        full.SetActive(false);
+        return full;
     }
 
     static GameObject Dust(Transform player)

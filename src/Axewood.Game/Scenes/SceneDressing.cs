@@ -11,7 +11,6 @@ public static class SceneDressing
     public static void Dress(WorldLook look, WorldBuilder.World world, GameObject camera)
     {
         WorldDecoration.Dress(look, world.environments);
-        TreeLook.material.color = look.treeTint;
         Shadows();
         var sight = camera.AddComponent<Transparent>();
         sight.transparentMats = [TreeLook.seeThrough, TreeLook.seeThrough];

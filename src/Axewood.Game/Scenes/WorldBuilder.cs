@@ -13,13 +13,13 @@ public static class WorldBuilder
 
     public static World Build(WorldLook look)
     {
-        Lighting(look);
+        look.light.Apply(look.sky);
         var root = Group("World");
         WaterBuilder.Build(root.transform, look);
         var islands = Group("Islands", root.transform);
         var surface = islands.AddComponent<NavMeshSurface>();
         // One set of this world's shades for both ground groups; the game flow manager picks the group by the world's parity.
-        var groundMats = look.ground.Select((c, i) => Ground($"{look.name} ground {i}", c)).ToArray();
+        var groundMats = look.ground.Select((c, i) => Ground($"{look.name} ground {i}", c, look.pattern)).ToArray();
         var mainGround = Group("Ground", islands.transform);
         foreach (var (centre, i) in IslandLayout.islands.Select((c, i) => (c, i)))
             Island(mainGround.transform, islands.transform, centre, i, groundMats[0], look);
@@ -36,25 +36,13 @@ public static class WorldBuilder
         return new World(root, environments, [mainGround, dryGround], groundMats, surface);
     }
 
-    /// <summary>A ground material: its colour over the grass pattern, repeated every two metres.</summary>
-    static Material Ground(string name, Color color) => new(name)
+    /// <summary>A ground material: its colour over the world's ground pattern, repeated every two metres.</summary>
+    static Material Ground(string name, Color color, GroundPattern pattern) => new(name)
     {
         color = color,
-        mainTexture = GroundTexture.grass,
+        mainTexture = GroundTexture.For(pattern),
         mainTextureScale = new Vector2(IslandLayout.islandSize / 2),
     };
-
-    static void Lighting(WorldLook look)
-    {
-        var sun = Group("Sun");
-        sun.transform.eulerAngles = new Vector3(55, -35, 0);
-        sun.With<Light>(l => { l.color = new Color(1, 0.96f, 0.88f); l.intensity = 1.05f; });
-        RenderSettings.ambientLight = new Color(0.52f, 0.56f, 0.66f);
-        RenderSettings.fog = true;
-        RenderSettings.fogColor = look.sky;
-        RenderSettings.fogStartDistance = 40;
-        RenderSettings.fogEndDistance = 110;
-    }
 
     /// <summary>An island: its walkable top (recoloured per world), its cliffs and the sand around it.</summary>
     static void Island(Transform groundGroup, Transform islands, Vector3 centre, int index, Material grass, WorldLook look)

@@ -4,8 +4,8 @@ using Axewood.Engine;
 
 /// <summary>
 /// The pop-up of a finished home-base house: its level, and an upgrade for 10 coins or a watched
-/// ad. The house's stored level stays its last stage; an upgrade plays the stage effect at the
-/// house and counts as a house upgrade.
+/// ad. The house's stored level stays its last stage; an upgrade puts up the next piece of the
+/// house's garden, plays the stage effect at the house and counts as a house upgrade.
 /// </summary>
 public class HousePopUp : UpgradePopUp
 {
@@ -48,6 +48,7 @@ public class HousePopUp : UpgradePopUp
 
     public override void upgrade()
     {
+        buildingObj?.GetComponentInParent<HouseUpgrades>()?.Buy();
         if (!upgrading) StartCoroutine(UpgradeEffectRoutine());
     }
 
