@@ -35,11 +35,12 @@ public static class CommandLine
     static readonly Option<string> timeline = new("--timeline") { Description = "Developer option (headless): write the run's progress every 30 s of play as JSON lines to FILE", HelpName = "FILE", Validators = { OptionChecks.Timeline } };
 
     static readonly Option<string> writeSounds = new("--write-sounds") { Description = "Developer option: write every synthesized sound, and the mix of the run's first ten minutes at its end, as WAV files into DIR", HelpName = "DIR", Validators = { OptionChecks.SoundFolder } };
+    static readonly Option<string> writeIcon = new("--write-icon") { Description = "Developer option: write the game's icon as a 256x256 PNG to FILE and stop, for the desktop entry", HelpName = "FILE", Validators = { OptionChecks.IconFile } };
 
     public static RootCommand Build(Func<RunOptions, int> run)
     {
         var root = new RootCommand("Axewood: chop, build and bridge your way across the islands");
-        foreach (var option in new Option[] { dataDir, headless, seconds, autopilot, seed, language, remoteConfig, gameDataUrl, screenshot, summary, font, timeline, safeArea, fillAds, writeSounds })
+        foreach (var option in new Option[] { dataDir, headless, seconds, autopilot, seed, language, remoteConfig, gameDataUrl, screenshot, summary, font, timeline, safeArea, fillAds, writeSounds, writeIcon })
             root.Options.Add(option);
         root.SetAction(result => run(new RunOptions
         {
@@ -58,6 +59,7 @@ public static class CommandLine
             TimelineFile = result.GetValue(timeline),
             SafeArea = result.GetValue(safeArea),
             SoundFolder = result.GetValue(writeSounds),
+            IconFile = result.GetValue(writeIcon),
         }));
         root.Subcommands.Add(BalanceCommand.Create());
         return root;

@@ -23,6 +23,8 @@ public static class OptionChecks
 
     public static void Timeline(OptionResult result) => NewFile(result, "--timeline", "a file");
 
+    public static void IconFile(OptionResult result) => NewFile(result, "--write-icon", "a PNG file");
+
     public static void SoundFolder(OptionResult result)
     {
         var folder = result.GetValueOrDefault<string>();

@@ -19,5 +19,6 @@ public sealed record RunOptions
     public bool FillAds { get; init; }
     public string? TimelineFile { get; init; }
     public string? SoundFolder { get; init; }
+    public string? IconFile { get; init; }
     public ScreenMargins? SafeArea { get; init; }
 }

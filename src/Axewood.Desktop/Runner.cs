@@ -12,6 +12,12 @@ public static class Runner
     public static int Run(RunOptions options)
     {
         Log.AddSink(static (level, line) => Console.Error.WriteLine(level == Log.Level.Info ? line : $"{level}: {line}"));
+        // Only the picture: no store, no data directory, no window.
+        if (options.IconFile is { } icon)
+        {
+            RaylibLog.Attach();
+            return IconImage.Write(GameSession.icon, icon) ? 0 : 1;
+        }
         using var signals = new QuitSignals();
         ParentWatch.StartIfChild(options.DataDirectory);
         try

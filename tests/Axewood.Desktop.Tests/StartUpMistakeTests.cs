@@ -26,6 +26,7 @@ public sealed class StartUpMistakeTests : IDisposable
         { ["--seed", "abc"], "--seed takes a whole number from -2147483648 to 2147483647; \"abc\" is not one" },
         { ["--seed", "99999999999"], "--seed takes a whole number" },
         { ["--write-sounds", "{dir}/a-file"], "is a file, not a folder" },
+        { ["--write-icon", "/no/such/dir/icon.png"], "the folder /no/such/dir does not exist" },
     };
 
     [Theory]

@@ -10,7 +10,7 @@ namespace Axewood.Desktop;
 /// whether it filled the screen, kept in the store at the end of a run and given back at the next.
 /// These keys are the desktop window's own; the game never reads them.
 /// </summary>
-public static unsafe class WindowPlacement
+public static class WindowPlacement
 {
     public const string widthKey = "windowWidth";
     public const string heightKey = "windowHeight";
@@ -23,12 +23,7 @@ public static unsafe class WindowPlacement
 
     public static void SetIcon(Texture icon)
     {
-        // The painter's rows run from the bottom; an image's from the top.
-        var pixels = (byte*)MemAlloc((uint)icon.pixels.Length);
-        var row = icon.width * 4;
-        for (var y = 0; y < icon.height; y++)
-            icon.pixels.AsSpan((icon.height - 1 - y) * row, row).CopyTo(new Span<byte>(pixels + y * row, row));
-        var image = new Raylib_cs.Image { Data = pixels, Width = icon.width, Height = icon.height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        var image = IconImage.From(icon);
         SetWindowIcon(image);
         UnloadImage(image);
     }
