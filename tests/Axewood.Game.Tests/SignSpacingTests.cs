@@ -6,16 +6,6 @@ namespace Axewood.Game.Tests;
 
 public sealed class SignSpacingTests
 {
-    static Camera PlayCamera()
-    {
-        var obj = new GameObject("Main Camera") { tag = "MainCamera" };
-        var camera = obj.AddComponent<Camera>();
-        camera.fieldOfView = GameSceneBuilder.cameraFieldOfView;
-        obj.transform.position = GameSceneBuilder.cameraOffset;
-        obj.transform.eulerAngles = GameSceneBuilder.cameraPitch;
-        return camera;
-    }
-
     static SignFace Face(GameObject sign) => sign.GetComponentInChildren<SignFace>()!;
 
     static Rect Drawn(Camera camera, SignFace face) => SignSpacing.ScreenRect(camera, face.transform.position, face.size);
@@ -26,7 +16,7 @@ public sealed class SignSpacingTests
     public void Signs_that_would_cover_each_other_move_apart_the_nearest_keeping_its_place_and_glide_back_when_free()
     {
         using var host = new HeadlessHost();
-        var camera = PlayCamera();
+        var camera = PlayCamera.Make();
         var (near, _) = EconomyContent.Sign(null!, "PriceSign", new Vector3(0, 2.5f, 8), "5", Palette.gold);
         var (far, _) = EconomyContent.Sign(null!, "EvolveSign", new Vector3(0.4f, 2.5f, 8.6f), "3", Palette.bark);
         var (aside, _) = EconomyContent.Sign(null!, "PriceSign", new Vector3(-0.5f, 2.5f, 9.1f), "12", Palette.gold);

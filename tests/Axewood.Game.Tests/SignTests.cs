@@ -6,21 +6,11 @@ namespace Axewood.Game.Tests;
 
 public class SignTests
 {
-    static Camera PlayCamera()
-    {
-        var obj = new GameObject("Main Camera") { tag = "MainCamera" };
-        var camera = obj.AddComponent<Camera>();
-        camera.fieldOfView = GameSceneBuilder.cameraFieldOfView;
-        obj.transform.position = GameSceneBuilder.cameraOffset;
-        obj.transform.eulerAngles = GameSceneBuilder.cameraPitch;
-        return camera;
-    }
-
     [Fact]
     public void A_sign_stands_on_a_stem_faces_the_camera_and_is_put_away_while_it_would_stand_in_the_hud_band()
     {
         using var host = new HeadlessHost();
-        var camera = PlayCamera();
+        var camera = PlayCamera.Make();
         HudBuilder.Build();
         var (sign, label) = EconomyContent.Sign(null!, "PriceSign", new Vector3(0, 2.5f, 2), "8", Palette.gold);
         var post = sign.transform.Find("Post")!;
