@@ -25,6 +25,8 @@ public static class GameSceneBuilder
     static void Build()
     {
         Layers.Configure();
+        LanguageChoice.FollowPick();
+        AccessSettings.Apply();
         var game = new GameObject("Game Manager").AddComponent<GameManager>();
         game.gameObject.AddComponent<InvariantWatch>();
         var look = WorldLook.For(game.progress.world);

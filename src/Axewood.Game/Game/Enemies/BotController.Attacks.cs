@@ -106,7 +106,8 @@ public partial class BotController
     }
 
     /// <summary>
-    /// One melee strike: the blow lands at once and lowers the woodcutter's health (a killing blow
+    /// One melee strike: the blow lands at once and lowers the woodcutter's health by its damage,
+    /// softened by the player's assist (a killing blow
     /// ends the run of the level); then the bot rests 2.35 s before it may strike again.
     /// </summary>
     public IEnumerator HitPlayerRoutine()
@@ -116,7 +117,7 @@ public partial class BotController
         anim?.SetTrigger("attack");
         var sound = SoundManager.sharedInstance;
         if (sound is { destroyed: false } && sound.enemyAttackSFX.Count > 0) sound.PlaySFX(sound.GetRandomEnemyAttackSFX());
-        if (GameManager.instance?.playerCon is { dead: false } player && damage.Length > 0 && player.TakeDamage(damage[0]))
+        if (GameManager.instance?.playerCon is { dead: false } player && damage.Length > 0 && player.TakeDamage(AccessSettings.AssistedDamage(damage[0])))
             player.Die();
         yield return new WaitForSeconds(0.35f);
         yield return new WaitForSeconds(2);

@@ -59,7 +59,7 @@ public partial class BotController : Behaviour
         agent = GetComponent<NavMeshAgent>();
         rb = GetComponent<Rigidbody>();
         target = GameManager.instance?.player?.transform;
-        health = maxHealth;
+        health = AccessSettings.AssistedHealth(maxHealth);
         if (agent != null) agent.autoBraking = false;
         SetPoints();
         GotoNextPoint();
