@@ -6,15 +6,16 @@ namespace Axewood.Desktop.Tests;
 
 /// <summary>
 /// The game panel laid out as the window lays it out, in every language of the table, on phone
-/// screens with and without cut-outs, its texts measured with the font the window draws them in.
+/// screens with and without cut-outs, at every HUD size a player can choose, its texts measured
+/// with the font the window draws them in.
 /// </summary>
 public sealed class HudLayoutTests
 {
-    public static readonly TheoryData<SystemLanguage, string, int, int> cases = Cases();
+    public static readonly TheoryData<SystemLanguage, string, int, int, int> cases = Cases();
 
-    static TheoryData<SystemLanguage, string, int, int> Cases()
+    static TheoryData<SystemLanguage, string, int, int, int> Cases()
     {
-        var data = new TheoryData<SystemLanguage, string, int, int>();
+        var data = new TheoryData<SystemLanguage, string, int, int, int>();
         SystemLanguage[] languages =
         [
             SystemLanguage.English, SystemLanguage.French, SystemLanguage.German, SystemLanguage.Spanish, SystemLanguage.Portuguese,
@@ -23,13 +24,14 @@ public sealed class HudLayoutTests
         foreach (var language in languages)
             foreach (var margins in new[] { "0,0,0,0", "40,110,40,70", "0,90,0,60" })
                 foreach (var (w, h) in new[] { (540, 960), (720, 1280), (1080, 1920) })
-                    data.Add(language, margins, w, h);
+                    foreach (var scale in AccessSettings.interfaceScale.steps)
+                        data.Add(language, margins, w, h, scale);
         return data;
     }
 
     [Theory]
     [MemberData(nameof(cases))]
-    public void No_two_controls_of_the_hud_or_the_start_panel_overlap_every_text_fits_its_box_and_all_stays_in_the_safe_area(SystemLanguage language, string margins, int width, int height)
+    public void No_two_controls_of_the_hud_or_the_start_panel_overlap_every_text_fits_its_box_and_all_stays_in_the_safe_area(SystemLanguage language, string margins, int width, int height, int scale)
     {
         using var host = new HeadlessHost();
         try
@@ -42,6 +44,10 @@ public sealed class HudLayoutTests
             // The widest values a player meets: the last level of a late world, a long run's totals.
             Prefs.SetInt("levelKey", 8);
             Prefs.SetInt("worldKey", 9);
+            AccessSettings.interfaceScale.Set(scale);
+            // The badge shown, at its longest.
+            AccessSettings.assist.Set(3);
+            AccessSettings.gameSpeed.Set(50);
             GameSession.Begin(null, null);
             host.Load(GameSession.sceneName);
             host.Frame();

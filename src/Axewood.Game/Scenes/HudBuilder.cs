@@ -88,13 +88,15 @@ public static class HudBuilder
         foreach (var counter in new[] { ui.txtCoinCountInGame, ui.txtWoodCountInGame, ui.txtBuildingCountInGame })
             counter.transform.parent!.gameObject.AddComponent<CounterPulse>().value = counter;
         Hint(ui, hud);
+        AccessHudBuilder.Build(hud, bandRect);
     }
 
     static void Hint(UIManager ui, Transform hud)
     {
         // The hint and the arrow over it, shown and hidden together.
-        var hint = Element("How To Play", hud, bottom, new Vector2(0, 150), new Vector2(760, 270));
-        var words = Panel("Words", hint.transform, bottom, Vector2.Zero, new Vector2(760, 150), Palette.panel);
+        // Narrow enough for the largest HUD a player can choose.
+        var hint = Element("How To Play", hud, bottom, new Vector2(0, 150), new Vector2(700, 270));
+        var words = Panel("Words", hint.transform, bottom, Vector2.Zero, new Vector2(700, 150), Palette.panel);
         Localized(Caption(words.transform, "Drag to walk - drag further to run", 48));
         Picture(Element("Arrow", hint.transform, top, Vector2.Zero, new Vector2(110, 110)), Icons.arrow, Palette.button);
         ui.tutorial = hint;

@@ -23,7 +23,7 @@ public sealed partial class LocalizationManager
     {
         csvLoader.LoadCSV();
         currentLanguageCode = LanguageChoice.inForce.ToString();
-        Log.Info($"Localization: language {currentLanguageCode}");
+        Log.Info(LanguageChoice.picked ? $"Localization: picked language {currentLanguageCode}" : $"Localization: device language {currentLanguageCode}");
         if (csvLoader.CheckAvailableLanguage(currentLanguageCode))
         {
             localeLanguage = currentLanguageCode.ToLowerInvariant();

@@ -19,8 +19,13 @@ public static class LanguageChoice
     ];
 
     /// <summary>The language the texts are read in: the stored pick, else the device's.</summary>
-    public static SystemLanguage inForce =>
-        Enum.TryParse<SystemLanguage>(Prefs.GetString(key), out var picked) && Array.Exists(all, l => l.language == picked) ? picked : DeviceInfo.systemLanguage;
+    public static SystemLanguage inForce => Picked() ?? DeviceInfo.systemLanguage;
+
+    /// <summary>Whether a player's pick holds (a stored name that is none of the nine is no pick).</summary>
+    public static bool picked => Picked() != null;
+
+    static SystemLanguage? Picked() =>
+        Enum.TryParse<SystemLanguage>(Prefs.GetString(key), out var language) && Array.Exists(all, l => l.language == language) ? language : null;
 
     /// <summary>Stores the next language round the list, counted from the last pick.</summary>
     public static void Next()

@@ -1,0 +1,31 @@
+using System.Numerics;
+using Axewood.Engine;
+using static Axewood.Engine.Ui;
+
+namespace Axewood.Game.Scenes;
+
+/// <summary>What the accessibility settings add to the game panel: the HUD's size, the assist badge and the sound captions.</summary>
+public static class AccessHudBuilder
+{
+    /// <summary>How far the band's middle column moves down under the side columns on a larger HUD, and the band's height then.</summary>
+    const float stackDrop = 250;
+    const float stackedBandHeight = 490;
+
+    public static void Build(Transform hud, RectTransform band)
+    {
+        var badge = Panel("Assist Badge", band.transform, topLeft, new Vector2(20, -182), new Vector2(210, 70), Palette.banner);
+        var lines = badge.gameObject.AddComponent<AssistBadge>();
+        lines.badge = badge.gameObject;
+        lines.assistLine = Label("Assist", badge.transform, top, new Vector2(0, -3), new Vector2(200, 32), "", 26);
+        lines.speedLine = Label("Speed", badge.transform, bottom, new Vector2(0, 3), new Vector2(200, 32), "", 26);
+        lines.assistLine.wrap = lines.speedLine.wrap = false;
+
+        var scale = hud.gameObject.AddComponent<HudScale>();
+        scale.fit = hud.gameObject.GetComponent<ScaleToFit>();
+        scale.band = band;
+        // The middle column: everything hung from the band's top centre.
+        scale.middle = [.. band.transform.Select(static t => t.gameObject.GetComponent<RectTransform>()).OfType<RectTransform>().Where(static r => r.anchorMin == top)];
+        scale.stackDrop = stackDrop;
+        scale.stackedBandHeight = stackedBandHeight;
+    }
+}
