@@ -74,6 +74,7 @@ public partial class BotController
         if (Fire()?.GetComponent<BulletController>() is { } bullet) bullet.speed = sniperBulletSpeed;
         shootDelay = 0;
         PlayClip(SoundManager.sharedInstance?.sniperShotSFX);
+        WarningSound.Play(WarningSound.Kind.SniperShot, transform.position);
         ray?.SetActive(false);
     }
 
@@ -103,6 +104,7 @@ public partial class BotController
         }
         bombDelay = 0;
         PlayClip(SoundManager.sharedInstance?.enemyShootSFX);
+        WarningSound.Play(WarningSound.Kind.BombThrown, transform.position);
     }
 
     /// <summary>
