@@ -12,7 +12,7 @@ public static class AccessPanelsBuilder
     public static GameObject Controls(Transform canvas, Vector2 designSize)
     {
         var (panel, t) = FullPanel("Controls Panel", canvas, designSize, "CONTROLS");
-        var controls = panel.AddComponent<ControlsPanel>();
+        var controls = new GameObject("Controls", canvas).AddComponent<ControlsPanel>();
         controls.panel = panel;
         var slotSize = new Vector2(200, 92);
         float[] columns = [-50, 160, 370];
@@ -36,7 +36,7 @@ public static class AccessPanelsBuilder
     public static GameObject Access(Transform canvas, Vector2 designSize)
     {
         var (panel, t) = FullPanel("Accessibility Panel", canvas, designSize, "ACCESSIBILITY");
-        var access = panel.AddComponent<AccessPanel>();
+        var access = new GameObject("Accessibility", canvas).AddComponent<AccessPanel>();
         access.panel = panel;
         access.rows = [.. AccessSettings.all.Select((setting, i) =>
             Button(setting.key, t, centre, new Vector2(0, 590 - i * 118), new Vector2(900, 100), setting.name, Palette.secondaryButton, 42))];
