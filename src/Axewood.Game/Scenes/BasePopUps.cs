@@ -155,7 +155,7 @@ public static class BasePopUps
     static GameObject Badge(Transform t, string text, Color color)
     {
         var badge = Ui.Panel(text, t, top, new Vector2(130, -260), new Vector2(420, 80), color);
-        Localized(Caption(badge.transform, text, 44));
+        Localized(Caption(badge.transform, text, 44)).color = Contrast.TextOn(color);
         return badge.gameObject;
     }
 

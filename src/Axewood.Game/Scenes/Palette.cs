@@ -63,7 +63,7 @@ public static class Palette
     /// set that stays apart under protanopia, deuteranopia and tritanopia.
     /// </summary>
     public static Color follower => Pick(Color.FromBytes(214, 48, 48), Color.FromBytes(213, 94, 0));
-    public static Color shooter => Pick(Color.FromBytes(70, 176, 64), Color.FromBytes(0, 158, 115));
+    public static Color shooter => Pick(Color.FromBytes(70, 176, 64), Color.FromBytes(240, 228, 66));
     public static Color turret => Pick(Color.FromBytes(150, 80, 200), Color.FromBytes(204, 121, 167));
     public static Color sniper => Pick(Color.FromBytes(52, 96, 210), Color.FromBytes(0, 114, 178));
     public static readonly Color bone = Color.FromBytes(236, 230, 210);
@@ -88,7 +88,7 @@ public static class Palette
     public static readonly Color secondaryButton = new(0.4f, 0.6f, 1f);
     public static readonly Color adButton = Color.FromBytes(92, 196, 92);
     public static readonly Color spentButton = Color.FromBytes(128, 128, 136);
-    public static readonly Color warningText = Color.FromBytes(255, 96, 80);
+    public static readonly Color warningText = Color.FromBytes(255, 130, 110);
     public static readonly Color highlight = Color.FromBytes(255, 236, 140, 90);
     public static Color health => Pick(Color.FromBytes(236, 72, 72), Color.FromBytes(213, 94, 0));
     public static Color progress => Pick(Color.FromBytes(96, 208, 96), Color.FromBytes(86, 180, 233));
