@@ -21,6 +21,9 @@ public static class LanguageChoice
     /// <summary>The language the texts are read in: the stored pick, else the device's.</summary>
     public static SystemLanguage inForce => Picked() ?? DeviceInfo.systemLanguage;
 
+    /// <summary>The language of the column shown: the one in force, or English when the table has none of it.</summary>
+    public static SystemLanguage shown => Array.Exists(all, l => l.language == inForce) ? inForce : SystemLanguage.English;
+
     /// <summary>Whether a player's pick holds (a stored name that is none of the nine is no pick).</summary>
     public static bool picked => Picked() != null;
 
@@ -30,14 +33,14 @@ public static class LanguageChoice
     /// <summary>Stores the next language round the list, counted from the last pick.</summary>
     public static void Next()
     {
-        var i = Array.FindIndex(all, l => l.language == inForce);
+        var i = Array.FindIndex(all, l => l.language == shown);
         Prefs.SetString(key, all[(i + 1) % all.Length].language.ToString());
     }
 
     /// <summary>The language's own name as a screen line: Arabic's letters in screen order, as the texts are.</summary>
     public static string NameOf(SystemLanguage language)
     {
-        var name = Array.Find(all, l => l.language == language).name ?? language.ToString();
+        var name = Array.Find(all, l => l.language == language).name;
         return language == SystemLanguage.Arabic ? LocalizationManager.getInstance().GetRTLString(name) : name;
     }
 

@@ -142,7 +142,7 @@ public class PausePanel : Behaviour
         effectsSlider?.SetValueWithoutNotify(SoundManager.StoredVolume(SoundManager.effectsVolumeKey));
         Caption(btnVibration, Vibration.enabled ? "VIBRATION ON" : "VIBRATION OFF");
         if (btnLanguage?.GetComponentInChildren<Text>(true) is { } language)
-            language.text = LocalizationManager.getInstance().WithValue("LANGUAGE", ": ", LanguageChoice.NameOf(LanguageChoice.inForce));
+            language.text = LocalizationManager.getInstance().WithValue("LANGUAGE", ": ", LanguageChoice.NameOf(LanguageChoice.shown));
     }
 
     static void Caption(Button? button, string key)
