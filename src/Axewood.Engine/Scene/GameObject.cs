@@ -48,6 +48,7 @@ public sealed class GameObject
     {
         if (active == value || destroyed) return;
         active = value;
+        LayoutChanges.Note();
         transform.RefreshActive();
     }
 
@@ -57,12 +58,17 @@ public sealed class GameObject
     {
         component.Attach(this);
         components.Add(component);
+        LayoutChanges.Note();
         if (activeInHierarchyCache && !Lifecycle.Building)
             component.Activate();
         return component;
     }
 
-    internal void RemoveComponent(Component component) => components.Remove(component);
+    internal void RemoveComponent(Component component)
+    {
+        components.Remove(component);
+        LayoutChanges.Note();
+    }
 
     public T? GetComponent<T>() where T : class
     {

@@ -11,10 +11,26 @@ namespace Axewood.Engine;
 [ExecutionOrder(-1000)]
 public sealed class Canvas : Behaviour
 {
-    public Vector2 referenceResolution { get; set; } = new(1080, 1920);
+    public Vector2 referenceResolution
+    {
+        get;
+        set
+        {
+            field = value;
+            LayoutChanges.Note();
+        }
+    } = new(1080, 1920);
 
     /// <summary>Canvases with a higher order draw on top and take the pointer first.</summary>
-    public int sortingOrder { get; set; }
+    public int sortingOrder
+    {
+        get;
+        set
+        {
+            field = value;
+            LayoutChanges.Note();
+        }
+    }
 
     public float scaleFactor => MathF.Max(1e-4f, MathF.Min(Screen.width / referenceResolution.X, Screen.height / referenceResolution.Y));
 
