@@ -4,6 +4,9 @@ namespace Axewood.Engine;
 public sealed class GameObject
 {
     readonly List<Component> components = [];
+    // The interface's rectangle and canvas, asked for at every step of a layout and of a hit test: found once.
+    RectTransform? firstRect;
+    Canvas? firstCanvas;
     bool active = true;
 
     public string name;
@@ -58,6 +61,8 @@ public sealed class GameObject
     {
         component.Attach(this);
         components.Add(component);
+        if (component is RectTransform rect) firstRect ??= rect;
+        if (component is Canvas canvas) firstCanvas ??= canvas;
         LayoutChanges.Note();
         if (activeInHierarchyCache && !Lifecycle.Building)
             component.Activate();
@@ -67,8 +72,16 @@ public sealed class GameObject
     internal void RemoveComponent(Component component)
     {
         components.Remove(component);
+        if (component == firstRect) firstRect = GetComponent<RectTransform>();
+        if (component == firstCanvas) firstCanvas = GetComponent<Canvas>();
         LayoutChanges.Note();
     }
+
+    /// <summary>The same as <c>GetComponent&lt;RectTransform&gt;()</c>, without the search.</summary>
+    internal RectTransform? rectTransform => firstRect is { destroyed: false } r ? r : null;
+
+    /// <summary>The same as <c>GetComponent&lt;Canvas&gt;()</c>, without the search.</summary>
+    internal Canvas? canvas => firstCanvas is { destroyed: false } c ? c : null;
 
     public T? GetComponent<T>() where T : class
     {

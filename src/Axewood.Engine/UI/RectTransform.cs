@@ -143,7 +143,7 @@ public sealed class RectTransform : Component
 
     protected internal override void Awake() => Sync();
 
-    Rect ParentRect() => transform.parent?.gameObject.GetComponent<RectTransform>()?.rect ?? default;
+    Rect ParentRect() => transform.parent?.gameObject.rectTransform?.rect ?? default;
 
     Rect RectIn(Rect parentRect)
     {

@@ -41,5 +41,5 @@ public sealed class ScaleToFit : Component
         if (rect.anchoredPosition != Vector2.Zero) rect.anchoredPosition = Vector2.Zero;
     }
 
-    RectTransform rectTransform => gameObject.GetComponent<RectTransform>() ?? gameObject.AddComponent<RectTransform>();
+    RectTransform rectTransform => gameObject.rectTransform ?? gameObject.AddComponent<RectTransform>();
 }

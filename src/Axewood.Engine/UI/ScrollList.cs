@@ -37,7 +37,7 @@ public sealed class ScrollList : Component
         set => scrollOffset = (1 - Math.Clamp(value, 0, 1)) * maxScroll;
     }
 
-    public RectTransform rectTransform => gameObject.GetComponent<RectTransform>() ?? gameObject.AddComponent<RectTransform>();
+    public RectTransform rectTransform => gameObject.rectTransform ?? gameObject.AddComponent<RectTransform>();
 
     /// <summary>Stacks the active rows and places the content at the scroll offset.</summary>
     internal void Arrange()
@@ -46,7 +46,7 @@ public sealed class ScrollList : Component
         var y = padding;
         foreach (var child in content.transform)
         {
-            if (!child.gameObject.activeSelf || child.gameObject.GetComponent<RectTransform>() is not { } row) continue;
+            if (!child.gameObject.activeSelf || child.gameObject.rectTransform is not { } row) continue;
             row.anchorMin = new Vector2(0, 1);
             row.anchorMax = new Vector2(1, 1);
             row.pivot = new Vector2(0.5f, 1);
