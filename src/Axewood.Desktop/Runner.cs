@@ -1,4 +1,5 @@
 using Axewood.Desktop.Balance;
+using Axewood.Desktop.Platform;
 using Axewood.Engine;
 using Axewood.Game;
 

@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace Axewood.Desktop;
+namespace Axewood.Desktop.Platform;
 
 /// <summary>
 /// Whether a window can be opened at all. raylib does not survive a display it cannot reach (it

@@ -1,10 +1,11 @@
 using System.Numerics;
+using Axewood.Desktop.Rendering;
 using Axewood.Engine;
 using Axewood.Game;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
-namespace Axewood.Desktop;
+namespace Axewood.Desktop.Platform;
 
 /// <summary>
 /// Runs the game in a window: 540x960 portrait, resizable, vertical sync. Each frame feeds the
