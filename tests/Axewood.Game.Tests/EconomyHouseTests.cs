@@ -104,15 +104,21 @@ public sealed class EconomyHouseTests : IDisposable
     }
 
     [Fact]
-    public void A_payment_without_its_flying_coin_fails_loudly_in_a_debug_build_instead_of_landing_at_once()
+    public void A_payment_without_its_flying_coin_fails_loudly_in_a_debug_build_and_lands_at_once_in_a_release_build()
     {
         var house = House(price: 3);
         Give(coins: 3);
         scene.game.flyingCoinTemplate = null;
         scene.StandIn(Zone(house));
         scene.host.RunSeconds(1);
-        Assert.Contains(scene.host.log.Lines, l => l.level == Log.Level.Error && l.line.Contains("flyingCoinTemplate is not wired", StringComparison.Ordinal));
+        var loud = scene.host.log.Lines.Any(l => l.level == Log.Level.Error && l.line.Contains("flyingCoinTemplate is not wired", StringComparison.Ordinal));
+#if DEBUG
+        Assert.True(loud);
         Assert.False(house.HabitatComplete);
+#else
+        Assert.False(loud);
+        Assert.True(house.HabitatComplete);
+#endif
     }
 
     [Fact]
