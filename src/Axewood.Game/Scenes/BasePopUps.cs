@@ -68,7 +68,8 @@ public static class BasePopUps
         var popUp = panel.AddComponent<HousePopUp>();
         popUp.btnCross = Cross(t);
         popUp.btnCross.onClick.AddListener(popUp.BtnCrossCallback);
-        Localized(Label("About", t, top, new Vector2(0, -190), new Vector2(820, 120), "HOUSE UPGRADE", 44));
+        popUp.txtShotDamage = Label("Shot Damage", t, top, new Vector2(0, -165), new Vector2(820, 80), HousePopUp.shotDamageKey, 56, color: Palette.gold);
+        popUp.txtUpgradesBought = Label("Upgrades Bought", t, top, new Vector2(0, -240), new Vector2(820, 64), HousePopUp.boughtKey, 44);
         (popUp.txtHouseLevelCoin, popUp.txtHouseLevelAd) = Upgrades(popUp, t, "UPGRADE", UpgradePopUp.upgradePrice);
         panel.SetActive(false);
         return panel;

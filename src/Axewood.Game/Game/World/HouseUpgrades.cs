@@ -2,10 +2,11 @@ using System.Numerics;
 using Axewood.Engine;
 
 /// <summary>
-/// What the house pop-up's upgrades give a finished home-base house: each one bought puts up the
-/// next piece of its garden (flower boxes, lanterns, a fence, a flag...), kept in the store, so the
-/// house shows every upgrade it has had. Once the garden is complete, further upgrades only play
-/// their effect.
+/// What the house pop-up's upgrades give: each one bought for a finished home-base house makes the
+/// woodcutter's shots stronger for good (<see cref="ShotPower"/>) and puts up the next piece of the
+/// house's garden (flower boxes, lanterns, a fence, a flag...), so the house shows every upgrade it
+/// has had. The count is stored under the house's own upgrade key; a house with its whole garden
+/// takes no more.
 /// </summary>
 public class HouseUpgrades : Behaviour
 {
@@ -13,17 +14,23 @@ public class HouseUpgrades : Behaviour
     /// <summary>The garden's pieces in the order the upgrades put them up.</summary>
     public GameObject[] pieces = [];
 
+    /// <summary>Upgrades a house takes: one for each piece of its garden.</summary>
+    public const int most = 8;
+
     public static int Bought(int homeId) => Prefs.GetInt(StoreKeys.HouseUpgrades(homeId), 0);
+
+    public static bool IsComplete(int homeId) => Bought(homeId) >= most;
 
     protected override void Start() => Show(Bought(homeId));
 
-    /// <summary>One more upgrade for the house: stored, and its piece goes up with a pop.</summary>
-    public void Buy()
+    /// <summary>One more upgrade for the house: stored, and its piece goes up with a pop. A complete house takes none.</summary>
+    public static void Buy(int homeId, HouseUpgrades? garden)
     {
+        if (IsComplete(homeId)) return;
         var count = Bought(homeId) + 1;
         Prefs.SetInt(StoreKeys.HouseUpgrades(homeId), count);
-        Show(count);
-        if (count <= pieces.Length && pieces[count - 1].transform is { } piece)
+        garden?.Show(count);
+        if (garden != null && count <= garden.pieces.Length && garden.pieces[count - 1].transform is { } piece)
             piece.PunchScale(new Vector3(0.3f), 0.5f, 6, 1).OnComplete(() => piece.localScale = Vector3.One);
     }
 
