@@ -49,12 +49,16 @@ public sealed class HudLayoutTests
             ui.txtCoinCountInGame!.text = "99999";
             ui.txtWoodCountInGame!.text = "9999";
             ui.txtBuildingCountInGame!.text = "10/10";
+            // Where coins come from, as a woodcutter short of them in a zone sees it.
+            var coinHint = ui.gamePanel!.GetComponent<CoinHint>()!;
+            coinHint.enabled = false;
+            coinHint.board!.SetActive(true);
             host.Frame();
 
             using var atlas = new FontAtlas(null, [.. GameSession.textsInUse, .. ui.UICanvas!.GetComponentsInChildren<Text>(true).Select(t => t.text)]);
             Assert.NotNull(atlas.source);
             var layout = new TextLayout(atlas.ForMeasuring(), isDefaultFont: false);
-            var hud = ui.topBand!.transform.Select(Rect).Append(Rect(ui.tutorial!.transform)).ToList();
+            var hud = ui.topBand!.transform.Select(Rect).Append(Rect(ui.tutorial!.transform)).Append(Rect(coinHint.board.transform)).ToList();
             AssertLaidOut(hud, ui.gamePanel!, layout);
 
             // The start panel, as the worlds panel's return shows it, over the last world.

@@ -146,13 +146,13 @@ public sealed class BasePilot
 
     /// <summary>
     /// A house's upgrades make the shots stronger for good: while rich, one after another until
-    /// the house has them all; then the close button, and the house is had for the scene.
+    /// the house takes no more for now; then the close button, and the house is had for the scene.
     /// </summary>
     Button? HouseUpgrade(HousePopUp popUp, bool rich)
     {
         var name = "house" + popUp.homeId;
         if (popUp.upgradeAdd is { interactable: true } && Once(name + " ad", true)) return popUp.upgradeAdd;
-        if (rich && !HouseUpgrades.IsComplete(popUp.homeId) && !done.Contains(name)) return popUp.upgradeCoin;
+        if (rich && HouseUpgrades.CanBuy(popUp.homeId) && !done.Contains(name)) return popUp.upgradeCoin;
         if (commit) done.Add(name);
         return popUp.btnClose;
     }
@@ -208,10 +208,10 @@ public sealed class BasePilot
         return volume?.transform.TransformPoint(volume.center);
     }
 
-    /// <summary>The zone of a finished base house that still takes upgrades and has not been had this scene.</summary>
+    /// <summary>The zone of a finished base house that takes an upgrade now and has not been had this scene.</summary>
     Vector3? BaseHouseToUpgrade() =>
         EconomyPilot.Zones("triggerZone").Where(z => z.site is { isComplete: true, buildingType: BuildingType.housecm } s
-                && !HouseUpgrades.IsComplete(s.homeID) && !done.Contains("house" + s.homeID))
+                && HouseUpgrades.CanBuy(s.homeID) && !done.Contains("house" + s.homeID))
             .Select(z => (Vector3?)z.point).FirstOrDefault();
 
     static Vector3? Facility(BuildingType kind) =>

@@ -7,8 +7,8 @@ using Norix;
 /// The pop-up of a finished home-base house: an upgrade for 10 coins or a watched ad makes the
 /// woodcutter's shots stronger for good and puts up the next piece of the house's garden (the
 /// house's stored level stays its last stage). It shows the shots' damage now, the upgrades bought
-/// for this house and, over both buttons, what the next one gives; it plays the stage effect at the
-/// house and counts as a house upgrade.
+/// for this house and, over both buttons, what the next one gives (or the world that opens it); it
+/// plays the stage effect at the house and counts as a house upgrade.
 /// </summary>
 public class HousePopUp : UpgradePopUp
 {
@@ -28,7 +28,7 @@ public class HousePopUp : UpgradePopUp
 
     protected override string adSource => "HousePopUp";
 
-    protected override bool canUpgrade => !HouseUpgrades.IsComplete(homeId);
+    protected override bool canUpgrade => HouseUpgrades.CanBuy(homeId);
 
     public override bool OpensFor(BuildingController facility) => facility.buildingType == BuildingType.housecm;
 
@@ -53,7 +53,9 @@ public class HousePopUp : UpgradePopUp
     public void UpdateUI()
     {
         var text = LocalizationManager.getInstance();
-        var next = canUpgrade ? text.getLocalizedString(nextGiftKey, ShotPower.perUpgrade) : text.getLocalizedString(completeKey);
+        var next = canUpgrade ? text.getLocalizedString(nextGiftKey, ShotPower.perUpgrade)
+            : HouseUpgrades.IsComplete(homeId) ? text.getLocalizedString(completeKey)
+            : text.getLocalizedString(opensKey, HouseUpgrades.OpensInWorld(homeId));
         Show(txtHouseLevelCoin, next);
         Show(txtHouseLevelAd, next);
         Show(txtShotDamage, text.WithValue(shotDamageKey, ": ", ShotPower.Damage().ToString()));
@@ -63,6 +65,7 @@ public class HousePopUp : UpgradePopUp
     // The string-table keys of the labels.
     public const string nextGiftKey = "+%d DAMAGE";
     public const string completeKey = "ALL UPGRADES BOUGHT";
+    public const string opensKey = "MORE IN WORLD %d";
     public const string shotDamageKey = "SHOT DAMAGE";
     public const string boughtKey = "UPGRADES";
 

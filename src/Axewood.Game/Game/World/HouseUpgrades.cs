@@ -5,8 +5,9 @@ using Axewood.Engine;
 /// What the house pop-up's upgrades give: each one bought for a finished home-base house makes the
 /// woodcutter's shots stronger for good (<see cref="ShotPower"/>) and puts up the next piece of the
 /// house's garden (flower boxes, lanterns, a fence, a flag...), so the house shows every upgrade it
-/// has had. The count is stored under the house's own upgrade key; a house with its whole garden
-/// takes no more.
+/// has had. The count is stored under the house's own upgrade key. The upgrades open with the
+/// player's progress, one more for each house with every world completed, so the strength grows
+/// with the bots it is for; a house with its whole garden takes no more.
 /// </summary>
 public class HouseUpgrades : Behaviour
 {
@@ -21,12 +22,25 @@ public class HouseUpgrades : Behaviour
 
     public static bool IsComplete(int homeId) => Bought(homeId) >= most;
 
+    /// <summary>Upgrades each house takes so far: one for every world completed (nine levels of the furthest reached), up to the whole garden.</summary>
+    public static int Open()
+    {
+        var furthest = Prefs.HasKey(StoreKeys.maxLevelCompleted) ? Prefs.GetInt(StoreKeys.maxLevelCompleted) : 0;
+        return Math.Clamp(furthest / 9, 0, most);
+    }
+
+    /// <summary>Whether the house takes another upgrade now.</summary>
+    public static bool CanBuy(int homeId) => Bought(homeId) < Open();
+
+    /// <summary>The world (as the player counts them) whose reaching opens the house's next upgrade.</summary>
+    public static int OpensInWorld(int homeId) => Bought(homeId) + 2;
+
     protected override void Start() => Show(Bought(homeId));
 
-    /// <summary>One more upgrade for the house: stored, and its piece goes up with a pop. A complete house takes none.</summary>
+    /// <summary>One more upgrade for the house: stored, and its piece goes up with a pop. A house that takes none now gets none.</summary>
     public static void Buy(int homeId, HouseUpgrades? garden)
     {
-        if (IsComplete(homeId)) return;
+        if (!CanBuy(homeId)) return;
         var count = Bought(homeId) + 1;
         Prefs.SetInt(StoreKeys.HouseUpgrades(homeId), count);
         garden?.Show(count);
