@@ -71,6 +71,12 @@ public static class BasePopUps
         popUp.txtShotDamage = Label("Shot Damage", t, top, new Vector2(0, -165), new Vector2(820, 80), HousePopUp.shotDamageKey, 56, color: Palette.gold);
         popUp.txtUpgradesBought = Label("Upgrades Bought", t, top, new Vector2(0, -240), new Vector2(820, 64), HousePopUp.boughtKey, 44);
         (popUp.txtHouseLevelCoin, popUp.txtHouseLevelAd) = Upgrades(popUp, t, "UPGRADE", UpgradePopUp.upgradePrice);
+        // What the next upgrade gives may take two lines ("MORE IN WORLD 5").
+        foreach (var label in new[] { popUp.txtHouseLevelCoin, popUp.txtHouseLevelAd })
+        {
+            label.rectTransform.sizeDelta = new Vector2(400, 120);
+            label.rectTransform.anchoredPosition = label.rectTransform.anchoredPosition with { Y = 180 };
+        }
         panel.SetActive(false);
         return panel;
     }
