@@ -81,8 +81,9 @@ public static class BasePopUps
     {
         foreach (var label in labels)
         {
-            label.rectTransform.sizeDelta = new Vector2(400, 120);
-            label.rectTransform.anchoredPosition = label.rectTransform.anchoredPosition with { Y = 180 };
+            label.fontSize = 48;
+            label.rectTransform.sizeDelta = new Vector2(400, 104);
+            label.rectTransform.anchoredPosition = label.rectTransform.anchoredPosition with { Y = 172 };
         }
     }
 
