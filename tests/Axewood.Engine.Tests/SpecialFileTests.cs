@@ -66,7 +66,7 @@ public sealed class SpecialFileTests : IDisposable
         var link = dir.File("analytics.log");
         File.CreateSymbolicLink(link, target);
 
-        var refused = Assert.Throws<RefusedFileException>(() => RegularFile.OpenAppend(link));
+        var refused = Assert.Throws<RefusedFileException>(() => OwnFile.OpenAppend(link));
 
         Assert.Contains("symbolic link", refused.Message);
         Assert.Equal("someone else's file\n", File.ReadAllText(target));

@@ -53,12 +53,7 @@ public static class DeviceInfo
         // A random GUID's 32 hex digits come from the system's secure source without loading a crypto library.
         var id = Guid.NewGuid().ToString("N");
         // Written beside and renamed into place, so a run killed mid-write never leaves half an id.
-        var partial = path + ".new";
-        var options = new FileStreamOptions { Mode = FileMode.Create, Access = FileAccess.Write };
-        if (!OperatingSystem.IsWindows()) options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
-        using (var writer = new StreamWriter(partial, options))
-            writer.Write(id);
-        File.Move(partial, path, overwrite: true);
+        OwnFile.WriteText(path, id);
         return id;
     }
 
