@@ -45,7 +45,7 @@ public static class DeviceInfo
                 if (IsId(stored)) return stored;
                 Log.Warning($"The device identifier in {path} is not valid; a new one replaces it.");
             }
-            catch (RefusedFileException e)
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
                 Log.Warning($"The device identifier cannot be read: {e.Message}; a new one replaces it.");
             }

@@ -22,6 +22,8 @@ public sealed class SqlitePrefsBackend : IPrefsBackend
     /// <summary>After a refused write, later writes wait this long before the disk is tried again.</summary>
     public static readonly TimeSpan retryInterval = TimeSpan.FromSeconds(2);
 
+    static readonly string[] logSuffixes = ["-wal", "-shm"];
+
     // SQLite cannot store NaN (it turns into NULL), so a NaN float is kept as this text.
     const string nanText = "NaN";
 
@@ -54,6 +56,10 @@ public sealed class SqlitePrefsBackend : IPrefsBackend
         {
             // A FIFO or a device in the store's place would hang or swamp the game.
             if (!Directory.Exists(path) && RegularFile.Refusal(path, maxStoreBytes) is { } refusal) throw new InvalidDataException(refusal);
+            // SQLite opens its own log files by name and follows a link there: whatever is not a plain file goes aside with the store.
+            if (!Directory.Exists(path) && OwnFile.Refusal(path) is { } linked) throw new InvalidDataException(linked);
+            foreach (var suffix in logSuffixes)
+                if (OwnFile.Refusal(path + suffix) is { } logRefusal) throw new InvalidDataException(logRefusal);
             connection = OpenStore(path);
         }
         catch (Exception e) when (IsUnusableFile(e, path))
@@ -243,7 +249,7 @@ public sealed class SqlitePrefsBackend : IPrefsBackend
 
     // A folder in the store's place cannot be opened; a file that cannot be opened is the disk's
     // trouble (full, read-only), and moving it aside would only hide the player's progress.
-    static bool IsUnusableFile(Exception e, string path) => Path.Exists(path) && (e is InvalidDataException
+    static bool IsUnusableFile(Exception e, string path) => (Path.Exists(path) || e is InvalidDataException) && (e is InvalidDataException
         || e is SqliteException s && (unusableFileCodes.Contains(s.SqliteErrorCode) || s.SqliteErrorCode == SQLitePCL.raw.SQLITE_CANTOPEN && Directory.Exists(path)));
 
     static string KindName(PrefKind kind) => kind switch
@@ -264,6 +270,8 @@ public sealed class SqlitePrefsBackend : IPrefsBackend
 
     static SqliteConnection OpenStore(string path)
     {
+        // Made here first, readable by its owner only; SQLite gives its log files the store's permissions.
+        if (!Path.Exists(path)) OwnFile.Create(path).Dispose();
         // No pooling: closing the store must release the file, so it can be moved or removed.
         var connection = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = path, Pooling = false }.ToString());
         try
@@ -292,6 +300,13 @@ public sealed class SqlitePrefsBackend : IPrefsBackend
         }
     }
 
+    /// <summary>Renames what sits at the name itself (a file, a folder, a link, a FIFO), never what a link points at.</summary>
+    static void MoveIfThere(string from, string to)
+    {
+        if (Directory.Exists(from) && new FileInfo(from).LinkTarget == null) Directory.Move(from, to);
+        else if (File.Exists(from) || new FileInfo(from).LinkTarget != null) File.Move(from, to, overwrite: true);
+    }
+
     /// <summary>Renames the store and its log files to prefs.db.corrupt-(unix time); answers the new name.</summary>
     static string MoveAside(string path)
     {
@@ -299,10 +314,8 @@ public sealed class SqlitePrefsBackend : IPrefsBackend
         var aside = stamped;
         // A second bad file within the same second must not replace the first one.
         for (var n = 1; File.Exists(aside) || Directory.Exists(aside); n++) aside = $"{stamped}-{n}";
-        if (Directory.Exists(path)) Directory.Move(path, aside);
-        else File.Move(path, aside);
-        foreach (var suffix in new[] { "-wal", "-shm" })
-            if (File.Exists(path + suffix)) File.Move(path + suffix, aside + suffix, overwrite: true);
+        MoveIfThere(path, aside);
+        foreach (var suffix in logSuffixes) MoveIfThere(path + suffix, aside + suffix);
         return aside;
     }
 }
