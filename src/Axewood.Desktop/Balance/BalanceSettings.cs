@@ -123,7 +123,7 @@ public sealed record BalanceSettings
         {
             Directory.CreateDirectory(folder);
             var probe = Path.Combine(folder, $".write-test-{Guid.NewGuid():N}");
-            File.WriteAllText(probe, "");
+            OwnFile.WriteText(probe, "");
             File.Delete(probe);
             return null;
         }
