@@ -20,6 +20,19 @@ public sealed class BalanceMerge(IReadOnlyList<string> partFolders, string outDi
             foreach (var problem in problems) Errors.WriteLine("balance merge: " + problem);
             return BalanceRun.badInput;
         }
+        try
+        {
+            return Write(parts, played);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Errors.WriteLine($"balance merge: cannot write the report to {outDirectory}: {e.Message}");
+            return BalanceRun.badInput;
+        }
+    }
+
+    int Write(List<(string folder, BalancePart part)> parts, List<(string file, string text, Playthrough run)> played)
+    {
         var batch = parts[0].part.Batch;
         ReportFiles.ClearOldRecords(outDirectory);
         var timelines = ReportFiles.Subfolder(outDirectory, ReportFiles.timelineFolder);

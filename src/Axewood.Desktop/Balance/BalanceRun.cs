@@ -29,6 +29,20 @@ public sealed class BalanceRun(BalanceSettings settings)
             return badInput;
         }
         foreach (var warning in settings.Warnings()) Errors.WriteLine("balance: " + warning);
+        try
+        {
+            return await PlayAndReport(cancel);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A disk that fills while the report is written: one line, never a stack trace.
+            Errors.WriteLine($"balance: cannot write the report to {settings.OutDirectory}: {e.Message}");
+            return badInput;
+        }
+    }
+
+    async Task<int> PlayAndReport(CancellationToken cancel)
+    {
         var folder = settings.OutDirectory;
         ReportFiles.ClearOldRecords(folder);
         settings.WriteSweepConfigurations();
