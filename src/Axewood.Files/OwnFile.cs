@@ -140,14 +140,21 @@ public static partial class OwnFile
         noReader => new RefusedFileException($"{path} is not a regular file"),
         noEntry => new FileNotFoundException($"{path} does not exist", path),
         accessDenied or notPermitted => new UnauthorizedAccessException($"{path}: {Marshal.GetPInvokeErrorMessage(error)}"),
-        _ => new IOException($"{path}: {Marshal.GetPInvokeErrorMessage(error)}"),
+        _ => new IOException($"{path}: {Marshal.GetPInvokeErrorMessage(error)}", error),
     };
+
+    /// <summary>Whether the disk (or the user's quota on it) had no room for the write.</summary>
+    public static bool IsDiskFull(IOException e) => OperatingSystem.IsWindows()
+        ? e.HResult is windowsDiskFull or windowsHandleDiskFull
+        : e.HResult is noSpace or quotaExceeded;
 
     // open(2) flags as Linux numbers them; O_NOFOLLOW is the one that differs between architectures.
     const int writeOnly = 0x1, readWrite = 0x2, create = 0x40, exclusive = 0x80, truncate = 0x200, append = 0x400, nonBlocking = 0x800, closeOnExec = 0x80000;
     static int NoFollow => RuntimeInformation.ProcessArchitecture is Architecture.Arm64 or Architecture.Arm ? 0x8000 : 0x20000;
     const int ownerReadWrite = 0x180;
     const int lockExclusive = 2, lockNonBlocking = 4;
+    // .NET gives an IOException the errno as its HResult on Unix, the Win32 HRESULT on Windows.
+    const int noSpace = 28, quotaExceeded = 122, windowsDiskFull = unchecked((int)0x80070070), windowsHandleDiskFull = unchecked((int)0x80070027);
     const int notPermitted = 1, noEntry = 2, noReader = 6, wouldBlock = 11, accessDenied = 13, isFolder = 21, tooManyLinks = 40;
 
     [LibraryImport("libc.so.6", EntryPoint = "open", StringMarshalling = StringMarshalling.Utf8, SetLastError = true)]

@@ -21,18 +21,23 @@ public sealed class FullDiskTests
         Assert.Equal($"int:{gameLevel}", StoreSnapshot.Read(data)["gamelevelKey"]);
     }
 
-    [Fact]
-    public void A_disk_filled_by_something_else_is_reported_and_once_room_returns_the_progress_is_saved_by_itself()
+    // 80 KB: room enough to open the store and start, not enough for the first minutes of saves;
+    // none: not even the store can be made, and play starts from memory.
+    [Theory]
+    [InlineData(80 << 10)]
+    [InlineData(0)]
+    public void A_disk_filled_by_something_else_is_reported_and_once_room_returns_the_progress_is_saved_by_itself(int room)
     {
         using var disk = SmallDisk.Mount("256k");
         if (disk == null) return;
         var data = Path.Combine(disk.path, "data");
         var filler = Path.Combine(disk.path, "filler");
-        // Room enough to open the store and start, not enough for the first minutes of saves.
-        Fill(filler, leaving: 80 << 10);
+        Fill(filler, leaving: room);
         using var game = new RunningGame(null, "--headless", "--autopilot", "--seed", "3", "--seconds", "100000", "--summary", "--data-dir", data);
 
         Assert.True(game.WaitForError("Error: Progress is not being saved: the disk holding", TimeSpan.FromSeconds(60)), game.standardError);
+        // A store that could not be made leaves nothing half made behind.
+        if (room == 0) Assert.Empty(Directory.GetFiles(data, "prefs.db*"));
         File.Delete(filler);
         Assert.True(game.WaitForError("Progress is saved again", TimeSpan.FromSeconds(60)), game.standardError);
         game.Signal("TERM");

@@ -53,7 +53,14 @@ public static class DeviceInfo
         // A random GUID's 32 hex digits come from the system's secure source without loading a crypto library.
         var id = Guid.NewGuid().ToString("N");
         // Written beside and renamed into place, so a run killed mid-write never leaves half an id.
-        OwnFile.WriteText(path, id);
+        try
+        {
+            OwnFile.WriteText(path, id);
+        }
+        catch (IOException e) when (OwnFile.IsDiskFull(e))
+        {
+            Log.Warning($"The device identifier cannot be kept in {path} ({e.Message}); this run uses one of its own.");
+        }
         return id;
     }
 

@@ -30,12 +30,8 @@ public sealed class SqlitePrefsBackend : IPrefsBackend
     // Failures that say the file itself is no store; busy, full, read-only or I/O errors are not the file's fault.
     static readonly HashSet<int> unusableFileCodes = [SQLitePCL.raw.SQLITE_NOTADB, SQLitePCL.raw.SQLITE_CORRUPT];
 
-    readonly SqliteConnection connection;
-    readonly SqliteCommand select;
-    readonly SqliteCommand upsert;
-    readonly SqliteCommand exists;
-    readonly SqliteCommand delete;
-    readonly SqliteCommand deleteAll;
+    // Null while a fresh store could not be made (a full disk at start): play goes on from memory.
+    StoreStatements? store;
     readonly PendingWrites pending = new();
     long nextTryTicks;
     int batchDepth;
@@ -60,21 +56,45 @@ public sealed class SqlitePrefsBackend : IPrefsBackend
             if (!Directory.Exists(path) && OwnFile.Refusal(path) is { } linked) throw new InvalidDataException(linked);
             foreach (var suffix in logSuffixes)
                 if (OwnFile.Refusal(path + suffix) is { } logRefusal) throw new InvalidDataException(logRefusal);
-            connection = OpenStore(path);
+            if (Path.Exists(path))
+            {
+                Use(OpenStore(path));
+                return;
+            }
         }
         catch (Exception e) when (IsUnusableFile(e, path))
         {
             var aside = MoveAside(path);
             Log.Warning($"The preference store {path} could not be used ({e.Message}); it was moved to {aside} and a fresh store was started.");
-            connection = OpenStore(path);
         }
+        OpenFresh();
+    }
+
+    void Use(SqliteConnection connection)
+    {
+        store = new StoreStatements(connection);
         if (SQLitePCL.raw.sqlite3_db_readonly(connection.Handle, "main") == 1)
             Refused($"{path} is read-only");
-        select = Prepare("SELECT value FROM prefs WHERE key = $key AND kind = $kind", "$key", "$kind");
-        upsert = Prepare("INSERT INTO prefs(key, kind, value) VALUES ($key, $kind, $value) ON CONFLICT(key) DO UPDATE SET kind = excluded.kind, value = excluded.value", "$key", "$kind", "$value");
-        exists = Prepare("SELECT 1 FROM prefs WHERE key = $key", "$key");
-        delete = Prepare("DELETE FROM prefs WHERE key = $key", "$key");
-        deleteAll = Prepare("DELETE FROM prefs");
+    }
+
+    /// <summary>
+    /// Makes the store where there was none. A disk that refuses it (full, failing) leaves nothing
+    /// behind: play goes on from memory and every later save tries again, so nothing of this run is
+    /// lost once room returns; a store that held progress is never replaced this way.
+    /// </summary>
+    void OpenFresh()
+    {
+        var names = logSuffixes.Select(suffix => path + suffix).Prepend(path).ToList();
+        var there = names.Where(Path.Exists).ToList();
+        try
+        {
+            Use(OpenStore(path));
+        }
+        catch (SqliteException e) when (e.SqliteErrorCode is SQLitePCL.raw.SQLITE_FULL or SQLitePCL.raw.SQLITE_IOERR)
+        {
+            foreach (var made in names.Except(there)) File.Delete(made);
+            Refused(Reason(e));
+        }
     }
 
     public bool TryGet(string key, PrefKind kind, out object? value)
@@ -85,10 +105,10 @@ public sealed class SqlitePrefsBackend : IPrefsBackend
             return value != null;
         }
         value = null;
-        if (pending.clearedAll) return false;
-        select.Parameters[0].Value = key;
-        select.Parameters[1].Value = KindName(kind);
-        var stored = select.ExecuteScalar();
+        if (pending.clearedAll || store == null) return false;
+        store.select.Parameters[0].Value = key;
+        store.select.Parameters[1].Value = KindName(kind);
+        var stored = store.select.ExecuteScalar();
         value = (kind, stored) switch
         {
             (PrefKind.Int, long l) => l,
@@ -111,9 +131,9 @@ public sealed class SqlitePrefsBackend : IPrefsBackend
     public bool Has(string key)
     {
         if (pending.TryGet(key, out var entry)) return entry != null;
-        if (pending.clearedAll) return false;
-        exists.Parameters[0].Value = key;
-        return exists.ExecuteScalar() != null;
+        if (pending.clearedAll || store == null) return false;
+        store.exists.Parameters[0].Value = key;
+        return store.exists.ExecuteScalar() != null;
     }
 
     public void Delete(string key)
@@ -146,14 +166,14 @@ public sealed class SqlitePrefsBackend : IPrefsBackend
         Save(now: true);
         Checkpoint("TRUNCATE");
         if (unsavedReason != null) Log.Error($"Progress could not be saved before closing ({unsavedReason}); the last changes are lost.");
-        foreach (var command in new[] { select, upsert, exists, delete, deleteAll }) command.Dispose();
-        connection.Dispose();
+        store?.Dispose();
     }
 
     /// <summary>Commits every write not yet on disk in one transaction; a refusal keeps them for later.</summary>
     void Save(bool now)
     {
-        if (batchDepth > 0 || pending.isEmpty) return;
+        // A store not yet made is tried even with nothing to write, so the strip goes once room returns.
+        if (batchDepth > 0 || pending.isEmpty && store != null) return;
         if (!now && unsavedReason != null && Environment.TickCount64 < nextTryTicks) return;
         // A full disk is often the log's own doing: folded into the store, it is written again from its start, in room it already holds.
         var failure = Commit();
@@ -174,21 +194,23 @@ public sealed class SqlitePrefsBackend : IPrefsBackend
         try
         {
             if (simulatedWriteFailure?.Invoke() is { } failure) throw new IOException(failure);
-            using var transaction = connection.BeginTransaction();
-            if (pending.clearedAll) Run(deleteAll, transaction);
+            if (store == null) OpenFresh();
+            if (store == null) return unsavedReason;
+            using var transaction = store.connection.BeginTransaction();
+            if (pending.clearedAll) Run(store.deleteAll, transaction);
             foreach (var (key, entry) in pending.entries)
             {
                 if (entry is { } e)
                 {
-                    upsert.Parameters[0].Value = key;
-                    upsert.Parameters[1].Value = KindName(e.kind);
-                    upsert.Parameters[2].Value = e.value is double d && double.IsNaN(d) ? nanText : e.value;
-                    Run(upsert, transaction);
+                    store.upsert.Parameters[0].Value = key;
+                    store.upsert.Parameters[1].Value = KindName(e.kind);
+                    store.upsert.Parameters[2].Value = e.value is double d && double.IsNaN(d) ? nanText : e.value;
+                    Run(store.upsert, transaction);
                 }
                 else
                 {
-                    delete.Parameters[0].Value = key;
-                    Run(delete, transaction);
+                    store.delete.Parameters[0].Value = key;
+                    Run(store.delete, transaction);
                 }
             }
             transaction.Commit();
@@ -203,9 +225,10 @@ public sealed class SqlitePrefsBackend : IPrefsBackend
     /// <summary>Copies the log into the store, so it starts again from its beginning (RESTART) or from nothing (TRUNCATE); answers whether that worked.</summary>
     bool Checkpoint(string mode)
     {
+        if (store == null) return false;
         try
         {
-            using var command = connection.CreateCommand();
+            using var command = store.connection.CreateCommand();
             command.CommandText = $"PRAGMA wal_checkpoint({mode})";
             using var reader = command.ExecuteReader();
             // The first column is 1 when the checkpoint could not finish (a reader held it back).
@@ -258,15 +281,6 @@ public sealed class SqlitePrefsBackend : IPrefsBackend
         PrefKind.Float => "float",
         _ => "string",
     };
-
-    SqliteCommand Prepare(string sql, params string[] parameterNames)
-    {
-        var command = connection.CreateCommand();
-        command.CommandText = sql;
-        foreach (var name in parameterNames) command.Parameters.Add(new SqliteParameter { ParameterName = name });
-        command.Prepare();
-        return command;
-    }
 
     static SqliteConnection OpenStore(string path)
     {
