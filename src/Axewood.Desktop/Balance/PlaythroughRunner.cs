@@ -91,6 +91,9 @@ public sealed class PlaythroughRunner(Func<PlaythroughJob, ProcessStartInfo> sta
         info.RedirectStandardOutput = true;
         info.RedirectStandardError = true;
         info.UseShellExecute = false;
+        // No debugger pipes or tracing socket in the temporary folder: a playthrough ended by force
+        // would leave its three behind. A failed one is debugged through the command that plays it again.
+        info.Environment["DOTNET_EnableDiagnostics"] = "0";
         // The child ends with this process, however it ends, and clears its store away.
         ParentWatch.Prepare(info, Path.GetDirectoryName(Path.GetFullPath(job.DataDirectory))!);
         var errors = new Queue<string>();

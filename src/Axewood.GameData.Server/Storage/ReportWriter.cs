@@ -25,16 +25,19 @@ public sealed class ReportWriter : IAsyncDisposable
 
     readonly GameDataDatabase database;
     readonly ILogger logger;
+    readonly long keptRequestLines;
     readonly Channel<Pending> queue = Channel.CreateBounded<Pending>(new BoundedChannelOptions(20_000) { SingleReader = true });
     readonly Task loop;
     DbConnection? connection;
     readonly Dictionary<string, DbCommand> inserts = [];
     readonly Dictionary<string, string> insertSql = [];
 
-    public ReportWriter(GameDataDatabase database, ILogger logger)
+    /// <param name="keptRequestLines">How many lines of the request log are kept: <see cref="requestLogLines"/> but in tests.</param>
+    public ReportWriter(GameDataDatabase database, ILogger logger, long keptRequestLines = requestLogLines)
     {
         this.database = database;
         this.logger = logger;
+        this.keptRequestLines = keptRequestLines;
         loop = Task.Run(WriteLoop);
     }
 
@@ -90,7 +93,7 @@ public sealed class ReportWriter : IAsyncDisposable
             batchesSinceTrim = 0;
             await using var trim = connection.CreateCommand();
             trim.Transaction = transaction;
-            trim.CommandText = $"DELETE FROM requests WHERE id <= (SELECT MAX(id) FROM requests) - {requestLogLines}";
+            trim.CommandText = $"DELETE FROM requests WHERE id <= (SELECT MAX(id) FROM requests) - {keptRequestLines}";
             await trim.ExecuteNonQueryAsync();
         }
         await transaction.CommitAsync();
