@@ -33,7 +33,7 @@ public sealed class RequestLogTests : IAsyncLifetime
         await using (var writer = new ReportWriter(database, logger, keptRequestLines: 100))
             for (var n = 1; n <= 256; n++) await writer.LogAsync(Line(n));
 
-        Assert.Equal(Enumerable.Range(157, 100).Select(n => $"line {n}"), Details());
+        Assert.Equal(Enumerable.Range(157, 100).Select(n => $"line {n}"), StoredRows.Sqlite(folder.File("gamedata.db")).Read("requests").Select(row => row["detail"]));
     }
 
     [Fact]
@@ -56,18 +56,6 @@ public sealed class RequestLogTests : IAsyncLifetime
 
         var error = "Could not store reports: SQLite Error 1: 'no such table: requests'.; they are answered 503 until the database takes them again.";
         Assert.Equal([(LogLevel.Error, error), (LogLevel.Warning, "Reports are stored again."), (LogLevel.Error, error), (LogLevel.Warning, "Reports are stored again.")], logger.Lines);
-    }
-
-    List<string> Details()
-    {
-        using var connection = new SqliteConnection($"Data Source={folder.File("gamedata.db")}");
-        connection.Open();
-        using var command = connection.CreateCommand();
-        command.CommandText = "SELECT detail FROM requests ORDER BY id";
-        using var reader = command.ExecuteReader();
-        var details = new List<string>();
-        while (reader.Read()) details.Add(reader.GetString(0));
-        return details;
     }
 
     void Execute(string sql)
