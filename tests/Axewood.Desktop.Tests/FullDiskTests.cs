@@ -22,22 +22,27 @@ public sealed class FullDiskTests
     }
 
     // 80 KB: room enough to open the store and start, not enough for the first minutes of saves;
-    // none: not even the store can be made, and play starts from memory.
+    // none: not even the store's shared-memory file can be made, and play starts from what the
+    // store holds (a store made by an earlier run) or from memory (no store yet).
     [Theory]
-    [InlineData(80 << 10)]
-    [InlineData(0)]
-    public void A_disk_filled_by_something_else_is_reported_and_once_room_returns_the_progress_is_saved_by_itself(int room)
+    [InlineData(80 << 10, false)]
+    [InlineData(0, false)]
+    [InlineData(0, true)]
+    public void A_disk_filled_by_something_else_is_reported_and_once_room_returns_the_progress_is_saved_by_itself(int room, bool earlierRun)
     {
         using var disk = SmallDisk.Mount("256k");
         if (disk == null) return;
         var data = Path.Combine(disk.path, "data");
         var filler = Path.Combine(disk.path, "filler");
+        if (earlierRun) Assert.Equal(0, GameProcess.Run(underXvfb: false, "--headless", "--autopilot", "--seed", "3", "--seconds", "20", "--data-dir", data).exitCode);
         Fill(filler, leaving: room);
         using var game = new RunningGame(null, "--headless", "--autopilot", "--seed", "3", "--seconds", "100000", "--summary", "--data-dir", data);
 
         Assert.True(game.WaitForError("Error: Progress is not being saved: the disk holding", TimeSpan.FromSeconds(60)), game.standardError);
-        // A store that could not be made leaves nothing half made behind.
-        if (room == 0) Assert.Empty(Directory.GetFiles(data, "prefs.db*"));
+        // No half-made shared-memory file beside the store, nor a store that could not be made.
+        var storeFiles = Directory.GetFiles(data, "prefs.db*").Select(Path.GetFileName).ToList();
+        if (room == 0) Assert.DoesNotContain("prefs.db-shm", storeFiles);
+        if (room == 0 && !earlierRun) Assert.Empty(storeFiles);
         File.Delete(filler);
         Assert.True(game.WaitForError("Progress is saved again", TimeSpan.FromSeconds(60)), game.standardError);
         game.Signal("TERM");

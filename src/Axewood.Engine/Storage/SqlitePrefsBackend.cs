@@ -56,18 +56,15 @@ public sealed class SqlitePrefsBackend : IPrefsBackend
             if (!Directory.Exists(path) && OwnFile.Refusal(path) is { } linked) throw new InvalidDataException(linked);
             foreach (var suffix in logSuffixes)
                 if (OwnFile.Refusal(path + suffix) is { } logRefusal) throw new InvalidDataException(logRefusal);
-            if (Path.Exists(path))
-            {
-                Use(OpenStore(path));
-                return;
-            }
+            Open();
+            return;
         }
         catch (Exception e) when (IsUnusableFile(e, path))
         {
             var aside = MoveAside(path);
             Log.Warning($"The preference store {path} could not be used ({e.Message}); it was moved to {aside} and a fresh store was started.");
         }
-        OpenFresh();
+        Open();
     }
 
     void Use(SqliteConnection connection)
@@ -78,23 +75,30 @@ public sealed class SqlitePrefsBackend : IPrefsBackend
     }
 
     /// <summary>
-    /// Makes the store where there was none. A disk that refuses it (full, failing) leaves nothing
-    /// behind: play goes on from memory and every later save tries again, so nothing of this run is
-    /// lost once room returns; a store that held progress is never replaced this way.
+    /// Opens the store, made if there is none. A disk with no room (full, failing) leaves nothing
+    /// half made behind: a store that holds progress is then opened for this process alone, which
+    /// needs no shared-memory file beside it; one that could not be made is played from memory, and
+    /// every later save tries again to make it, so nothing of the run is lost once room returns.
     /// </summary>
-    void OpenFresh()
+    void Open()
     {
         var names = logSuffixes.Select(suffix => path + suffix).Prepend(path).ToList();
         var there = names.Where(Path.Exists).ToList();
         try
         {
-            Use(OpenStore(path));
+            Use(OpenStore(path, exclusive: false));
+            return;
         }
         catch (SqliteException e) when (e.SqliteErrorCode is SQLitePCL.raw.SQLITE_FULL or SQLitePCL.raw.SQLITE_IOERR)
         {
             foreach (var made in names.Except(there)) File.Delete(made);
-            Refused(Reason(e));
+            if (!there.Contains(path))
+            {
+                Refused(Reason(e));
+                return;
+            }
         }
+        Use(OpenStore(path, exclusive: true));
     }
 
     public bool TryGet(string key, PrefKind kind, out object? value)
@@ -194,7 +198,7 @@ public sealed class SqlitePrefsBackend : IPrefsBackend
         try
         {
             if (simulatedWriteFailure?.Invoke() is { } failure) throw new IOException(failure);
-            if (store == null) OpenFresh();
+            if (store == null) Open();
             if (store == null) return unsavedReason;
             using var transaction = store.connection.BeginTransaction();
             if (pending.clearedAll) Run(store.deleteAll, transaction);
@@ -282,7 +286,7 @@ public sealed class SqlitePrefsBackend : IPrefsBackend
         _ => "string",
     };
 
-    static SqliteConnection OpenStore(string path)
+    static SqliteConnection OpenStore(string path, bool exclusive)
     {
         // Made here first, readable by its owner only; SQLite gives its log files the store's permissions.
         if (!Path.Exists(path)) OwnFile.Create(path).Dispose();
@@ -291,6 +295,8 @@ public sealed class SqlitePrefsBackend : IPrefsBackend
         try
         {
             connection.Open();
+            // Set before the first read, so the log's index lives in this process's memory, not in a -shm file.
+            if (exclusive) PrefsSchema.Execute(connection, "PRAGMA locking_mode = EXCLUSIVE");
             // Checked before anything is written, so a file that is not ours is moved aside untouched.
             var fresh = !PrefsSchema.Check(connection);
             if (SQLitePCL.raw.sqlite3_db_readonly(connection.Handle, "main") == 1)
