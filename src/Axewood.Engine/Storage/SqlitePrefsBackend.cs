@@ -220,7 +220,7 @@ public sealed class SqlitePrefsBackend : IPrefsBackend
             transaction.Commit();
             return null;
         }
-        catch (Exception e) when (e is SqliteException or IOException)
+        catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
         {
             return Reason(e);
         }
