@@ -12,13 +12,15 @@ namespace Axewood.Game;
 /// </summary>
 public static class GameSession
 {
-    /// <summary>At process start: begins the slow work that needs nothing else (sounds, interface pictures) while the host opens its window.</summary>
+    /// <summary>At process start: begins the slow work that needs nothing else (interface pictures) while the host opens its window.</summary>
     public static void Prepare()
     {
-        SoundBank.Prepare();
         Sprites.Prepare();
         Icons.Prepare();
     }
+
+    /// <summary>Once the first frame is shown, where someone listens: the effects are made on a worker, each before it is first played.</summary>
+    public static void PrepareSounds() => SoundBank.Prepare();
 
     /// <summary>The scene every run loads first.</summary>
     public static string sceneName => GameSceneBuilder.sceneName;
@@ -48,7 +50,7 @@ public static class GameSession
         GameManager.instance is not { } game ? null : game.hasStarted ? restored(game) : stored(game.progress);
 
     /// <summary>Developer option, after <see cref="Begin"/>: the ad networks fill with a stand-in ad.</summary>
-    public static void FillAds() => GameRun.current.services.applovin = new StandInAds();
+    public static void FillAds() => GameRun.current.services.applovin = new StandInAds(Icons.coin);
 
     /// <summary>Why a remote configuration file cannot be played, as a sentence; none when it can.</summary>
     public static string? RemoteConfigProblem(string file)
@@ -69,6 +71,13 @@ public static class GameSession
     {
         var known = remoteSettings;
         return FileRemoteConfig.ReadFile(file).Keys.Where(key => !known.ContainsKey(key));
+    }
+
+    /// <summary>Names the whole-number settings of a remote configuration file that hold no whole number; null when there are none.</summary>
+    public static string? NotWholeNumbers(string file)
+    {
+        var values = FileRemoteConfig.ReadFile(file);
+        return TagManager.NotWholeNumbers(key => values.GetValueOrDefault(key, "0"));
     }
 
     /// <summary>Every remote configuration key the game has a setting for, with its default (a whole number or a text).</summary>

@@ -2,7 +2,7 @@ using System.Numerics;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
-namespace Axewood.Desktop;
+namespace Axewood.Desktop.Platform;
 
 /// <summary>The keys and gamepad buttons of the player's bindings (<see cref="KeyBindings"/>), read from the keyboard and the first gamepad.</summary>
 public static class BoundInput

@@ -2,7 +2,7 @@ using System.Numerics;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
-namespace Axewood.Desktop;
+namespace Axewood.Desktop.Platform;
 
 /// <summary>The first gamepad, when one is plugged in: the left stick as a direction (Y up) and its buttons.</summary>
 public static class Gamepad

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Axewood.Desktop;
+namespace Axewood.Desktop.Platform;
 
 /// <summary>
 /// Walking with no key held: a tap of a walk key sets off that way, a tap of another turns, and a

@@ -3,7 +3,7 @@ using System.Text;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
-namespace Axewood.Desktop;
+namespace Axewood.Desktop.Rendering;
 
 /// <summary>
 /// The letters of the font the game will use, rasterised and packed into one picture on the
@@ -76,8 +76,8 @@ public sealed unsafe class FontAtlas : IDisposable
     string? Rasterise(string path, int[] codepoints)
     {
         byte[] file;
-        try { file = Engine.RegularFile.ReadAllBytes(path, maxFontBytes); }
-        catch (Engine.RefusedFileException e) { return e.Message; }
+        try { file = RegularFile.ReadAllBytes(path, maxFontBytes); }
+        catch (RefusedFileException e) { return e.Message; }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return $"{path} could not be read"; }
         fixed (byte* data = file)
         fixed (int* wanted = codepoints)

@@ -10,7 +10,15 @@ namespace Axewood.Engine;
 /// </summary>
 public sealed class ScaleToFit : Component
 {
-    public Vector2 designSize { get; set; } = new(1080, 1920);
+    public Vector2 designSize
+    {
+        get;
+        set
+        {
+            field = value;
+            LayoutChanges.Note();
+        }
+    } = new(1080, 1920);
 
     public float zoom { get; set; } = 1;
 
@@ -36,5 +44,5 @@ public sealed class ScaleToFit : Component
         if (rect.anchoredPosition != Vector2.Zero) rect.anchoredPosition = Vector2.Zero;
     }
 
-    RectTransform rectTransform => gameObject.GetComponent<RectTransform>() ?? gameObject.AddComponent<RectTransform>();
+    RectTransform rectTransform => gameObject.rectTransform ?? gameObject.AddComponent<RectTransform>();
 }
