@@ -11,7 +11,8 @@ public static class AccessPanelsBuilder
     /// <summary>The controls panel: a row per action with its two keys and its gamepad button, a line for refusals, reset and back.</summary>
     public static GameObject Controls(Transform canvas, Vector2 designSize)
     {
-        var (panel, t) = FullPanel("Controls Panel", canvas, designSize, "CONTROLS");
+        // The rows take the whole width: the panel grows only on a screen wider than a phone's.
+        var (panel, t) = FullPanel("Controls Panel", canvas, designSize, new Vector2(1080, 1610), "CONTROLS");
         var controls = new GameObject("Controls", canvas).AddComponent<ControlsPanel>();
         controls.panel = panel;
         var slotSize = new Vector2(200, 92);
@@ -35,7 +36,7 @@ public static class AccessPanelsBuilder
     /// <summary>The accessibility panel: a button per setting, stepping through its choices, and back.</summary>
     public static GameObject Access(Transform canvas, Vector2 designSize)
     {
-        var (panel, t) = FullPanel("Accessibility Panel", canvas, designSize, "ACCESSIBILITY");
+        var (panel, t) = FullPanel("Accessibility Panel", canvas, designSize, new Vector2(900, 1610), "ACCESSIBILITY");
         var access = new GameObject("Accessibility", canvas).AddComponent<AccessPanel>();
         access.panel = panel;
         access.rows = [.. AccessSettings.all.Select((setting, i) =>
@@ -45,10 +46,10 @@ public static class AccessPanelsBuilder
         return panel;
     }
 
-    static (GameObject panel, Transform area) FullPanel(string name, Transform canvas, Vector2 designSize, string title)
+    static (GameObject panel, Transform area) FullPanel(string name, Transform canvas, Vector2 designSize, Vector2 contentSize, string title)
     {
         var panel = Picture(Fill(name, canvas), null, Palette.backdrop.WithAlpha(0.92f), catchesPointer: true);
-        var t = Fitted(SafeArea(panel.transform), designSize);
+        var t = Growing(SafeArea(panel.transform), designSize, contentSize);
         Localized(Label("Title", t, centre, new Vector2(0, 740), new Vector2(900, 130), title, 90, color: Palette.gold));
         return (panel.gameObject, t);
     }

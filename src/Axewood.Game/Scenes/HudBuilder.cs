@@ -121,10 +121,13 @@ public static class HudBuilder
     /// <summary>The start panel's layout size: the title at the top, the world's picture under it, then its name, progress and the buttons.</summary>
     static readonly Vector2 startDesignSize = new(1080, 1560);
 
+    /// <summary>What the title, the picture and the buttons take of it, for a larger interface.</summary>
+    static readonly Vector2 startContentSize = new(1000, 1560);
+
     static void StartPanel(UIManager ui, Transform canvas)
     {
         var panel = Picture(Fill("Start Panel", canvas), null, Palette.backdrop.WithAlpha(0.85f), catchesPointer: true);
-        var t = Fitted(SafeArea(panel.transform), startDesignSize);
+        var t = Growing(SafeArea(panel.transform), startDesignSize, startContentSize);
         ui.startPanel = panel.gameObject;
         Label("Title", t, top, new Vector2(0, -40), new Vector2(1000, 160), "AXEWOOD", 130, color: Palette.gold);
         ui.imgProdImage = Picture(Element("World Picture", t, centre, new Vector2(0, 360), new Vector2(WorldPictures.startSize, WorldPictures.startSize)), null, Color.white);

@@ -15,8 +15,8 @@ public static class AccessSettings
     /// <summary>The game's pace in percent, beside the pauses' and ads' time scale.</summary>
     public static readonly AccessSetting gameSpeed = new("gameSpeedPercent", "GAME SPEED", [100, 75, 50], s => s + "%", TagManager.GetGameSpeedPercent);
 
-    /// <summary>The HUD's size in percent.</summary>
-    public static readonly AccessSetting interfaceScale = new("interfaceScalePercent", "HUD SIZE", [100, 125, 150], s => s + "%");
+    /// <summary>The size of the HUD, the menus and the pop-ups, in percent.</summary>
+    public static readonly AccessSetting interfaceScale = new("interfaceScalePercent", "INTERFACE SIZE", [100, 125, 150], s => s + "%");
 
     /// <summary>1: colours told apart under every kind of colour blindness (from the next level on).</summary>
     public static readonly AccessSetting colourSafe = new("colourSafePalette", "COLOURS", [0, 1], s => s == 0 ? "STANDARD" : "COLOUR-BLIND SAFE");
@@ -54,8 +54,8 @@ public static class AccessSettings
     /// <summary>How much of the camera shake, the flashes and the red edge shows: all, some or none.</summary>
     public static float motionShare => motion.value switch { 0 => 1, 1 => 0.35f, _ => 0 };
 
-    /// <summary>The HUD's size as a factor.</summary>
-    public static float hudScale => interfaceScale.value / 100f;
+    /// <summary>The interface size as a factor.</summary>
+    public static float interfaceZoom => interfaceScale.value / 100f;
 
     /// <summary>Puts the settings that act on the whole run into force: at every scene start and after every change.</summary>
     public static void Apply()

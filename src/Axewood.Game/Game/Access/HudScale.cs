@@ -27,7 +27,7 @@ public class HudScale : Behaviour
 
     void Apply()
     {
-        var zoom = AccessSettings.hudScale;
+        var zoom = AccessSettings.interfaceZoom;
         if (zoom == applied || fit == null || band == null) return;
         var drop = (zoom > 1 ? stackDrop : 0) - (applied > 1 ? stackDrop : 0);
         foreach (var element in middle) element.anchoredPosition -= new Vector2(0, drop);

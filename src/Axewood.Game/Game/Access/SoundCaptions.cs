@@ -60,7 +60,7 @@ public class SoundCaptions : Behaviour
     {
         if (Camera.main is not { } camera) return;
         var marker = markers[i];
-        marker.transform.localScale = new Vector3(AccessSettings.hudScale, AccessSettings.hudScale, 1);
+        marker.transform.localScale = new Vector3(AccessSettings.interfaceZoom, AccessSettings.interfaceZoom, 1);
         var r = marker.screenRect;
         var (place, direction) = ScreenEdge.Towards(camera.WorldToScreenPoint(shown[i].source), MathF.Max(r.width, r.height) / 2);
         marker.transform.position = new Vector3(place, 0);
