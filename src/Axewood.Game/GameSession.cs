@@ -52,6 +52,9 @@ public static class GameSession
     /// <summary>Developer option, after <see cref="Begin"/>: the ad networks fill with a stand-in ad.</summary>
     public static void FillAds() => GameRun.current.services.applovin = new StandInAds(Icons.coin);
 
+    /// <summary>Developer option, after <see cref="Begin"/>: every scene stands a bot of each class in a row across the view.</summary>
+    public static void LineUpBots() => GameRun.current.botLineup = true;
+
     /// <summary>Why a remote configuration file cannot be played, as a sentence; none when it can.</summary>
     public static string? RemoteConfigProblem(string file)
     {

@@ -67,7 +67,7 @@ public static class Palette
     public static Color turret => Pick(Color.FromBytes(150, 80, 200), Color.FromBytes(204, 121, 167));
     public static Color sniper => Pick(Color.FromBytes(52, 96, 210), Color.FromBytes(0, 114, 178));
     public static readonly Color bone = Color.FromBytes(236, 230, 210);
-    public static Color clone => Pick(Color.FromBytes(190, 232, 170), Color.FromBytes(86, 180, 233));
+    public static Color clone => Pick(Color.FromBytes(190, 232, 170), Color.FromBytes(0, 128, 128));
     public static readonly Color bomber = Color.FromBytes(46, 46, 54);
     public static readonly Color fuse = Color.FromBytes(255, 130, 30);
     public static readonly Color eye = Color.white;
