@@ -1,0 +1,4 @@
+namespace Axewood.Game.Content;
+
+/// <summary>What the woodcutter walks on, as his steps sound.</summary>
+public enum FootstepSurface { grass, sand, wood, stone }
