@@ -4,7 +4,7 @@ namespace Axewood.Game.Content;
 
 /// <summary>
 /// Writes a world's play music from its style: an intro, a tune (A), a lighter answer with the
-/// drums out and the tune an octave up (B), the tune again, a bridge of pad and a slow counter-line,
+/// bass and kick out and the tune an octave up (B), the tune again, a quiet bridge of pad and a slow counter-line,
 /// the answer, the tune with an arpeggio over it, and an outro, eight bars a part (four for the
 /// ends), about one and a half to two minutes before it comes round. The bass is a saw with its
 /// harmonics, and the pad and tune sit above it, so small speakers carry the low end too.
@@ -53,9 +53,9 @@ public static class Composer
                 var start = at + b * bar;
                 var degree = chords[b % chords.Length];
                 var chord = new[] { 0, 2, 4 }.Select(step => Pitch(style.root, scale, degree + step)).ToArray();
-                var pad = part is Part.bridge ? 0.12f : 0.08f;
+                var pad = part switch { Part.intro or Part.answer or Part.outro => 0.05f, Part.bridge => 0.035f, _ => 0.08f };
                 foreach (var note in chord) notes.Add((start, Tone(style.beatSeconds * beatsPerBar, note, pad, Wave.Triangle, 1.4f)));
-                if (part is not (Part.intro or Part.bridge))
+                if (part is Part.tune or Part.finale or Part.outro)
                 {
                     var bass = Pitch(style.root - 12, scale, degree);
                     notes.Add((start, Tone(style.beatSeconds * 1.6f, bass, 0.11f, Wave.Saw, 3)));
@@ -67,13 +67,13 @@ public static class Composer
                     for (var e = 0; e < 8; e++)
                         notes.Add((start + e * eighth, Tone(style.beatSeconds * 0.45f, chord[e % 3] + 12, 0.06f, Wave.Sine, 5)));
                 if (part is Part.bridge && b % 2 == 0)
-                    notes.Add((start, Tone(style.beatSeconds * beatsPerBar * 2 * 0.95f, Pitch(style.root, scale, degree + 4) + 12, 0.1f, Wave.Sine, 1.5f)));
+                    notes.Add((start, Tone(style.beatSeconds * beatsPerBar * 2 * 0.95f, Pitch(style.root, scale, degree + 4) + 12, 0.045f, Wave.Sine, 1.5f)));
             }
             if (part is Part.tune or Part.answer or Part.finale)
             {
                 var line = part is Part.answer ? answerLine : tuneLine;
                 var lift = part is Part.answer ? 12 : 0;
-                var leadVolume = style.lead is Wave.Square or Wave.Saw ? 0.09f : 0.14f;
+                var leadVolume = (style.lead is Wave.Square or Wave.Saw ? 0.09f : 0.14f) * (part is Part.answer ? 0.8f : 1);
                 for (var phrase = 0; phrase < bars / 2; phrase++)
                 {
                     var offset = 0;

@@ -39,7 +39,6 @@ public static class SoundBank
         var bark = SoundKind.bark;
         (string name, SoundKind kind, SoundPart part)[] made =
         [
-            ("footstepSFX", SoundKind.footstep, Mix(Noise(0.09f, 0.35f, 0.85f, 14, seed: 3), Tone(0.06f, 140, 90, 0.25f, Wave.Sine, 10))),
             ("coinPickSFX", reward, Sequence(Tone(0.06f, 1320, 1320, 0.35f, Wave.Square, 3), Tone(0.16f, 1760, 1760, 0.35f, Wave.Square, 5))),
             ("buildProcessSFX", SoundKind.tick, Mix(Noise(0.12f, 0.5f, 0.7f, 10, seed: 5), Tone(0.12f, 330, 220, 0.4f, Wave.Saw, 7), Tone(0.12f, 220, 160, 0.4f, Wave.Sine, 7))),
             ("buildCompleteSFX", reward, Arpeggio(0.09f, 0.3f, Wave.Triangle, 523, 659, 784, 1047)),
@@ -107,13 +106,16 @@ public static class SoundBank
     const float ambienceSeconds = 60;
 
     /// <summary>Sets every world's bed near the ambience's loudness; the bank's test holds each to it.</summary>
-    const float ambienceGain = 0.22f;
+    const float ambienceGain = 0.255f;
 
     /// <summary>Sets every world's music near the music's loudness; the bank's test holds each to it.</summary>
-    const float musicGain = 0.87f;
+    const float musicGain = 1.08f;
 
     static AudioClip WorldMusic(MusicStyle style) =>
-        AudioClip.Streamed("gameMusic", Composer.Length(style), () => new NoteStream(Composer.Length(style), musicGain, [.. Composer.Notes(style).OrderBy(n => n.at)]), sampleRate);
+        AudioClip.Streamed("gameMusic", Composer.Length(style), () => new NoteStream(Composer.Length(style), musicGain * LeadTrim(style.lead), [.. Composer.Notes(style).OrderBy(n => n.at)]), sampleRate);
+
+    /// <summary>A tune sung by a square or saw reads about a decibel quieter than one on a triangle, a sine's about one louder: evened out here.</summary>
+    static float LeadTrim(Wave lead) => lead switch { Wave.Square or Wave.Saw => 1.12f, Wave.Sine => 0.9f, _ => 1 };
 
     /// <summary>A clip made whole on first use and levelled; variants keep their "#n" in the bank, not in the clip's name.</summary>
     static AudioClip Held(string name, SoundKind kind, SoundPart part) =>
@@ -161,7 +163,8 @@ public static class SoundBank
         return Gain(samples, (float)Math.Pow(10, (ceilingDb - TruePeak.Db(samples)) / 20));
     }
 
-    static readonly double ceilingDb = 20 * Math.Log10(SoundKind.ceiling);
+    /// <summary>The ceiling with a margin for the 16-bit rounding the clip is kept in.</summary>
+    static readonly double ceilingDb = 20 * Math.Log10(SoundKind.ceiling) - 0.05;
 
     public static double Measure(ReadOnlySpan<float> samples, SoundKind kind) =>
         kind.isLong ? Loudness.Integrated(samples, sampleRate) : Loudness.Momentary(samples, sampleRate);

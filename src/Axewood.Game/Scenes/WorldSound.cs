@@ -26,7 +26,7 @@ public sealed record WorldSound(MusicStyle music, AmbienceLayer ambience, Footst
             _ => (true, Wave.Saw, AmbienceLayer.embers, FootstepSurface.stone),
         };
         var root = 55 + look.seed % 10;
-        var beat = 0.38f + look.seed / 10 % 7 * 0.02f;
+        var beat = 0.42f + look.seed / 10 % 7 * 0.02f;
         return new WorldSound(new MusicStyle(root, minor, beat, lead, look.seed), ambience, ground, look.seed);
     }
 

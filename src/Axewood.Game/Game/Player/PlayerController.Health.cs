@@ -62,6 +62,7 @@ public partial class PlayerController
         FightFeedback.instance?.Died();
         UIManager.instance?.GameOverPanelDelayRoutine();
         BotKillSound();
+        SoundManager.sharedInstance?.PlayGameOver();
         GameRun.current.totals.deaths++;
         RestoreFullHealth();
     }
