@@ -44,13 +44,15 @@ public sealed class MusicPlayer : Behaviour
     {
         if (instance is { } kept) return kept;
         var obj = new GameObject("Music");
-        SceneManager.DontDestroyOnLoad(obj);
         var player = obj.AddComponent<MusicPlayer>();
         player.stings = obj.AddComponent<AudioSource>();
         player.stings.playOnAwake = false;
         instance = player;
         return player;
     }
+
+    // Kept from its first activation: a scene's build brings its new objects to life only if they are its own.
+    protected override void Awake() => SceneManager.DontDestroyOnLoad(gameObject);
 
     public AudioSource? menuSource => menu?.source;
     public AudioSource? gameSource => game?.source;
