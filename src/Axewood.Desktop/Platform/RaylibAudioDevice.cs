@@ -3,7 +3,7 @@ using System.Runtime.InteropServices;
 using Axewood.Engine;
 using static Raylib_cs.Raylib;
 
-namespace Axewood.Desktop;
+namespace Axewood.Desktop.Platform;
 
 /// <summary>
 /// The sound card through raylib: one stream whose every block the mixer fills from the voices

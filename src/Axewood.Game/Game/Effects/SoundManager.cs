@@ -112,6 +112,12 @@ public class SoundManager : Behaviour
 
     protected override void OnDisable() => Button.pressed -= Answer;
 
+    /// <summary>Plays an effect, if it is set, through the scene's manager, if there is one.</summary>
+    public static void Play(AudioClip? clip)
+    {
+        if (clip != null && sharedInstance is { destroyed: false } sound) sound.PlaySFX(clip);
+    }
+
     /// <summary>Plays a clip once over whatever sounds; the frequent kinds vary, and a pitch given on top (a coin streak) rises from there.</summary>
     public void PlaySFX(AudioClip clip) => PlaySFX(clip, 1);
 

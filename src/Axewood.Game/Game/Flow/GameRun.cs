@@ -27,6 +27,7 @@ public sealed class GameRun
     public MusicPlayer? music;
     public GameLoader? loader;
     public PausePanel? pausePanel;
+    public FightFeedback? fightFeedback;
     public DeveloperPanels? developerPanels;
     public GameObject? trackingPrompt;
 

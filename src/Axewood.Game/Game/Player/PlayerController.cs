@@ -183,9 +183,7 @@ public partial class PlayerController : Behaviour
         if (!other.CompareTag("triggerZone") || building) return;
         var zone = other.GetComponentInParent<BuildingController>();
         if (zone == null) return;
-        if (zone.buildingType == BuildingType.house)
-            for (var i = 0; i < 5 && i < zone.buildStages.Length; i++)
-                zone.buildStages[i].GetComponent<Animator>()?.SetTrigger("Idle");
+        if (zone.buildingType == BuildingType.house) zone.FireStages("Idle");
         axe?.SetActive(true);
         if (zone.isComplete) UIManager.instance?.CloseFacilityPopUps(zone.buildingType);
     }
