@@ -66,6 +66,33 @@ public class AudioTests
         Assert.Equal(1, opened);
     }
 
+    [Fact]
+    public void A_mixdown_reads_a_streamed_voice_on_as_it_played_not_its_first_loop_again()
+    {
+        using var host = new HeadlessHost();
+        using var mixdown = new Mixdown();
+        var music = new GameObject("Music");
+        music.SetActive(false);
+        var source = music.AddComponent<AudioSource>();
+        source.clip = AudioClip.Streamed("gameMusic", 5, () => new Rising());
+        source.loop = true;
+        music.SetActive(true);
+        host.RunSeconds(0.5f);
+        var mix = mixdown.Render();
+        var start = Array.FindIndex(mix, s => s > 0);
+        Assert.All(Enumerable.Range(start, 1000), i => Assert.True(mix[i + 1] > mix[i]));
+    }
+
+    sealed class Rising : SampleStream
+    {
+        int at;
+
+        public override void Read(Span<float> into)
+        {
+            for (var i = 0; i < into.Length; i++) into[i] = ++at * 1e-5f;
+        }
+    }
+
     sealed class Counting : SampleStream
     {
         int at;

@@ -16,6 +16,9 @@ public sealed class AudioMixer(int sampleRate)
     float[] scratch = new float[4096];
     int nextVoice;
 
+    /// <summary>Samples from a voice's start to its sound leaving the mixer: the master limiter's look-ahead.</summary>
+    public int latency => master.latency;
+
     /// <summary>A clip's held samples are made here, on the game's thread, if they are not yet: never on the card's.</summary>
     public int Start(AudioClip clip, float volume, bool loop, float pitch, float offset)
     {

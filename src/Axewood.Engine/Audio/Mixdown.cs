@@ -53,9 +53,14 @@ public sealed class Mixdown : IDisposable
         foreach (var heard in voices)
         {
             var (voice, playback) = (heard.voice, heard.playback);
-            if (!samples.TryGetValue(voice.clip, out var clip)) samples[voice.clip] = clip = voice.clip.ToSamples();
             var from = SampleAt(playback.time + (double)playback.offset, sampleRate);
             var until = Math.Min(mix.Length, SampleAt(Math.Min(heard.end, startedAt + seconds), sampleRate));
+            if (voice.clip.isStreamed)
+            {
+                AddStream(mix, heard, (long)Math.Ceiling(from), (long)Math.Ceiling(until), sampleRate);
+                continue;
+            }
+            if (!samples.TryGetValue(voice.clip, out var clip)) samples[voice.clip] = clip = voice.clip.ToSamples();
             var step = (double)playback.pitch * voice.clip.frequency / sampleRate;
             var level = 0;
             for (var i = (long)Math.Ceiling(from); i < until; i++)
@@ -68,6 +73,26 @@ public sealed class Mixdown : IDisposable
         }
         new Limiter(sampleRate).Apply(mix);
         return mix;
+    }
+
+    /// <summary>A streamed voice (music, a bed) read from a fresh stream as the sound card reads it: what played, not its first loop over again.</summary>
+    void AddStream(float[] mix, Heard heard, long from, long until, int sampleRate)
+    {
+        var stream = heard.voice.clip.OpenStream();
+        var block = new float[4096];
+        // Begun before this recorder: the stream runs on to where it was when the recording began.
+        for (var skipped = 0L; skipped < -from; skipped += block.Length) stream.Read(block.AsSpan(0, (int)Math.Min(block.Length, -from - skipped)));
+        var level = 0;
+        for (var i = Math.Max(0, from); i < until; i += block.Length)
+        {
+            var part = block.AsSpan(0, (int)Math.Min(block.Length, until - i));
+            stream.Read(part);
+            for (var k = 0; k < part.Length; k++)
+            {
+                while (level + 1 < heard.levels.Count && SampleAt(heard.levels[level + 1].at, sampleRate) <= i + k) level++;
+                mix[i + k] += heard.levels[level].volume * part[k];
+            }
+        }
     }
 
     /// <summary>A moment of the run as a sample position of the mix (fractional: a voice starts between samples).</summary>

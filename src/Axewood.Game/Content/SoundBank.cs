@@ -101,7 +101,7 @@ public static class SoundBank
     public static string AmbienceName(int world) => "ambience#" + (world + 1);
 
     /// <summary>A world's bed never repeats as it plays; this much of it is what is written out and measured.</summary>
-    const float ambienceSeconds = 60;
+    const float ambienceSeconds = 30;
 
     /// <summary>Sets every world's bed near the ambience's loudness; the bank's test holds each to it.</summary>
     const float ambienceGain = 0.255f;

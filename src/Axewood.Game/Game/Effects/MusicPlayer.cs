@@ -16,9 +16,10 @@ public sealed class MusicPlayer : Behaviour
     const float duckSeconds = 0.08f;
     const float unduckSeconds = 0.6f;
 
-    sealed class Fading(AudioSource source)
+    sealed class Fading(AudioSource source, bool ducks)
     {
         public readonly AudioSource source = source;
+        public readonly bool ducks = ducks;
         public float level;
         public float target;
         public float seconds = crossfadeSeconds;
@@ -64,7 +65,7 @@ public sealed class MusicPlayer : Behaviour
     public void PlayMenu(AudioClip? clip)
     {
         if (clip == null || gameMusicPlaying) return;
-        menu = Start(menu, clip, menuFadeSeconds);
+        menu = Start(menu, clip, menuFadeSeconds, ducks: true);
     }
 
     public void StopMenu() => FadeOut(menu, menuFadeSeconds);
@@ -72,14 +73,14 @@ public sealed class MusicPlayer : Behaviour
     /// <summary>The world's game music: it plays on where it is if it is already playing, else it crossfades in.</summary>
     public void PlayGame(AudioClip? clip)
     {
-        if (clip != null) game = Start(game, clip, crossfadeSeconds);
+        if (clip != null) game = Start(game, clip, crossfadeSeconds, ducks: true);
     }
 
     public void StopGame() => FadeOut(game, crossfadeSeconds);
 
     public void PlayAmbience(AudioClip? clip)
     {
-        if (clip != null) ambience = Start(ambience, clip, crossfadeSeconds);
+        if (clip != null) ambience = Start(ambience, clip, crossfadeSeconds, ducks: false);
     }
 
     /// <summary>Rings over the music, which dips for the sting's length.</summary>
@@ -91,7 +92,7 @@ public sealed class MusicPlayer : Behaviour
         duckUntil = Math.Max(duckUntil, Time.unscaledTime + clip.length);
     }
 
-    Fading Start(Fading? current, AudioClip clip, float seconds)
+    Fading Start(Fading? current, AudioClip clip, float seconds, bool ducks)
     {
         if (current is { target: > 0 } && current.source.clip == clip) return current;
         FadeOut(current, seconds);
@@ -102,7 +103,7 @@ public sealed class MusicPlayer : Behaviour
         source.loop = true;
         source.volume = 0;
         obj.SetActive(true);
-        var started = new Fading(source) { target = 1, seconds = seconds };
+        var started = new Fading(source, ducks) { target = 1, seconds = seconds };
         fading.Add(started);
         return started;
     }
@@ -123,8 +124,7 @@ public sealed class MusicPlayer : Behaviour
         {
             var f = fading[i];
             f.level = f.target > f.level ? Math.Min(f.target, f.level + dt / f.seconds) : Math.Max(f.target, f.level - dt / f.seconds);
-            var bed = f == ambience || (ambience != null && f.source.clip == ambience.source.clip);
-            f.source.volume = f.level * (bed ? musicVolume : musicVolume * duck);
+            f.source.volume = f.level * musicVolume * (f.ducks ? duck : 1);
             if (f.level > 0 || f.target > 0) continue;
             f.source.gameObject.Destroy();
             fading.RemoveAt(i);

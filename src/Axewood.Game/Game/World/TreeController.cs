@@ -147,7 +147,7 @@ public class TreeController : Behaviour
         trunk.Destroy();
         triggerZone?.Destroy();
         farmComplete?.Invoke();
-        if (SoundManager.sharedInstance is { destroyed: false, treeFallSFX: { } fall } sound) sound.PlaySFX(fall);
+        SoundManager.Play(SoundManager.sharedInstance?.treeFallSFX);
         return true;
     }
 }
