@@ -29,16 +29,7 @@ public sealed class RectTransform : Component
     public Vector2 anchorMax { get => anchorMaxValue; set => KeepAnchored(ref anchorMaxValue, value); }
     public Vector2 pivot { get => pivotValue; set => KeepAnchored(ref pivotValue, value); }
 
-    public Vector2 sizeDelta
-    {
-        get => sizeDeltaValue;
-        set
-        {
-            if (sizeDeltaValue == value) return;
-            sizeDeltaValue = value;
-            LayoutChanges.Note();
-        }
-    }
+    public Vector2 sizeDelta { get => sizeDeltaValue; set => LayoutChanges.Set(ref sizeDeltaValue, value); }
 
     public Vector2 anchoredPosition
     {
@@ -157,8 +148,7 @@ public sealed class RectTransform : Component
     void KeepAnchored(ref Vector2 field, Vector2 value)
     {
         var anchored = anchoredPosition;
-        if (field != value) LayoutChanges.Note();
-        field = value;
+        LayoutChanges.Set(ref field, value);
         anchoredPosition = anchored;
     }
 }
