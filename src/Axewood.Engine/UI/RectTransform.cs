@@ -80,8 +80,8 @@ public sealed class RectTransform : Component
     {
         get
         {
-            Sync();
-            var r = rect;
+            // The sync answers the rectangle too: the parent's chain is walked once, not twice.
+            var r = SyncIn(ParentRect());
             var a = transform.TransformPoint(new Vector3(r.min, 0));
             var b = transform.TransformPoint(new Vector3(r.max, 0));
             return Rect.FromMinMax(new Vector2(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y)), new Vector2(MathF.Max(a.X, b.X), MathF.Max(a.Y, b.Y)));
