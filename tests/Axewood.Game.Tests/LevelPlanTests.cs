@@ -71,9 +71,9 @@ public sealed class LevelPlanTests
         const int worlds = 3 * GameManager.worldCount;
         float[][] strength = [.. Enumerable.Range(0, worlds).Select(w =>
             Enumerable.Range(0, GameManager.levelsPerWorld).Select(l => DifficultyCurve.Strength(w * GameManager.levelsPerWorld + l)).ToArray())];
-        // What the levels ask beyond the coins the player is paid on reaching them, a world's levels together.
+        // What the levels ask, a world's levels together.
         int[] asks = [.. Enumerable.Range(0, worlds).Select(w => Enumerable.Range(0, GameManager.levelsPerWorld)
-            .Sum(l => Asks(At(w * GameManager.levelsPerWorld + l)) - DifficultyCurve.RewardBefore(w * GameManager.levelsPerWorld + l)))];
+            .Sum(l => Asks(At(w * GameManager.levelsPerWorld + l))))];
         for (var w = 0; w < worlds; w++)
         {
             for (var l = 2; l < GameManager.levelsPerWorld; l++) Assert.True(strength[w][l] > strength[w][l - 1], $"world {w + 1} does not climb at level {l + 1}");

@@ -24,14 +24,15 @@ static class DifficultyCurve
 
     /// <summary>
     /// Where each world starts, counting the worlds of every loop: nine a world through the first
-    /// five (as steep as a world is long, so the first level of the next still falls below the
-    /// last of this one), then three a world, then one a world past the wrap.
+    /// five (less than a world climbs, so the first level of the next still falls below the last of
+    /// this one), then three a world, then one a world past the wrap.
     /// </summary>
     static float WorldFloor(int world) => world switch
     {
-        <= 4 => 9 * world - 2,
-        <= 9 => 34 + 3 * (world - 4),
-        _ => 49 + (world - 9),
+        0 => -2,
+        <= 4 => 9 * world + 1,
+        <= 9 => 37 + 3 * (world - 4),
+        _ => 52 + (world - 9),
     };
 
     /// <summary>The strength from which a level has each of its islands on the way to the portal: one, then two, then three.</summary>
@@ -49,32 +50,26 @@ static class DifficultyCurve
     /// <summary>A side island lies a short crossing away.</summary>
     public static int SidePlanks(LevelLevers levers, int extra) => Math.Clamp(levers.Price(4 + extra), 3, 8);
 
-    /// <summary>The first level is the guide's: its own island holds no site yet.</summary>
-    public static int Houses(int d, float s) => d == 0 ? 0 : Math.Min(maxHouses, 1 + (int)(s / 14));
+    /// <summary>
+    /// The first level is the guide's: its own island holds no site yet. Then one site, two from
+    /// the second world's middle on: the same few whatever coins the player holds, so the reward
+    /// paid on reaching every third level founds no more of them than any other level's coins.
+    /// </summary>
+    public static int Houses(int d, float s) => d == 0 ? 0 : s < 14 ? 1 : 2;
 
     /// <summary>Wood to raise a house: five a stage, more with strength; a whole number of quarters, at least two logs each.</summary>
     public static int HouseWood(float s, LevelLevers levers) => Math.Max(8, levers.Price(Math.Min(40, 20 + (int)(s / 15) * 4)) / 4 * 4);
 
-    /// <summary>Dearer with strength, each further house of a level dearer again, plus its share of the reward the level starts with.</summary>
-    public static int HousePrice(int d, float s, int house, int houses, LevelLevers levers) =>
-        Math.Max(1, levers.Price((6 + 3 * s) * (1 + 0.2f * house)) + RewardBefore(d) / Math.Max(1, houses));
+    /// <summary>The most a site asks: a coin flies every 0.15 s, so paying it keeps the player standing about twenty seconds among the camps.</summary>
+    const float dearestSite = 150;
 
-    /// <summary>
-    /// The coins a player going forward is paid on reaching this level (every third one). They
-    /// would found every site of the level and make it two or three times as long as its
-    /// neighbours, so the level's sites ask for them on top of their price.
-    /// </summary>
-    public static int RewardBefore(int d)
-    {
-        if (d == 0 || d % 3 != 0) return 0;
-        var world = d % LevelPlanner.levelsPerLoop / GameManager.levelsPerWorld;
-        // At the wrap the reward is still paid at the tenth world's rate.
-        return GameManager.LevelReward(d, d % LevelPlanner.levelsPerLoop == 0 ? GameManager.worldCount : world);
-    }
+    /// <summary>Dearer with strength, the second house of a level dearer again.</summary>
+    public static int HousePrice(float s, int house, LevelLevers levers) =>
+        Math.Max(1, levers.Price(MathF.Min(dearestSite, (6 + 3 * s) * (1 + 0.2f * house))));
 
     public static int LockedTrees(float s) => s < 2 ? 0 : Math.Min(maxLockedTrees, 1 + (int)(s / 30));
 
-    public static int LockedTreePrice(float s, LevelLevers levers) => Math.Max(1, levers.Price(4 + 2 * s));
+    public static int LockedTreePrice(float s, LevelLevers levers) => Math.Max(1, levers.Price(MathF.Min(dearestSite, 4 + 2 * s)));
 
     /// <summary>A grove holds three or four trees.</summary>
     public static int GroveTrees(Random random) => 3 + random.Next(0, 2);

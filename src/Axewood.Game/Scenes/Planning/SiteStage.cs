@@ -31,7 +31,7 @@ static class SiteStage
         var houses = DifficultyCurve.Houses(d, s);
         for (var h = 0; h < houses; h++)
             if (plan.Take(ways[h % ways.Count]) is { } at)
-                plan.houses.Add(new Site(firstSiteId + h, at, DifficultyCurve.HousePrice(d, s, h, houses, plan.levers), DifficultyCurve.HouseWood(s, plan.levers)));
+                plan.houses.Add(new Site(firstSiteId + h, at, DifficultyCurve.HousePrice(s, h, plan.levers), DifficultyCurve.HouseWood(s, plan.levers)));
         for (var t = 0; t < DifficultyCurve.LockedTrees(s); t++)
             if (plan.Take(ways[(t + 1) % ways.Count]) is { } at)
                 plan.lockedTrees.Add(new Site(firstSiteId + t, at, DifficultyCurve.LockedTreePrice(s, plan.levers)));
