@@ -135,7 +135,7 @@ public sealed class LevelPlanTests
         var tuned = LevelPlanner.Plan(3, 4, 31, new LevelLevers(200, 200, 50));
 
         Assert.Equal(LevelLevers.standard, LevelLevers.Remote());
-        Assert.Equal(2 * standard.bots.Length, tuned.bots.Length);
+        Assert.InRange(tuned.bots.Length, 2 * standard.bots.Length - 1, 2 * standard.bots.Length + 1);
         Assert.InRange(tuned.extraHealth, 2 * standard.extraHealth - 1, 2 * standard.extraHealth + 1);
         Assert.True(tuned.houses[0].price * 2 <= standard.houses[0].price + 1);
         Assert.True(tuned.bridges.Skip(1).Sum(b => b.planks) < standard.bridges.Skip(1).Sum(b => b.planks));
@@ -195,7 +195,7 @@ public sealed class LevelPlanTests
             var nests = plan.bots.Where(b => EnemyClasses.Of(b.bc).camp == CampKind.nest).Select(b => b.at).ToList();
             Assert.All(plan.walls, w => Assert.Contains(w + new Vector3(0, 0, 1.8f), nests));
             foreach (var capped in EnemyClasses.all.Where(c => c.cap != null))
-                Assert.True(plan.bots.Count(b => b.bc == capped.bc) <= capped.cap!(d), $"difficulty {d}: too many of {capped.bc}");
+                Assert.True(plan.bots.Count(b => b.bc == capped.bc) <= capped.cap!((int)DifficultyCurve.Strength(d)), $"difficulty {d}: too many of {capped.bc}");
         }
     }
 

@@ -30,7 +30,7 @@ static class DifficultyCurve
     static float WorldFloor(int world) => world switch
     {
         0 => -2,
-        <= 4 => 9 * world + 1,
+        <= 4 => 9 * world,
         <= 9 => 37 + 3 * (world - 4),
         _ => 52 + (world - 9),
     };
