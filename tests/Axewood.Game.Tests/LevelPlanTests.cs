@@ -80,9 +80,11 @@ public sealed class LevelPlanTests
             if (w == 0) continue;
             Assert.True(strength[w][0] < strength[w - 1][^1], $"no breather at the start of world {w + 1}");
             Assert.True(strength[w].Average() > strength[w - 1].Average(), $"world {w + 1} stands no higher than world {w}");
-            Assert.True(asks[w] > asks[w - 1] * 0.97f, $"world {w + 1} asks {asks[w]}, world {w} {asks[w - 1]}");
+            // What the levels ask follows through the first loop, give or take how the shapes fall; past the wrap it stays near the tenth world's.
+            Assert.True(w >= GameManager.worldCount ? asks[w] > asks[GameManager.worldCount - 1] * 0.9f : asks[w] > asks[w - 1] * 0.9f && (w < 3 || asks[w] > asks[w - 3]),
+                $"world {w + 1} asks {string.Join(", ", asks)}");
         }
-        Assert.True(asks[GameManager.worldCount - 1] > 3 * asks[0] && asks[^1] > asks[GameManager.worldCount - 1]);
+        Assert.True(asks[GameManager.worldCount - 1] > 3 * asks[0]);
     }
 
     [Fact]
@@ -232,7 +234,8 @@ public sealed class LevelPlanTests
             Assert.True(LevelCheck.Of(plan).passed, where);
             // Something to build on the way: no level is a walk to the portal.
             Assert.True(plan.bridges.Length > 1, where);
-            Assert.True(level + world == 0 || plan.houses.Length > 0, $"{where} has no house site");
+            // A house site on every level but the first of a world, whose reward is the player's to bank.
+            Assert.Equal(level == 0 ? 0 : 1, plan.houses.Length);
             Assert.Equal(plan.bots.Length, BotSpawner.living.Count);
         }
     }

@@ -51,11 +51,12 @@ static class DifficultyCurve
     public static int SidePlanks(LevelLevers levers, int extra) => Math.Clamp(levers.Price(4 + extra), 3, 8);
 
     /// <summary>
-    /// The first level is the guide's: its own island holds no site yet. Then one site, two from
-    /// the second world's middle on: the same few whatever coins the player holds, so the reward
-    /// paid on reaching every third level founds no more of them than any other level's coins.
+    /// The first level is the guide's: its own island holds no site yet. The first level of every
+    /// world is a breather with none either: the reward paid on reaching it stays the player's, for
+    /// the base. Any other level holds one: the same one whatever coins the player carries, so the
+    /// reward paid on reaching every third level founds no more than any other level's coins.
     /// </summary>
-    public static int Houses(int d, float s) => d == 0 ? 0 : s < 14 ? 1 : 2;
+    public static int Houses(int d) => d % GameManager.levelsPerWorld == 0 ? 0 : 1;
 
     /// <summary>Wood to raise a house: five a stage, more with strength; a whole number of quarters, at least two logs each.</summary>
     public static int HouseWood(float s, LevelLevers levers) => Math.Max(8, levers.Price(Math.Min(40, 20 + (int)(s / 15) * 4)) / 4 * 4);
@@ -63,9 +64,8 @@ static class DifficultyCurve
     /// <summary>The most a site asks: a coin flies every 0.15 s, so paying it keeps the player standing about twenty seconds among the camps.</summary>
     const float dearestSite = 150;
 
-    /// <summary>Dearer with strength, the second house of a level dearer again.</summary>
-    public static int HousePrice(float s, int house, LevelLevers levers) =>
-        Math.Max(1, levers.Price(MathF.Min(dearestSite, (6 + 3 * s) * (1 + 0.2f * house))));
+    /// <summary>Dearer with strength.</summary>
+    public static int HousePrice(float s, LevelLevers levers) => Math.Max(1, levers.Price(MathF.Min(dearestSite, 6 + 3 * s)));
 
     public static int LockedTrees(float s) => s < 2 ? 0 : Math.Min(maxLockedTrees, 1 + (int)(s / 30));
 

@@ -28,10 +28,9 @@ static class SiteStage
         foreach (var i in plan.pathIslands) Grove(plan, Corner(plan, i));
         foreach (var i in plan.pathIslands) plan.spots[i] = Spots(plan, i);
         var ways = plan.pathIslands.ToList();
-        var houses = DifficultyCurve.Houses(d, s);
-        for (var h = 0; h < houses; h++)
+        for (var h = 0; h < DifficultyCurve.Houses(d); h++)
             if (plan.Take(ways[h % ways.Count]) is { } at)
-                plan.houses.Add(new Site(firstSiteId + h, at, DifficultyCurve.HousePrice(s, h, plan.levers), DifficultyCurve.HouseWood(s, plan.levers)));
+                plan.houses.Add(new Site(firstSiteId + h, at, DifficultyCurve.HousePrice(s, plan.levers), DifficultyCurve.HouseWood(s, plan.levers)));
         for (var t = 0; t < DifficultyCurve.LockedTrees(s); t++)
             if (plan.Take(ways[(t + 1) % ways.Count]) is { } at)
                 plan.lockedTrees.Add(new Site(firstSiteId + t, at, DifficultyCurve.LockedTreePrice(s, plan.levers)));
@@ -53,7 +52,7 @@ static class SiteStage
         return corners.MaxBy(c => MathF.Min(plan.LaneDistance(i, c), Vector3.Distance(c, plan.portal)))!;
     }
 
-    /// <summary>Keeps the house sites clear of a grove.</summary>
+    /// <summary>Keeps the house sites and the zones in front of them clear of a grove.</summary>
     const float groveClearance = 5;
 
     /// <summary>Spots on an island off its lanes and clear of its shores, in a shuffled order.</summary>
@@ -66,7 +65,8 @@ static class SiteStage
             {
                 var spot = new Vector3(x, 0, z);
                 if (plan.LaneDistance(i, spot) >= laneHalfWidth && plan.LaneDistance(i, spot - new Vector3(0, 0, zoneAhead)) >= laneHalfWidth
-                    && Vector3.Distance(spot, plan.portal) > 5 && plan.freeTrees.All(t => Vector3.Distance(t, spot) > groveClearance))
+                    && Vector3.Distance(spot, plan.portal) > 5
+                    && plan.freeTrees.All(t => Vector3.Distance(t, spot) > groveClearance && Vector3.Distance(t, spot - new Vector3(0, 0, zoneAhead)) > groveClearance))
                     spots.Add(spot);
             }
         for (var k = spots.Count - 1; k > 0; k--)
