@@ -24,15 +24,15 @@ static class DifficultyCurve
 
     /// <summary>
     /// Where each world starts, counting the worlds of every loop: nine a world through the first
-    /// five (less than a world climbs, so the first level of the next still falls below the last of
+    /// four (less than a world climbs, so the first level of the next still falls below the last of
     /// this one), then three a world, then one a world past the wrap.
     /// </summary>
     static float WorldFloor(int world) => world switch
     {
         0 => -2,
-        <= 4 => 9 * world,
-        <= 9 => 37 + 3 * (world - 4),
-        _ => 52 + (world - 9),
+        <= 3 => 9 * world,
+        <= 9 => 38 + 3 * (world - 4),
+        _ => 53 + (world - 9),
     };
 
     /// <summary>The strength from which a level has each of its islands on the way to the portal: one, then two, then three.</summary>

@@ -13,8 +13,10 @@ static class ShapeStage
     {
         var before = level > 0 ? Pick(world, level - 1, difficulty - 1).name : null;
         var s = DifficultyCurve.Strength(difficulty);
-        // The guide's level is one island straight on.
-        var shapes = PlanShape.All(DifficultyCurve.PathIslands(s), sides: difficulty > 0).Where(p => p.name != before).ToList();
+        // The guide's level is one island straight on; the next few turn or take a second island instead of a side trip.
+        var ways = DifficultyCurve.PathIslands(s);
+        var shapes = (difficulty > 0 && ways == 1 ? [.. PlanShape.All(1, sides: false), .. PlanShape.All(2, sides: false)] : PlanShape.All(ways, sides: s >= DifficultyCurve.sideIslandsFrom))
+            .Where(p => p.name != before).ToList();
         var random = new Random(LevelPlanner.Seed(world, level) ^ 0x5a17);
         return shapes[random.Next(0, shapes.Count)];
     }
