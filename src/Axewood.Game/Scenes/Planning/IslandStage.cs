@@ -35,12 +35,14 @@ static class IslandStage
     {
         var f = plan.islands[from];
         var across = heading == Heading.north;
-        // The new island's offset across the bridge, no further than leaves both shores a crossing.
-        var (own, theirs, centre) = across ? (width, f.width, f.centre.X) : (depth, f.depth, f.centre.Z);
-        var shift = (int)(own / 2 - 6);
         (Island island, Bridge bridge)? found = null;
-        for (var attempt = 0; attempt < 12 && found == null; attempt++)
+        for (var attempt = 0; attempt < 24 && found == null; attempt++)
         {
+            // Every fourth try that finds no room, the island comes out two metres smaller each way.
+            if (attempt > 0 && attempt % 4 == 0) (width, depth) = (width - 2, depth - 2);
+            // The new island's offset across the bridge, no further than leaves both shores a crossing.
+            var (own, theirs, centre) = across ? (width, f.width, f.centre.X) : (depth, f.depth, f.centre.Z);
+            var shift = (int)(own / 2 - 6);
             var offset = centre + plan.random.Next(-shift, shift + 1);
             var low = MathF.Max(centre - theirs / 2, offset - own / 2) + cornerClearance;
             var high = MathF.Min(centre + theirs / 2, offset + own / 2) - cornerClearance;
