@@ -92,7 +92,7 @@ public sealed class LevelPlanTests
     {
         var plans = ThreeLoops().Select(d => At(d)).ToList();
         var top = (bots: plans.Max(p => p.bots.Length), health: plans.Max(p => p.extraHealth), damage: plans.Max(p => p.extraDamage));
-        Assert.Equal((11, 3, 3), top);
+        Assert.Equal((12, 4, 3), top);
         // From the eighth world on, every world's strongest level is as strong as any later one.
         foreach (var world in plans.Skip(7 * GameManager.levelsPerWorld).Chunk(GameManager.levelsPerWorld))
             Assert.Equal(top, (world.Max(p => p.bots.Length), world.Max(p => p.extraHealth), world.Max(p => p.extraDamage)));

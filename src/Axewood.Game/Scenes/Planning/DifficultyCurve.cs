@@ -25,14 +25,14 @@ static class DifficultyCurve
     /// <summary>
     /// Where each world starts, counting the worlds of every loop: nine a world through the first
     /// four (less than a world climbs, so the first level of the next still falls below the last of
-    /// this one), then three a world, then one a world past the wrap.
+    /// this one), then three and a half a world, then one a world past the wrap.
     /// </summary>
     static float WorldFloor(int world) => world switch
     {
         0 => -2,
         <= 3 => 9 * world,
-        <= 9 => 38 + 3 * (world - 4),
-        _ => 53 + (world - 9),
+        <= 9 => 38.5f + 3.5f * (world - 4),
+        _ => 56 + (world - 9),
     };
 
     /// <summary>The strength from which a level has each of its islands on the way to the portal: one, then two, then three.</summary>
@@ -74,9 +74,9 @@ static class DifficultyCurve
     /// <summary>A grove holds three or four trees.</summary>
     public static int GroveTrees(Random random) => 3 + random.Next(0, 2);
 
-    /// <summary>The bots: more with strength up to eleven, never fewer than the level's goal.</summary>
+    /// <summary>The bots: more with strength up to twelve, never fewer than the level's goal.</summary>
     public static int Roster(int d, float s, LevelLevers levers) =>
-        Math.Max(Goal(d), Math.Clamp(levers.Roster(3 + MathF.Min(s, 48) / 6), 1, 28));
+        Math.Max(Goal(d), Math.Clamp(levers.Roster(3 + MathF.Min(s, 54) / 6), 1, 28));
 
     /// <summary>The bots a player must defeat to fill the level's progress bar.</summary>
     public static int Goal(int d) =>
@@ -85,8 +85,8 @@ static class DifficultyCurve
     /// <summary>The followers make most of an early roster; the other classes take a growing share.</summary>
     public static float FollowerShare(float s) => MathF.Max(0.2f, 0.9f - s / 60);
 
-    /// <summary>Health and strike added to every bot: one more each fifteen strength, three at most.</summary>
-    public static int ExtraHealth(float s, LevelLevers levers) => levers.Health(MathF.Min(s, 45) / 15);
+    /// <summary>Health and strike added to every bot: one more each fifteen strength, up to four health and three strike.</summary>
+    public static int ExtraHealth(float s, LevelLevers levers) => levers.Health(MathF.Min(s, 60) / 15);
 
     public static int ExtraDamage(float s) => (int)(MathF.Min(s, 45) / 15);
 
