@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Net;
 using System.Text;
+using Axewood.Files;
 using Axewood.Game.Scenes;
 
 namespace Axewood.Desktop.Atlas;
@@ -26,7 +27,7 @@ public static class LevelAtlas
         {
             Directory.CreateDirectory(folder);
             path = Path.Combine(folder, file);
-            File.WriteAllText(path, Page([.. levels.Where(l => l.plan.difficulty < LevelPlanner.levelsPerLoop)]));
+            OwnFile.WriteText(path, Page([.. levels.Where(l => l.plan.difficulty < LevelPlanner.levelsPerLoop)]));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
         {
