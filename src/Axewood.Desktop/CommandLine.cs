@@ -1,6 +1,7 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Globalization;
+using Axewood.Desktop.Atlas;
 using Axewood.Desktop.Balance;
 using Axewood.Engine;
 
@@ -64,6 +65,7 @@ public static class CommandLine
             IconFile = result.GetValue(writeIcon),
         }));
         root.Subcommands.Add(BalanceCommand.Create());
+        root.Subcommands.Add(LevelsCommand.Create());
         return root;
     }
 
