@@ -85,6 +85,8 @@ public static class Palette
     public static readonly Color warningText = Color.FromBytes(255, 96, 80);
     public static readonly Color highlight = Color.FromBytes(255, 236, 140, 90);
     public static readonly Color health = Color.FromBytes(236, 72, 72);
+    /// <summary>The dark rim round world texts that must read over any ground (hit numbers).</summary>
+    public static readonly Color textOutline = Color.FromBytes(24, 16, 16);
     public static readonly Color progress = Color.FromBytes(96, 208, 96);
     public static readonly Color warning = new(0.7f, 0.16f, 0.12f, 0.9f);
 

@@ -8,18 +8,16 @@ public partial class BotController
     /// <summary>Each clone of a split cloner stands this far to one side of where the cloner fell.</summary>
     public const float cloneSpread = 0.75f;
 
+    /// <summary>What a bullet's hit shows over the bot.</summary>
+    public const int hitNumber = 10;
+
     protected override void OnTriggerEnter(Collider other)
     {
         if (!other.CompareTag("bullet")) return;
         health--;
         var game = GameManager.instance;
         var at = transform.position;
-        if (game != null && Wiring.Require(game.damageTextTemplate)?.Instantiate(at, Quaternion.Identity) is { } text)
-        {
-            if (text.GetComponentInChildren<TextMesh>() is { } label) label.text = "-10";
-            text.transform.TweenMoveY(at.Y + 1, 0.3f);
-            text.Destroy(0.3f);
-        }
+        if (game != null) DamageNumber.Show(Wiring.Require(game.damageTextTemplate), transform, hitNumber, onHero: false);
         other.gameObject.Destroy();
         if (game != null) Spawn.Effect(Wiring.Require(game.hitFX), at, 1, Quaternion.Identity);
         transform.ShakeScale(0.2f, 0.1f, 10, 90, fadeOut: true);
