@@ -124,7 +124,8 @@ public static class HudBuilder
 
     static void StartPanel(UIManager ui, Transform canvas)
     {
-        var panel = Picture(Fill("Start Panel", canvas), null, Palette.backdrop.WithAlpha(0.85f), catchesPointer: true);
+        // Solid: its title stands where the HUD's band is, and the HUD must not show through under it.
+        var panel = Picture(Fill("Start Panel", canvas), null, Palette.backdrop, catchesPointer: true);
         var t = Fitted(SafeArea(panel.transform), startDesignSize);
         ui.startPanel = panel.gameObject;
         Label("Title", t, top, new Vector2(0, -40), new Vector2(1000, 160), "AXEWOOD", 130, color: Palette.gold);

@@ -7,6 +7,8 @@ public static class Palette
 {
     public static readonly Color cliff = Color.FromBytes(176, 132, 92);
     public static readonly Color sand = Color.FromBytes(214, 184, 124);
+    /// <summary>The shore round every island: a deeper sand, so under the sun it stays sand-coloured.</summary>
+    public static readonly Color beach = Color.FromBytes(196, 160, 104);
     public static readonly Color rock = Color.FromBytes(150, 150, 158);
     public static readonly Color footingStone = Color.FromBytes(124, 124, 134);
     public static readonly Color bark = Color.FromBytes(120, 78, 46);
