@@ -6,8 +6,10 @@ namespace Axewood.Engine;
 /// <summary>
 /// The debug log of a run as a file in the data directory, one time-stamped line each. It is kept
 /// small: once it passes its size it moves to a ".1" beside it (replacing the one before) and a fresh
-/// file starts. Opened like the other files there: owner-only, never through a link. A write that
-/// fails is said once on standard error and the log goes on without the file.
+/// file starts. Opened like the other files there: owner-only, never through a link (a link in its
+/// place ends the file for the run). It never takes the room the saves need: on a disk with less
+/// than <see cref="keepFree"/> left, lines are dropped. A write that fails (a full disk) is said once
+/// on standard error and tried again with the next line.
 /// </summary>
 public sealed class LogFile : IDisposable
 {
@@ -16,13 +18,17 @@ public sealed class LogFile : IDisposable
     /// <summary>About the last few hours of play in lines of the game's log.</summary>
     public const long defaultMaxBytes = 1 << 20;
 
+    /// <summary>Room on the data directory's disk the log leaves to the saves.</summary>
+    public const long keepFree = 4 << 20;
+
     readonly string path;
     readonly long maxBytes;
     readonly TextWriter failures;
     readonly Lock gate = new();
     FileStream? file;
-    /// <summary>Failed or closed: no more writes.</summary>
-    bool failed;
+    /// <summary>Refused or closed: no more writes.</summary>
+    bool ended;
+    bool failureSaid;
 
     /// <param name="failures">Where a failed write is said: standard error unless a test listens.</param>
     public LogFile(string dataDirectory, long maxBytes = defaultMaxBytes, TextWriter? failures = null)
@@ -41,7 +47,7 @@ public sealed class LogFile : IDisposable
         var bytes = Encoding.UTF8.GetBytes(text);
         lock (gate)
         {
-            if (failed) return;
+            if (ended || Free() < keepFree) return;
             try
             {
                 file ??= RegularFile.OpenAppend(path);
@@ -51,9 +57,11 @@ public sealed class LogFile : IDisposable
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                failed = true;
+                ended = e is RefusedFileException;
                 file?.Dispose();
                 file = null;
+                if (failureSaid) return;
+                failureSaid = true;
                 // Not through the log: this is the log's own sink.
                 failures.WriteLine($"Warning: cannot write the log file {path}, debug lines are dropped: {e.Message}");
             }
@@ -68,6 +76,19 @@ public sealed class LogFile : IDisposable
         file = RegularFile.OpenAppend(path);
     }
 
+    long Free()
+    {
+        try
+        {
+            return new DriveInfo(Path.GetDirectoryName(path)!).AvailableFreeSpace;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            // Not known: write, and let a failing write say so.
+            return long.MaxValue;
+        }
+    }
+
     static string Name(Log.Level level) => level switch
     {
         Log.Level.Warning => "warning",
@@ -80,7 +101,7 @@ public sealed class LogFile : IDisposable
     {
         lock (gate)
         {
-            failed = true;
+            ended = true;
             file?.Dispose();
             file = null;
         }
