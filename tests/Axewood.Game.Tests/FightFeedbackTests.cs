@@ -76,7 +76,7 @@ public sealed class FightFeedbackTests : IDisposable
 
         // Three bots hit together, shoulder to shoulder: three numbers, none on top of another.
         var bots = new[] { -0.4f, 0, 0.4f }.Select(x => fight.Place(botClass.shooter, new Vector3(x, 0, 8), b => b.health = 5)).ToList();
-        foreach (var bot in bots) DamageNumber.Show(fight.game.damageTextTemplate, bot.transform, BotController.hitNumber, onHero: false);
+        foreach (var bot in bots) DamageNumber.Show(fight.game.damageTextTemplate, bot.transform, ShotPower.baseDamage, onHero: false);
         var labels = Numbers().Select(n => n.transform.position).ToList();
         Assert.Equal(3, labels.Count);
         foreach (var a in labels)

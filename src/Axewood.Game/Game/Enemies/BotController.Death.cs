@@ -8,16 +8,20 @@ public partial class BotController
     /// <summary>Each clone of a split cloner stands this far to one side of where the cloner fell.</summary>
     public const float cloneSpread = 0.75f;
 
-    /// <summary>What a bullet's hit shows over the bot.</summary>
-    public const int hitNumber = 10;
+    /// <summary>Shot damage taken short of a whole health point.</summary>
+    int wounds;
 
     protected override void OnTriggerEnter(Collider other)
     {
         if (!other.CompareTag("bullet")) return;
-        health--;
+        var damage = other.GetComponent<PlayerBullet>()?.damage ?? ShotPower.baseDamage;
+        // Damage short of a whole health point is kept for the next shot.
+        wounds += damage;
+        health -= wounds / ShotPower.baseDamage;
+        wounds %= ShotPower.baseDamage;
         var game = GameManager.instance;
         var at = transform.position;
-        if (game != null) DamageNumber.Show(Wiring.Require(game.damageTextTemplate), transform, hitNumber, onHero: false);
+        if (game != null) DamageNumber.Show(Wiring.Require(game.damageTextTemplate), transform, damage, onHero: false);
         other.gameObject.Destroy();
         if (game != null) Spawn.Effect(Wiring.Require(game.hitFX), at, 1, Quaternion.Identity);
         transform.ShakeScale(0.2f, 0.1f, 10, 90, fadeOut: true);
