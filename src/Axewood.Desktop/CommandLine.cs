@@ -20,7 +20,7 @@ public static class CommandLine
         HelpName = "NAME",
         CustomParser = ParseLanguage,
     };
-    static readonly Option<string> remoteConfig = new("--remote-config") { Description = "JSON object key -> string served as the remote configuration" };
+    static readonly Option<string> remoteConfig = new("--remote-config") { Description = "JSON object key -> string served as the remote configuration", Validators = { OptionChecks.RemoteConfig } };
     static readonly Option<string> gameDataUrl = new("--gamedata-url") { Description = "Base URL of the game-data server (also AXEWOOD_GAMEDATA_URL)" };
     static readonly Option<string> screenshot = new("--screenshot") { Description = "Save a PNG of the last frame before quitting", Validators = { OptionChecks.Screenshot } };
     static readonly Option<bool> summary = new("--summary") { Description = "Print one JSON object at exit" };

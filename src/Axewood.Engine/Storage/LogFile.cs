@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using Axewood.Files;
 
 namespace Axewood.Engine;
 
@@ -50,7 +51,7 @@ public sealed class LogFile : IDisposable
             if (ended || Free() < keepFree) return;
             try
             {
-                file ??= RegularFile.OpenAppend(path);
+                file ??= OwnFile.OpenAppend(path);
                 if (file.Length > 0 && file.Length + bytes.Length > maxBytes) Rotate();
                 file.Write(bytes);
                 file.Flush();
@@ -73,7 +74,7 @@ public sealed class LogFile : IDisposable
         file?.Dispose();
         // A rename moves the entry itself: a link standing at ".1" is replaced, not followed.
         File.Move(path, path + ".1", overwrite: true);
-        file = RegularFile.OpenAppend(path);
+        file = OwnFile.OpenAppend(path);
     }
 
     long Free()
