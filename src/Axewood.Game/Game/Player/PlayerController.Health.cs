@@ -50,6 +50,7 @@ public partial class PlayerController
         if (FightFeedback.instance is { destroyed: false } feedback) feedback.Died();
         UIManager.instance?.GameOverPanelDelayRoutine();
         BotKillSound();
+        SoundManager.sharedInstance?.PlayGameOver();
         GameRun.current.totals.deaths++;
         RestoreFullHealth();
     }
