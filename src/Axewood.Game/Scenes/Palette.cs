@@ -7,6 +7,8 @@ public static class Palette
 {
     public static readonly Color cliff = Color.FromBytes(176, 132, 92);
     public static readonly Color sand = Color.FromBytes(214, 184, 124);
+    /// <summary>The shore round every island: a deeper sand, so under the sun it stays sand-coloured.</summary>
+    public static readonly Color beach = Color.FromBytes(196, 160, 104);
     public static readonly Color rock = Color.FromBytes(150, 150, 158);
     public static readonly Color footingStone = Color.FromBytes(124, 124, 134);
     public static readonly Color bark = Color.FromBytes(120, 78, 46);
@@ -85,6 +87,8 @@ public static class Palette
     public static readonly Color warningText = Color.FromBytes(255, 96, 80);
     public static readonly Color highlight = Color.FromBytes(255, 236, 140, 90);
     public static readonly Color health = Color.FromBytes(236, 72, 72);
+    /// <summary>The dark rim round world texts that must read over any ground (hit numbers).</summary>
+    public static readonly Color textOutline = Color.FromBytes(24, 16, 16);
     public static readonly Color progress = Color.FromBytes(96, 208, 96);
     public static readonly Color warning = new(0.7f, 0.16f, 0.12f, 0.9f);
 
