@@ -25,6 +25,7 @@ public static class CommandLine
     static readonly Option<string> gameDataUrl = new("--gamedata-url") { Description = "Base URL of the game-data server (also AXEWOOD_GAMEDATA_URL)" };
     static readonly Option<string> screenshot = new("--screenshot") { Description = "Save a PNG of the last frame before quitting", Validators = { OptionChecks.Screenshot } };
     static readonly Option<bool> summary = new("--summary") { Description = "Print one JSON object at exit" };
+    static readonly Option<bool> verbose = new("--verbose") { Description = "Also print the debug lines (always in axewood.log in the data directory) on standard error" };
     static readonly Option<string> font = new("--font") { Description = "TrueType font file for all text (also AXEWOOD_FONT); default DejaVu Sans" };
     static readonly Option<bool> fillAds = new("--fill-ads") { Description = "Developer option: the ad networks fill with a local stand-in ad, so the rewarded and interstitial paths can be walked through" };
     static readonly Option<bool> botLineup = new("--bot-lineup") { Description = "Developer option: one bot of every class and a clone stand still in a row across the view, to check their colours on a screenshot" };
@@ -42,7 +43,7 @@ public static class CommandLine
     public static RootCommand Build(Func<RunOptions, int> run)
     {
         var root = new RootCommand("Axewood: chop, build and bridge your way across the islands");
-        foreach (var option in new Option[] { dataDir, headless, seconds, autopilot, seed, language, remoteConfig, gameDataUrl, screenshot, summary, font, timeline, safeArea, fillAds, botLineup, writeSounds, writeIcon })
+        foreach (var option in new Option[] { dataDir, headless, seconds, autopilot, seed, language, remoteConfig, gameDataUrl, screenshot, summary, verbose, font, timeline, safeArea, fillAds, botLineup, writeSounds, writeIcon })
             root.Options.Add(option);
         root.SetAction(result => run(new RunOptions
         {
@@ -56,6 +57,7 @@ public static class CommandLine
             GameDataUrl = result.GetValue(gameDataUrl) ?? NonEmpty(Environment.GetEnvironmentVariable("AXEWOOD_GAMEDATA_URL")),
             ScreenshotFile = result.GetValue(screenshot),
             Summary = result.GetValue(summary),
+            Verbose = result.GetValue(verbose),
             FontFile = result.GetValue(font) ?? NonEmpty(Environment.GetEnvironmentVariable("AXEWOOD_FONT")),
             FillAds = result.GetValue(fillAds),
             BotLineup = result.GetValue(botLineup),

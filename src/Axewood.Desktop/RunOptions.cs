@@ -15,6 +15,7 @@ public sealed record RunOptions
     public string? GameDataUrl { get; init; }
     public string? ScreenshotFile { get; init; }
     public bool Summary { get; init; }
+    public bool Verbose { get; init; }
     public string? FontFile { get; init; }
     public bool FillAds { get; init; }
     public bool BotLineup { get; init; }

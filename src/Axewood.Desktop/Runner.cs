@@ -10,7 +10,13 @@ public static class Runner
 {
     public static int Run(RunOptions options)
     {
-        Log.AddSink(static (level, line) => Console.Error.WriteLine(level == Log.Level.Info ? line : $"{level}: {line}"));
+        // Warnings and errors are for the player; the debug lines only when asked for (and always in the log file).
+        var verbose = options.Verbose;
+        Log.AddSink((level, line) =>
+        {
+            if (level != Log.Level.Info) Console.Error.WriteLine($"{level}: {line}");
+            else if (verbose) Console.Error.WriteLine(line);
+        });
         // Only the picture: no store, no data directory, no window.
         if (options.IconFile is { } icon)
         {
@@ -22,15 +28,24 @@ public static class Runner
         try
         {
             using var owner = DataDirectoryLock.Claim(options.DataDirectory);
-            GameSession.Prepare();
-            var pilot = options.Autopilot ? GameControls.Autopilot() : null;
-            SoundDump? sounds = null;
-            void Start() => sounds = StartRun(options);
-            var exit = options.Headless ? RunHeadless(options, pilot, Start) : RunWindowed(options, pilot, Start);
-            sounds?.Dispose();
-            GameSession.End();
-            if (sounds is { written: false } && exit == 0) exit = 1;
-            return QuitSignals.quitAsked ? QuitSignals.exitCode : exit;
+            using var logFile = new LogFile(options.DataDirectory);
+            Log.AddSink(logFile.Write);
+            try
+            {
+                GameSession.Prepare();
+                var pilot = options.Autopilot ? GameControls.Autopilot() : null;
+                SoundDump? sounds = null;
+                void Start() => sounds = StartRun(options);
+                var exit = options.Headless ? RunHeadless(options, pilot, Start) : RunWindowed(options, pilot, Start);
+                sounds?.Dispose();
+                GameSession.End();
+                if (sounds is { written: false } && exit == 0) exit = 1;
+                return QuitSignals.quitAsked ? QuitSignals.exitCode : exit;
+            }
+            finally
+            {
+                Log.RemoveSink(logFile.Write);
+            }
         }
         catch (DataDirectoryException e)
         {

@@ -127,14 +127,15 @@ public sealed class BotTests : IDisposable
         using var server = new GameDataServer();
         GameRun.current.services.gameDataUrl = server.baseUrl;
         var bot = fight.Place(botClass.shooter4Dir, new Vector3(0, 0, 6));
-        var texts = new Dictionary<GameObject, string>();
+        var texts = new List<string>();
         for (var i = 0; i < 3; i++)
         {
             Shoot(bot);
             fight.host.RunFrames(3);
-            foreach (var text in Named("DamageText")) texts.TryAdd(text, text.GetComponentInChildren<TextMesh>()!.text);
+            texts.AddRange(Named("DamageText").Select(text => text.GetComponentInChildren<TextMesh>()!.text));
         }
-        Assert.Equal(["-10", "-10", "-10"], texts.Values);
+        // One number over the bot, adding up each hit rather than three piled on each other.
+        Assert.Equal(["-10", "-20", "-30"], texts);
         Assert.True(bot.dead);
         Assert.Equal("botDead", bot.tag);
         // The dead bot's layer meets nothing, while the wood pickups still meet the woodcutter's body.

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Axewood.Engine;
 using Axewood.Game.Scenes;
@@ -52,6 +53,31 @@ public sealed class EconomyTutorialTests : IDisposable
         Assert.Equal((0, 0, 0), Flags());
         Assert.Equal((0, 0, 0), Stored());
         Assert.Equal([false, false, false], Arrows());
+    }
+
+    [Theory]
+    // Each event, then the arrow showing after it (- for none): always the first step still to do.
+    [InlineData("found fell fed", "1 2 -")]
+    [InlineData("found fed fell", "1 1 -")]
+    [InlineData("fell found fed", "0 2 -")]
+    [InlineData("fell fed found", "0 0 -")]
+    [InlineData("fed found fell", "0 1 -")]
+    [InlineData("fed fell found", "0 0 -")]
+    public void The_guide_never_shows_the_arrow_of_a_step_already_done_whatever_the_order_of_events(string events, string shown)
+    {
+        var house = EconomyContent.House(scene.world, new Vector3(0, 0, 10), 0, 3);
+        EconomyContent.GuideArrows(scene.game, scene.world, house.transform.position, new Vector3(10, 0, 0));
+        scene.host.Frame();
+        house.requiredGold = 0;
+        var game = scene.game;
+        foreach (var (step, arrow) in events.Split(' ').Zip(shown.Split(' ')))
+        {
+            if (step == "found") TutorialGuide.CheckFoundHouse(game, house);
+            else if (step == "fell") TutorialGuide.TreeFelled(game);
+            else TutorialGuide.WoodDelivered(game);
+            Assert.True(Arrows().SequenceEqual(Enumerable.Range(0, 3).Select(i => arrow == i.ToString(CultureInfo.InvariantCulture))), $"{arrow} after {step} in {events}");
+        }
+        Assert.Equal((0, 0, 0), Stored());
     }
 
     [Fact]

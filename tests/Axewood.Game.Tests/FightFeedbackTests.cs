@@ -32,7 +32,7 @@ public sealed class FightFeedbackTests : IDisposable
         var over = number.transform.position - fight.at;
         Assert.InRange(new Vector2(over.X, over.Z).Length(), 0, 0.3f);
 
-        host.RunSeconds(0.7f);
+        host.RunSeconds(DamageNumber.seconds);
         Assert.False(player.GetComponent<HurtFlash>()!.flashing);
         Assert.Equal(Color.black, player.GetComponentsInChildren<MeshRenderer>().First(r => r.name == "Shirt").sharedMaterial!.emissionColor);
         Assert.False(screen.hurtEdge.gameObject.activeSelf);
@@ -61,8 +61,37 @@ public sealed class FightFeedbackTests : IDisposable
     }
 
     [Fact]
-    public void At_a_killing_blow_he_falls_the_screen_dims_and_the_line_shows_within_the_restart_delay()
+    public void A_second_blow_while_his_number_shows_adds_to_it_and_numbers_over_bots_side_by_side_step_apart()
     {
+        var first = fight.Place(botClass.follower, new Vector3(0, 0, 1.5f), b => b.damage = [15]);
+        host.RunFrames(2);
+        first.gameObject.Destroy();
+        fight.Place(botClass.follower, new Vector3(0, 0, -1.5f), b => b.damage = [15]);
+        host.RunFrames(2);
+        var number = Assert.Single(Numbers());
+        Assert.Equal("-30", number.GetComponentInChildren<TextMesh>()!.text);
+        Assert.NotEqual(Color.clear, number.GetComponentInChildren<TextMesh>()!.outline);
+        host.RunSeconds(DamageNumber.seconds);
+        Assert.Empty(Numbers());
+
+        // Three bots hit together, shoulder to shoulder: three numbers, none on top of another.
+        var bots = new[] { -0.4f, 0, 0.4f }.Select(x => fight.Place(botClass.shooter, new Vector3(x, 0, 8), b => b.health = 5)).ToList();
+        foreach (var bot in bots) DamageNumber.Show(fight.game.damageTextTemplate, bot.transform, ShotPower.baseDamage, onHero: false);
+        var labels = Numbers().Select(n => n.transform.position).ToList();
+        Assert.Equal(3, labels.Count);
+        foreach (var a in labels)
+            Assert.All(labels.Where(b => b != a), b => Assert.True(MathF.Abs(a.X - b.X) >= DamageNumber.sideStep * 0.99f, $"{a} and {b}"));
+    }
+
+    [Fact]
+    public void At_a_killing_blow_he_falls_the_screen_dims_and_the_line_shows_within_the_restart_delay_and_the_new_start_shows_no_hint()
+    {
+        // He has walked already: the first touch put the how-to-play hint away.
+        host.pointer.Press(new Vector2(270, 480));
+        host.Frame();
+        host.pointer.Release();
+        host.Frame();
+        Assert.False(UIManager.instance!.tutorial!.activeSelf);
         player.SetHealth(10);
         fight.Place(botClass.follower, new Vector3(0, 0, 1.5f), b => b.damage = [15]);
         host.RunFrames(2);
@@ -82,5 +111,6 @@ public sealed class FightFeedbackTests : IDisposable
         Assert.NotSame(dyingScene, GameManager.instance);
         Assert.False(FightFeedback.instance!.deathDim!.gameObject.activeSelf);
         Assert.False(FightFeedback.instance.deathLine!.gameObject.activeSelf);
+        Assert.False(UIManager.instance!.tutorial!.activeSelf);
     }
 }

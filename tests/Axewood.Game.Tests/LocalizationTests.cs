@@ -102,11 +102,14 @@ public sealed class LocalizationTests : IDisposable
         DeviceInfo.systemLanguage = Enum.Parse<SystemLanguage>(language);
         var manager = LocalizationManager.getInstance();
         Assert.Equal(language.ToLowerInvariant(), manager.localeLanguage);
-        foreach (var key in new[] { "Level", "LEVEL", "CLIENT %d/3", "CAPACITY", "PER MIN" })
+        foreach (var key in (string[])["Level", "LEVEL", "CLIENT %d/3", "CAPACITY", "PER MIN", LevelGoal.goalKey, .. LevelGoal.rewardKeys])
         {
             var text = manager.getLocalizedString(key);
             Assert.False(string.IsNullOrWhiteSpace(text));
         }
         Assert.Contains(language == "Arabic" ? "d%" : "%d", manager.getLocalizedString("CLIENT %d/3"));
+        // The level goal's lines are sentences: each language has its own.
+        if (language != "English")
+            foreach (var key in (string[])[LevelGoal.goalKey, .. LevelGoal.rewardKeys]) Assert.NotEqual(key, manager.getLocalizedString(key));
     }
 }

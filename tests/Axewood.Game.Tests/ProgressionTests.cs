@@ -93,6 +93,34 @@ public sealed class ProgressionTests : IDisposable
         Assert.Equal(best, Prefs.GetInt("maxLevelCompleted"));
     }
 
+    [Theory]
+    // Played on from the given level with the given best, the reward comes after this many more (null: none comes).
+    [InlineData(0, 0, 2)]
+    [InlineData(1, 1, 1)]
+    [InlineData(2, 2, 0)]
+    [InlineData(3, 3, 2)]
+    [InlineData(4, 6, 0)]
+    [InlineData(5, 7, null)]
+    public void The_level_goal_says_when_the_next_reward_comes_as_completing_pays_it(int gameLevel, int best, int? later)
+    {
+        Assert.Equal(later, GameManager.LevelsToReward(gameLevel, best));
+        if (later != 0) return;
+        CompleteUpTo(gameLevel + 1, best);
+        Assert.NotEqual(20, Prefs.GetInt("totalcoinKey", 20));
+    }
+
+    [Fact]
+    public void The_level_goal_shows_the_portal_and_the_coming_reward_in_the_device_language()
+    {
+        DeviceInfo.systemLanguage = SystemLanguage.French;
+        Prefs.SetInt("gamelevelKey", 1);
+        level.Play();
+        var goal = UIManager.instance!.gamePanel!.GetComponentInChildren<LevelGoal>()!;
+        Assert.Equal("But : franchis le portail", goal.goal!.text);
+        Assert.Equal("Récompense dans 2 niveaux", goal.reward!.text);
+        Assert.True(goal.reward.gameObject.activeInHierarchy);
+    }
+
     [Fact]
     public void The_ninth_level_moves_to_the_next_world_at_full_health()
     {

@@ -81,7 +81,9 @@ public sealed class RemoteConfigurationTests : IDisposable
         FirebaseManager.GetInstance().FetchCompleteCallback = () => fetched = true;
         FirebaseManager.GetInstance().Init();
 
-        Assert.Single(services.host.log.Lines, l => l.line.StartsWith("Remote Config: fetch failed", StringComparison.Ordinal) && l.line.Contains(reason));
+        var said = Assert.Single(services.host.log.Lines, l => l.line.StartsWith("Remote Config: fetch failed", StringComparison.Ordinal) && l.line.Contains(reason));
+        // With no file named there was nothing to fetch: a debug line; a named file that fails is a warning.
+        Assert.Equal(file == null ? Log.Level.Info : Log.Level.Warning, said.level);
         Assert.True(FirebaseManager.GetInstance().firebaseInitialized);
         Assert.False(TagManager.IsBannerActivated());
         Assert.Equal([701], TagManager.GetAdSequence());

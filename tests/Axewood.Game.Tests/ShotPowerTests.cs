@@ -26,18 +26,25 @@ public sealed class ShotPowerTests
         Prefs.SetInt(StoreKeys.HouseUpgrades(0), 5);
         var bot = fight.Place(botClass.shooter4Dir, new Vector3(0, 0, 6), b => b.lookRadius = 0);
         Assert.Equal(3, bot.maxHealth);
-        var texts = new Dictionary<GameObject, string>();
+        // Each hit as the bot's number shows it: a hit while the number still shows adds to it.
+        var hits = new List<int>();
         var healths = new List<int>();
+        var shown = new Dictionary<GameObject, int>();
         var killed = fight.host.RunUntil(() =>
         {
-            foreach (var text in GameObject.FindGameObjectsWithTag("Untagged").Where(o => o.name == "DamageText" && !o.destroyed))
-                if (texts.TryAdd(text, text.GetComponentInChildren<TextMesh>()!.text)) healths.Add(bot.health);
+            foreach (var number in GameObject.FindGameObjectsWithTag("Untagged").Where(o => o.name == "DamageText" && !o.destroyed).Select(o => o.GetComponent<DamageNumber>()!))
+                if (number.amount != shown.GetValueOrDefault(number.gameObject))
+                {
+                    hits.Add(number.amount - shown.GetValueOrDefault(number.gameObject));
+                    shown[number.gameObject] = number.amount;
+                    healths.Add(bot.health);
+                }
             return bot.dead;
         }, maxUnscaledSeconds: 5);
 
         Assert.True(killed);
         // Fifteen a shot against three points of ten: 3 -> 2 (five over) -> 0.
-        Assert.Equal(["-15", "-15"], texts.Values);
+        Assert.Equal([15, 15], hits);
         Assert.Equal([2, 0], healths);
     }
 }

@@ -37,6 +37,24 @@ public sealed class SignSpacingTests
     }
 
     [Fact]
+    public void A_name_board_cut_by_a_side_of_the_screen_slides_inside_and_one_well_off_it_stays_where_it_is()
+    {
+        using var host = new HeadlessHost();
+        var camera = PlayCamera.Make();
+        // Find the world X at the screen's left edge, 8 m ahead: the board straddles it.
+        var ahead = camera.transform.position + new Vector3(0, -camera.transform.position.Y + 2.5f, 14);
+        var edgeX = Enumerable.Range(-400, 400).Select(i => ahead.X + i * 0.05f).First(x => camera.WorldToScreenPoint(ahead with { X = x }).X >= 0);
+        var (cut, _) = EconomyContent.Sign(null!, "NameBoard", ahead with { X = edgeX + 0.6f }, "LUMBER MILL", null);
+        var (off, _) = EconomyContent.Sign(null!, "NameBoard", ahead with { X = edgeX - 6 }, "SHOP", null);
+        Assert.True(Drawn(camera, Face(cut)).xMin < 0);
+        camera.gameObject.AddComponent<SignSpacing>();
+
+        host.RunSeconds(1);
+        Assert.InRange(Drawn(camera, Face(cut)).xMin, SignSpacing.edge - 1, SignSpacing.edge + 1);
+        Assert.Equal(Face(off).rest, Face(off).transform.localPosition);
+    }
+
+    [Fact]
     public void No_sign_covers_the_tutorial_arrow_over_the_first_house_site()
     {
         using var level = new LevelFixture().Play();

@@ -60,7 +60,7 @@ public sealed class WorldLookTests : IDisposable
         Assert.True(game.environments[shown].transform.childCount > 20);
         var ground = game.ground[world % 2 == 1 ? 1 : 0].transform.GetChild(0).gameObject.GetComponent<MeshRenderer>()!.sharedMaterial!;
         Assert.Contains(ground.color, look.ground);
-        Assert.Equal(look.sky, Camera.main!.backgroundColor);
+        Assert.Equal(look.water, Camera.main!.backgroundColor);
         Assert.Equal(look.sky, RenderSettings.fogColor);
         Assert.Same(GroundTexture.For(look.pattern), ground.mainTexture);
         var sun = SceneManager.activeScene.rootObjects.Select(r => r.GetComponent<Light>()).Single(l => l != null)!;

@@ -17,8 +17,6 @@ namespace Axewood.Desktop.Rendering;
 public sealed unsafe class SceneRenderer : IDisposable
 {
     const int preloadsPerFrame = 24;
-    const float seeThroughAlpha = 0.3f;
-    const float fadeSeconds = 0.2f;
 
     readonly GpuMeshes meshes = new();
     readonly GpuTextures textures = new();
@@ -29,11 +27,10 @@ public sealed unsafe class SceneRenderer : IDisposable
     readonly WorldLabels labels;
     readonly List<MeshRenderer> opaque = [];
     readonly List<(MeshRenderer renderer, float distance, float alpha)> transparent = [];
-    // How see-through each fading shape is now (absent: solid), and the groups (a sign's face) they fade.
-    Dictionary<MeshRenderer, float> fades = [], nextFades = [];
+    // What fades out of the woodcutter's way, and the groups (a sign's face) the fading shapes take with them.
+    readonly SeeThrough seeThrough = new();
+    readonly List<(MeshRenderer shape, float alpha)> shapes = [];
     readonly Dictionary<Engine.Transform, float> fadedGroups = [];
-    HeroSight? sight;
-    float fadeStep;
     readonly List<ParticleEffect> effects = [];
     readonly List<TextMesh> texts = [];
     Raylib_cs.Material surface;
@@ -149,24 +146,18 @@ public sealed unsafe class SceneRenderer : IDisposable
         shadows.Clear();
         sun = null;
         fadedGroups.Clear();
-        sight = GameControls.Sight(cameraOffset);
-        fadeStep = GetFrameTime() / fadeSeconds;
+        seeThrough.Begin(GameControls.Sight(cameraOffset) is { } sight ? sight.Hides : null, GetFrameTime());
         var eye = Engine.Camera.main?.transform.position ?? Vector3.Zero;
         foreach (var root in SceneManager.activeScene.rootObjects) Collect(root, eye);
-        (fades, nextFades) = (nextFades, fades);
-        nextFades.Clear();
+        seeThrough.End();
     }
 
-    /// <summary>How solid the shape is drawn this frame: fading out while it hides the woodcutter, back in after.</summary>
-    float Fade(MeshRenderer r)
+    /// <summary>A shape to draw: solid with the opaque ones, else with the see-through ones from far to near.</summary>
+    void Add(MeshRenderer r, float alpha, Vector3 eye)
     {
-        var target = sight?.Hides(r) == true ? seeThroughAlpha : 1;
-        var now = fades.GetValueOrDefault(r, 1);
-        now = now < target ? MathF.Min(target, now + fadeStep) : MathF.Max(target, now - fadeStep);
-        if (now >= 1) return 1;
-        nextFades[r] = now;
-        if (r.transform.parent is { } group) fadedGroups[group] = MathF.Min(now, fadedGroups.GetValueOrDefault(group, 1));
-        return now;
+        if (alpha < 1 && r.transform.parent is { } group) fadedGroups[group] = MathF.Min(alpha, fadedGroups.GetValueOrDefault(group, 1));
+        if (alpha < 1 || r.sharedMaterial?.transparent == true) transparent.Add((r, Vector3.DistanceSquared(eye, r.transform.position), alpha));
+        else opaque.Add(r);
     }
 
     /// <summary>A label fades with the shapes beside it (a sign's text with its board).</summary>
@@ -181,9 +172,9 @@ public sealed unsafe class SceneRenderer : IDisposable
             switch (c)
             {
                 case MeshRenderer { sharedMesh: { } mesh } r when frustum.Sees(mesh, r.transform):
-                    var alpha = Fade(r);
-                    if (alpha < 1 || r.sharedMaterial?.transparent == true) transparent.Add((r, Vector3.DistanceSquared(eye, r.transform.position), alpha));
-                    else opaque.Add(r);
+                    seeThrough.Shapes(r, shapes);
+                    foreach (var (shape, alpha) in shapes)
+                        if (shape == r || frustum.Sees(shape.sharedMesh!, shape.transform)) Add(shape, alpha, eye);
                     break;
                 case ParticleEffect { particleCount: > 0 } p:
                     effects.Add(p);

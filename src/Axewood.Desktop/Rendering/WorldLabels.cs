@@ -28,7 +28,30 @@ public sealed class WorldLabels(Fonts fonts)
 
         Rlgl.SetTexture(font.Texture.Id);
         Rlgl.Begin(quads);
+        if (label.outline.a > 0)
+        {
+            // The rim: the letters a little to each side in its colour, just behind the text as the camera sees it.
+            var rim = RaylibSpace.ToRaylib(label.outline with { a = label.outline.a * alpha });
+            Rlgl.Color4ub(rim.R, rim.G, rim.B, rim.A);
+            var width = lineHeight * outlineWidth;
+            var behind = Vector3.Normalize(t.position - camera.transform.position) * width * 0.5f;
+            for (var i = 0; i < 8; i++)
+            {
+                var angle = i * MathF.PI / 4;
+                Glyphs(font, lines, t.position + behind + (right * MathF.Cos(angle) + up * MathF.Sin(angle)) * width, right, up, scale, ax, top, lineHeight);
+            }
+        }
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        Glyphs(font, lines, t.position, right, up, scale, ax, top, lineHeight);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    /// <summary>The rim's width, as a share of the line's height.</summary>
+    const float outlineWidth = 0.06f;
+
+    static unsafe void Glyphs(Font font, string[] lines, Vector3 origin, Vector3 right, Vector3 up, float scale, float ax, float top, float lineHeight)
+    {
         for (var li = 0; li < lines.Length; li++)
         {
             var line = lines[li];
@@ -48,16 +71,14 @@ public sealed class WorldLabels(Fonts fonts)
                     var h = (rec.Height + 2 * pad) * scale;
                     float u0 = (rec.X - pad) / font.Texture.Width, v0 = (rec.Y - pad) / font.Texture.Height;
                     float u1 = (rec.X + rec.Width + pad) / font.Texture.Width, v1 = (rec.Y + rec.Height + pad) / font.Texture.Height;
-                    Corner(t.position + right * x0 + up * y0, u0, v0);
-                    Corner(t.position + right * x0 + up * (y0 - h), u0, v1);
-                    Corner(t.position + right * (x0 + w) + up * (y0 - h), u1, v1);
-                    Corner(t.position + right * (x0 + w) + up * y0, u1, v0);
+                    Corner(origin + right * x0 + up * y0, u0, v0);
+                    Corner(origin + right * x0 + up * (y0 - h), u0, v1);
+                    Corner(origin + right * (x0 + w) + up * (y0 - h), u1, v1);
+                    Corner(origin + right * (x0 + w) + up * y0, u1, v0);
                 }
                 x += (glyph.AdvanceX == 0 ? rec.Width : glyph.AdvanceX) * scale;
             }
         }
-        Rlgl.End();
-        Rlgl.SetTexture(0);
     }
 
     static void Corner(Vector3 world, float u, float v)

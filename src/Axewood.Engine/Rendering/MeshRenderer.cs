@@ -36,4 +36,7 @@ public class MeshRenderer : Component
     }
 
     public bool isVisible => isActiveAndEnabled && sharedMesh != null;
+
+    /// <summary>A merged batch's pieces (switched off, drawn through it); empty for an ordinary shape.</summary>
+    public MeshRenderer[] batchedFrom { get; internal set; } = [];
 }

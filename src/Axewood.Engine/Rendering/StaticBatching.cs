@@ -96,6 +96,7 @@ public static class StaticBatching
         var renderer = holder.AddComponent<MeshRenderer>();
         renderer.sharedMesh = merged;
         renderer.sharedMaterial = material;
+        renderer.batchedFrom = [.. renderers];
     }
 
     static Matrix4x4 World(Transform t) =>

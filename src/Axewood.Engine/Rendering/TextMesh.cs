@@ -12,4 +12,7 @@ public sealed class TextMesh : Component
     /// <summary>Height of one line in world units, before the object's scale.</summary>
     public float characterSize { get; set; } = 1;
     public TextAnchor anchor { get; set; } = TextAnchor.MiddleCenter;
+
+    /// <summary>A rim drawn round each letter (clear: none), so the text reads over any background.</summary>
+    public Color outline { get; set; } = Color.clear;
 }

@@ -188,7 +188,8 @@ public sealed class SqlitePrefsBackend : IPrefsBackend
             return;
         }
         pending.Clear();
-        if (unsavedReason != null) Log.Info($"Progress is saved again to {path}.");
+        // The player was told saving had stopped: the same place tells them it goes on.
+        if (unsavedReason != null) Log.Warning($"Progress is saved again to {path}.");
         unsavedReason = null;
     }
 

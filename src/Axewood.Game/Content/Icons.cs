@@ -2,7 +2,7 @@ using Axewood.Engine;
 
 namespace Axewood.Game.Content;
 
-/// <summary>The game's interface icons (coin, log, heart, house, padlock, guide arrow), painted in code once on first use.</summary>
+/// <summary>The game's interface icons (coin, log, heart, house, padlock, guide arrow, foe), painted in code once on first use.</summary>
 public static class Icons
 {
     const int size = 128;
@@ -58,6 +58,21 @@ public static class Icons
         .Fill(SpritePainter.Box(new(0.5f, 0.3f), new(0.02f, 0.06f)), outline)
         .ToSprite("padlock"));
 
+    /// <summary>A skull: the enemies a level asks to be beaten.</summary>
+    static readonly Lazy<Sprite> foeIcon = new(() =>
+    {
+        var skull = SpritePainter.Union(SpritePainter.Circle(new(0.5f, 0.58f), 0.32f), SpritePainter.Box(new(0.5f, 0.28f), new(0.17f, 0.13f), 0.05f));
+        return new SpritePainter(size)
+            .Fill(p => skull(p) - 0.035f, outline)
+            .Fill(skull, Color.FromBytes(240, 234, 216))
+            .Fill(SpritePainter.Circle(new(0.37f, 0.56f), 0.09f), outline)
+            .Fill(SpritePainter.Circle(new(0.63f, 0.56f), 0.09f), outline)
+            .Fill(SpritePainter.Polygon(new(0.5f, 0.46f), new(0.45f, 0.37f), new(0.55f, 0.37f)), outline)
+            .Fill(SpritePainter.Box(new(0.44f, 0.24f), new(0.015f, 0.07f)), outline)
+            .Fill(SpritePainter.Box(new(0.56f, 0.24f), new(0.015f, 0.07f)), outline)
+            .ToSprite("foe");
+    });
+
     static readonly Lazy<Sprite> arrowIcon = new(() => new SpritePainter(size)
         .Fill(SpritePainter.Polygon(new(0.5f, 0.92f), new(0.86f, 0.52f), new(0.64f, 0.52f), new(0.64f, 0.1f), new(0.36f, 0.1f), new(0.36f, 0.52f), new(0.14f, 0.52f)), Color.white)
         .ToSprite("arrow"));
@@ -81,6 +96,7 @@ public static class Icons
     public static Sprite heart => heartIcon.Value;
     public static Sprite house => houseIcon.Value;
     public static Sprite padlock => padlockIcon.Value;
+    public static Sprite foe => foeIcon.Value;
 
     /// <summary>White, pointing up: tint it with the image colour.</summary>
     public static Sprite arrow => arrowIcon.Value;
@@ -88,7 +104,7 @@ public static class Icons
     /// <summary>Starts painting every icon on a worker, so they are ready, or nearly, when the interface asks.</summary>
     public static void Prepare() => ThreadPool.QueueUserWorkItem(static _ =>
     {
-        foreach (var icon in (Lazy<Sprite>[])[coinIcon, logIcon, heartIcon, houseIcon, padlockIcon, arrowIcon])
+        foreach (var icon in (Lazy<Sprite>[])[coinIcon, logIcon, heartIcon, houseIcon, padlockIcon, foeIcon, arrowIcon])
             _ = icon.Value;
     });
 }

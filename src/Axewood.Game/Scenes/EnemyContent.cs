@@ -64,8 +64,13 @@ public static class EnemyContent
         game.damageTextTemplate = new Template("DamageText", () =>
         {
             var text = new GameObject("DamageText");
-            var label = Group("Label", text.transform, new Vector3(0, 2.6f, 0));
-            label.With<TextMesh>(t => { t.text = "-10"; t.color = Palette.health; t.characterSize = 0.5f; });
+            var label = Group("Label", text.transform, new Vector3(0, 2.6f, 0)).AddComponent<TextMesh>();
+            label.characterSize = 0.95f;
+            label.outline = Palette.textOutline;
+            var number = text.AddComponent<DamageNumber>();
+            number.label = label;
+            number.heroColour = Palette.health;
+            number.enemyColour = Palette.playerShot;
             return text;
         });
     }

@@ -63,7 +63,9 @@ public static class GameSceneBuilder
         var obj = new GameObject("Main Camera") { tag = "MainCamera" };
         var camera = obj.AddComponent<Camera>();
         camera.fieldOfView = cameraFieldOfView;
-        camera.backgroundColor = look.sky;
+        // The camera looks down on the islands and never sees the sky: where nothing stands in view
+        // (past the water's edge at the foot of the screen) the sea goes on.
+        camera.backgroundColor = look.water;
         // The start panel's view: higher and further back; the opening move brings it down to play.
         obj.transform.position = player.position + new Vector3(0, 24, -20);
         obj.transform.eulerAngles = cameraPitch;

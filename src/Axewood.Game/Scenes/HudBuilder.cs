@@ -62,7 +62,7 @@ public static class HudBuilder
         panel.AddComponent<NotchFix>();
         ui.gamePanel = panel;
         var hud = Fitted(panel.transform, hudDesignSize);
-        var band = Element("Top Band", hud, top, Vector2.Zero, new Vector2(0, 260));
+        var band = Element("Top Band", hud, top, Vector2.Zero, new Vector2(0, 320));
         var bandRect = band.GetComponent<RectTransform>()!;
         bandRect.anchorMin = new Vector2(0, 1);
         bandRect.anchorMax = new Vector2(1, 1);
@@ -78,8 +78,12 @@ public static class HudBuilder
         var health = Element("Health", t, top, new Vector2(-10, -128), new Vector2(440, 56)).transform;
         Picture(Element("Heart", health, left, Vector2.Zero, new Vector2(56, 56)), Icons.heart, Color.white);
         ui.healthBar = Bar("Bar", health, right, Vector2.Zero, new Vector2(372, 36), Palette.health);
-        ui.levelProgBar = Bar("Level Progress", t, top, new Vector2(24, -192), new Vector2(372, 22), Palette.progress);
+        // The level's enemies beaten so far, under a skull so it reads as that and not as a second health.
+        var foes = Element("Foes", t, top, new Vector2(-10, -192), new Vector2(440, 40)).transform;
+        Picture(Element("Skull", foes, left, new Vector2(8, 0), new Vector2(40, 40)), Icons.foe, Color.white);
+        ui.levelProgBar = Bar("Level Progress", foes, right, Vector2.Zero, new Vector2(372, 22), Palette.progress);
         ui.levelProgBar.fillAmount = 0;
+        Goal(band.transform);
         var (coins, coinIcon) = Counter("Coins", t, topRight, new Vector2(-20, -20), hudCounter, Icons.coin, "0");
         ui.txtCoinCountInGame = coins;
         ui.uiCoinPos = coinIcon;
@@ -99,6 +103,15 @@ public static class HudBuilder
         Localized(Caption(board.transform, CoinHint.text, 44));
         board.gameObject.SetActive(false);
         panel.AddComponent<CoinHint>().board = board.gameObject;
+    }
+
+    /// <summary>What the level asks for, two short lines along the foot of the top band.</summary>
+    static void Goal(Transform band)
+    {
+        var panel = Panel("Level Goal", band, bottom, new Vector2(0, 4), new Vector2(500, 76), Palette.panel).transform;
+        var goal = panel.gameObject.AddComponent<LevelGoal>();
+        goal.goal = Label("Goal", panel, top, new Vector2(0, -4), new Vector2(484, 38), LevelGoal.goalKey, 30);
+        goal.reward = Label("Reward", panel, bottom, new Vector2(0, 4), new Vector2(484, 32), LevelGoal.rewardKeys[0], 26, color: Palette.gold);
     }
 
     static void Hint(UIManager ui, Transform hud)
@@ -126,7 +139,8 @@ public static class HudBuilder
 
     static void StartPanel(UIManager ui, Transform canvas)
     {
-        var panel = Picture(Fill("Start Panel", canvas), null, Palette.backdrop.WithAlpha(0.85f), catchesPointer: true);
+        // Solid: its title stands where the HUD's band is, and the HUD must not show through under it.
+        var panel = Picture(Fill("Start Panel", canvas), null, Palette.backdrop, catchesPointer: true);
         var t = Growing(SafeArea(panel.transform), startDesignSize, startContentSize);
         ui.startPanel = panel.gameObject;
         Label("Title", t, top, new Vector2(0, -40), new Vector2(1000, 160), "AXEWOOD", 130, color: Palette.gold);

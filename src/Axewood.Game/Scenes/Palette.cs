@@ -7,6 +7,8 @@ public static class Palette
 {
     public static readonly Color cliff = Color.FromBytes(176, 132, 92);
     public static readonly Color sand = Color.FromBytes(214, 184, 124);
+    /// <summary>The shore round every island: a deeper sand, so under the sun it stays sand-coloured.</summary>
+    public static readonly Color beach = Color.FromBytes(196, 160, 104);
     public static readonly Color rock = Color.FromBytes(150, 150, 158);
     public static readonly Color footingStone = Color.FromBytes(124, 124, 134);
     public static readonly Color bark = Color.FromBytes(120, 78, 46);
@@ -92,6 +94,8 @@ public static class Palette
     public static readonly Color highlight = Color.FromBytes(255, 236, 140, 90);
     public static Color health => Pick(Color.FromBytes(236, 72, 72), Color.FromBytes(213, 94, 0));
     public static Color progress => Pick(Color.FromBytes(96, 208, 96), Color.FromBytes(86, 180, 233));
+    /// <summary>The dark rim round world texts that must read over any ground (hit numbers).</summary>
+    public static readonly Color textOutline = Color.FromBytes(24, 16, 16);
     public static readonly Color warning = new(0.7f, 0.16f, 0.12f, 0.9f);
 
     /// <summary>The night blue behind full-screen panels; each panel lets as much of the island through as it wants.</summary>

@@ -35,6 +35,8 @@ public static class WorldBuilder
         return new World(root, environments, [mainGround, dryGround], groundMats, surface);
     }
 
+    static readonly Material beach = Ground("Beach", Palette.beach, GroundPattern.sand);
+
     /// <summary>A ground material: its colour over the world's ground pattern, repeated every two metres.</summary>
     static Material Ground(string name, Color color, GroundPattern pattern) => new(name)
     {
@@ -53,7 +55,8 @@ public static class WorldBuilder
         var cliff = Shape($"Island {index} Cliff", Meshes.cube, Palette.cliff, islands, centre + new Vector3(0, -1.6f, 0),
             new Vector3(island.width - 0.6f, 2.4f, island.depth - 0.6f));
         cliff.layer = 0;
-        Shape($"Island {index} Beach", Meshes.cube, Palette.sand, islands, centre + new Vector3(0, IslandLayout.waterLevel + 0.05f, 0),
+        // Rippled like the sand of a shore, so the strip at the foot of the view reads as beach and not as a blank band.
+        Shape($"Island {index} Beach", Meshes.cube, beach, islands, centre + new Vector3(0, IslandLayout.waterLevel + 0.05f, 0),
             new Vector3(island.width + 2.4f, 0.3f, island.depth + 2.4f));
         Edges(islands, island, index, Openings(plan, index), look.ground[0] * 0.78f);
     }

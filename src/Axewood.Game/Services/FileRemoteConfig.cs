@@ -33,7 +33,10 @@ public sealed class FileRemoteConfig(string? file) : IRemoteConfig
         }
         catch (RemoteConfigFetchException e)
         {
-            Log.Warning($"Remote Config: fetch failed, running on defaults: {e.Message}");
+            // Without a file named there was nothing to fetch: a debug line, not a warning.
+            var line = $"Remote Config: fetch failed, running on defaults: {e.Message}";
+            if (file == null) Log.Info(line);
+            else Log.Warning(line);
             return Task.FromException(e);
         }
     }

@@ -25,7 +25,7 @@ public static class AccessSettings
     public static readonly AccessSetting captions = new("soundCaptions", "SOUND CAPTIONS", [0, 1], OnOff);
 
     /// <summary>Camera shake, flashes and the red edge: 0 full, 1 gentle, 2 off.</summary>
-    public static readonly AccessSetting motion = new("motionEffects", "SHAKE AND FLASHES", [0, 1, 2], s => s switch { 0 => "FULL", 1 => "GENTLE", _ => "OFF" });
+    public static readonly AccessSetting motion = new("motionEffects", "SHAKE AND FLASHES", [0, 1, 2], s => s switch { 0 => "ALL", 1 => "GENTLE", _ => "OFF" });
 
     /// <summary>How far a drag walks before it runs, in pixels of the screen.</summary>
     public static readonly AccessSetting runDistance = new("dragRunPixels", "RUN AFTER", [64, 128, 192, 32], s => s + " px");

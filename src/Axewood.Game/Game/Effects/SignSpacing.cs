@@ -4,12 +4,16 @@ using Axewood.Engine;
 /// <summary>
 /// Keeps the signs readable, on the camera: a sign whose face would cover a nearer sign's place on
 /// screen stacks above it, one that would cover a tutorial arrow moves to the side away from it,
-/// and each glides back once its place is free. The nearest sign keeps its place.
+/// and each glides back once its place is free. The nearest sign keeps its place. A sign whose middle
+/// is on screen but whose board runs past its left or right edge slides in, so no name is cut.
 /// </summary>
 public class SignSpacing : Behaviour
 {
     /// <summary>Screen pixels kept between two signs.</summary>
     public const float gap = 6;
+
+    /// <summary>Screen pixels kept between a sign and the screen's side.</summary>
+    public const float edge = 6;
 
     /// <summary>How quickly a face glides to its new place, per second.</summary>
     public const float glide = 10;
@@ -49,11 +53,21 @@ public class SignSpacing : Behaviour
         var shift = Vector2.Zero;
         // Each step clears one overlap; a handful covers any pile of signs a screen shows.
         for (var step = 0; step < 8 && Overlapped(Moved(rect, shift)) is { } other; step++) shift += WayOut(Moved(rect, shift), other.rect, other.arrow);
+        shift.X += IntoView(Moved(rect, shift));
         taken.Add((Moved(rect, shift), false));
         var target = face.rest + LocalOffset(face, camera, rest, shift);
         var now = face.transform.localPosition;
         var next = Vector3.Lerp(now, target, Math.Clamp(glide * Time.deltaTime, 0, 1));
         if (Vector3.DistanceSquared(next, now) > 1e-8f) face.transform.localPosition = next;
+    }
+
+    /// <summary>The sideways move that brings a board cut by a side of the screen back inside; none for one that is mostly off it.</summary>
+    static float IntoView(Rect rect)
+    {
+        if (rect.center.X < 0 || rect.center.X > Screen.width) return 0;
+        if (rect.xMin < edge) return edge - rect.xMin;
+        if (rect.xMax > Screen.width - edge) return Screen.width - edge - rect.xMax;
+        return 0;
     }
 
     static Vector3 RestPosition(SignFace face) =>

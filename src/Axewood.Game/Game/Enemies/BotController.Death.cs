@@ -21,12 +21,7 @@ public partial class BotController
         wounds %= ShotPower.baseDamage;
         var game = GameManager.instance;
         var at = transform.position;
-        if (game != null && Wiring.Require(game.damageTextTemplate)?.Instantiate(at, Quaternion.Identity) is { } text)
-        {
-            if (text.GetComponentInChildren<TextMesh>() is { } label) label.text = "-" + damage;
-            text.transform.TweenMoveY(at.Y + 1, 0.3f);
-            text.Destroy(0.3f);
-        }
+        if (game != null) DamageNumber.Show(Wiring.Require(game.damageTextTemplate), transform, damage, onHero: false);
         other.gameObject.Destroy();
         if (game != null) Spawn.Effect(Wiring.Require(game.hitFX), at, 1, Quaternion.Identity);
         transform.ShakeScale(0.2f, 0.1f, 10, 90, fadeOut: true);

@@ -230,7 +230,7 @@ public class GameManager : Behaviour
             hero?.RestoreFullHealth();
             UIManager.instance?.UpdateWorldUI(worldID);
         }
-        var best = Prefs.HasKey(StoreKeys.maxLevelCompleted) ? Prefs.GetInt(StoreKeys.maxLevelCompleted) : 0;
+        var best = bestLevel;
         if (best <= gameLevel)
         {
             Prefs.SetInt(StoreKeys.maxLevelCompleted, gameLevel);
@@ -247,6 +247,20 @@ public class GameManager : Behaviour
             Prefs.SetInt(worldKey, 0);
         }
     }
+
+    /// <summary>
+    /// How many levels after this one the next reward comes, played on from here: 0 when finishing
+    /// this one earns it, null when none will (a replay below the best level reached off the beat).
+    /// </summary>
+    public static int? LevelsToReward(int gameLevel, int best)
+    {
+        for (var later = 0; later < 3; later++)
+            if (Math.Max(best, gameLevel + 1 + later) % 3 == 0) return later;
+        return null;
+    }
+
+    /// <summary>The best level completed so far, as the reward reads it.</summary>
+    public static int bestLevel => Prefs.HasKey(StoreKeys.maxLevelCompleted) ? Prefs.GetInt(StoreKeys.maxLevelCompleted) : 0;
 
     /// <summary>The coins for reaching a multiple of three levels: more at every ninth, more in later worlds.</summary>
     public static int LevelReward(int best, int world)

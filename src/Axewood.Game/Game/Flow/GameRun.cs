@@ -37,9 +37,15 @@ public sealed class GameRun
     /// <summary>Set once the first loading of the run has finished.</summary>
     public bool loadCompleted;
 
+    /// <summary>The how-to-play hint was dismissed in this run: a later scene (a retry, a death, the next level) shows it no more.</summary>
+    public bool howToPlayDismissed;
+
     /// <summary>The bots and the power-ups active in the scene, for whoever looks for one.</summary>
     public readonly List<BotController> bots = [];
     public readonly List<PowerUp> powerUps = [];
+
+    /// <summary>The hit numbers showing, one per target.</summary>
+    public readonly List<DamageNumber> damageNumbers = [];
     public int aliveEnemyCount;
 
     public readonly ServiceSettings services = new();

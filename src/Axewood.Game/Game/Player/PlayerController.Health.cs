@@ -23,26 +23,14 @@ public partial class PlayerController
 
     public void RestoreFullHealth() => SetHealth(maxHealth);
 
-    /// <summary>How long the hurt number stays over his head, rising.</summary>
-    public const float hurtNumberSeconds = 0.6f;
-
     /// <summary>A melee strike; true when it killed the woodcutter. He flashes, the screen's edge reddens and the blow's number rises over him.</summary>
     public bool TakeDamage(int amount)
     {
         SetHealth(health - amount);
         GetComponent<HurtFlash>()?.Flash();
         if (FightFeedback.instance is { destroyed: false } feedback) feedback.Hurt();
-        HurtNumber(amount);
+        DamageNumber.Show(GameManager.instance?.damageTextTemplate, transform, amount, onHero: true);
         return health <= 0;
-    }
-
-    void HurtNumber(int amount)
-    {
-        var at = transform.position;
-        if (GameManager.instance?.damageTextTemplate?.Instantiate(at, Quaternion.Identity) is not { } number) return;
-        if (number.GetComponentInChildren<TextMesh>() is { } label) label.text = "-" + amount;
-        number.transform.TweenMoveY(at.Y + 1, hurtNumberSeconds);
-        number.Destroy(hurtNumberSeconds);
     }
 
     void ShowHealth()

@@ -56,6 +56,7 @@ public class PlayerInputController : Behaviour
         game.startGame = true;
         ui.tutorial?.SetActive(false);
         ui.howtoPlayTapped = true;
+        GameRun.current.howToPlayDismissed = true;
     }
 
     void Drag()

@@ -79,6 +79,8 @@ public class UIManager : Behaviour
 
     protected override void Start()
     {
+        // The hint is for a new player: once dismissed it stays away for the run.
+        if (GameRun.current.howToPlayDismissed) tutorial?.SetActive(false);
         PlayBtnCallback();
         var game = GameManager.instance;
         if (game != null)

@@ -8,8 +8,9 @@ using Axewood.Engine;
 public static class TutorialGuide
 {
     /// <summary>
-    /// At a start, shows only the arrow of the first step still to do (none once all are done), so
-    /// a player who left in the middle of the guide finds it where it was.
+    /// Shows only the arrow of the first step still to do (none once all are done): at a start, so a
+    /// player who left in the middle of the guide finds it where it was, and after every step, so a
+    /// step done out of order (the house fed before the first tree falls) never points back at it.
     /// </summary>
     public static void ShowPending(GameManager game)
     {
@@ -24,34 +25,25 @@ public static class TutorialGuide
     public static void CheckFoundHouse(GameManager game, BuildingController building)
     {
         if (game.habitatTutorialActive != 1 || building.requiredGold > 0) return;
-        End(game, ref game.habitatTutorialActive, StoreKeys.tutorialFoundHouse, 0, 1);
+        End(game, ref game.habitatTutorialActive, StoreKeys.tutorialFoundHouse);
     }
 
     /// <summary>The second step ends with the first felled tree.</summary>
     public static void TreeFelled(GameManager game)
     {
-        if (game.fruitTutorialActive == 1) End(game, ref game.fruitTutorialActive, StoreKeys.tutorialChopTree, 1, 2);
+        if (game.fruitTutorialActive == 1) End(game, ref game.fruitTutorialActive, StoreKeys.tutorialChopTree);
     }
 
     /// <summary>The last step ends with the first log paid into a rising house.</summary>
     public static void WoodDelivered(GameManager game)
     {
-        if (game.dragonTutorialActive == 1) End(game, ref game.dragonTutorialActive, StoreKeys.tutorialDeliverWood, 2, -1);
+        if (game.dragonTutorialActive == 1) End(game, ref game.dragonTutorialActive, StoreKeys.tutorialDeliverWood);
     }
 
-    static void End(GameManager game, ref int flag, string key, int arrow, int next)
+    static void End(GameManager game, ref int flag, string key)
     {
-        Advance(game, arrow, next);
         flag = 0;
         Prefs.SetInt(key, 0);
-    }
-
-    /// <summary>Hides the arrow of the step just done and shows the next one (none when next is -1).</summary>
-    static void Advance(GameManager game, int done, int next)
-    {
-        if (game.arrowParent is not { destroyed: false } arrows) return;
-        var t = arrows.transform;
-        if (done < t.childCount) t.GetChild(done).gameObject.SetActive(false);
-        if (next >= 0 && next < t.childCount) t.GetChild(next).gameObject.SetActive(true);
+        ShowPending(game);
     }
 }
