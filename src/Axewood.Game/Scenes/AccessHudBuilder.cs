@@ -8,9 +8,8 @@ namespace Axewood.Game.Scenes;
 /// <summary>What the accessibility settings add to the game panel: the HUD's size, the assist badge and the sound captions.</summary>
 public static class AccessHudBuilder
 {
-    /// <summary>How far the band's middle column moves down under the side columns on a larger HUD, and the band's height then.</summary>
-    const float stackDrop = 250;
-    const float stackedBandHeight = 490;
+    /// <summary>How far the band's middle column moves down under the side columns on a larger HUD; the band grows as much.</summary>
+    const float stackDrop = 244;
 
     public static void Build(Transform hud, RectTransform band)
     {
@@ -28,7 +27,6 @@ public static class AccessHudBuilder
         // The middle column: everything hung from the band's top centre.
         scale.middle = [.. band.transform.Select(static t => t.gameObject.GetComponent<RectTransform>()).OfType<RectTransform>().Where(static r => r.anchorMin == top)];
         scale.stackDrop = stackDrop;
-        scale.stackedBandHeight = stackedBandHeight;
     }
 
     /// <summary>Three caption markers over the play area: an arrow and a word on a dark pill.</summary>

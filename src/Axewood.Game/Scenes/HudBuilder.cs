@@ -99,8 +99,9 @@ public static class HudBuilder
     /// <summary>Over the how-to-play hint: where coins come from, while the woodcutter stands short in a zone.</summary>
     static void CoinHintBoard(GameObject panel, Transform hud)
     {
-        var board = Panel("Coin Hint", hud, bottom, new Vector2(0, 460), new Vector2(700, 130), Palette.panel);
-        Localized(Caption(board.transform, CoinHint.text, 44));
+        // Low and slim enough to stay clear of the level goal under a stacked band.
+        var board = Panel("Coin Hint", hud, bottom, new Vector2(0, 415), new Vector2(700, 96), Palette.panel);
+        Localized(Caption(board.transform, CoinHint.text, 38));
         board.gameObject.SetActive(false);
         panel.AddComponent<CoinHint>().board = board.gameObject;
     }
@@ -108,7 +109,8 @@ public static class HudBuilder
     /// <summary>What the level asks for, two short lines along the foot of the top band.</summary>
     static void Goal(Transform band)
     {
-        var panel = Panel("Level Goal", band, bottom, new Vector2(0, 4), new Vector2(500, 76), Palette.panel).transform;
+        // The title's solid banner: the gold line reads over bright ground too.
+        var panel = Panel("Level Goal", band, bottom, new Vector2(0, 4), new Vector2(500, 76), Palette.banner).transform;
         var goal = panel.gameObject.AddComponent<LevelGoal>();
         goal.goal = Label("Goal", panel, top, new Vector2(0, -4), new Vector2(484, 38), LevelGoal.goalKey, 30);
         goal.reward = Label("Reward", panel, bottom, new Vector2(0, 4), new Vector2(484, 32), LevelGoal.rewardKeys[0], 26, color: Palette.gold);
@@ -118,7 +120,7 @@ public static class HudBuilder
     {
         // The hint and the arrow over it, shown and hidden together.
         // Narrow enough for the largest HUD a player can choose.
-        var hint = Element("How To Play", hud, bottom, new Vector2(0, 150), new Vector2(700, 270));
+        var hint = Element("How To Play", hud, bottom, new Vector2(0, 140), new Vector2(700, 270));
         var words = Panel("Words", hint.transform, bottom, Vector2.Zero, new Vector2(700, 150), Palette.panel);
         Localized(Caption(words.transform, "Drag to walk - drag further to run", 48));
         Picture(Element("Arrow", hint.transform, top, Vector2.Zero, new Vector2(110, 110)), Icons.arrow, Palette.button);

@@ -11,10 +11,9 @@ public class HudScale : Behaviour
     public ScaleToFit? fit;
     public RectTransform? band;
 
-    /// <summary>The middle column's elements, and how far they move down when stacked.</summary>
+    /// <summary>The middle column's elements, and how far they (and the band's foot) move down when stacked.</summary>
     public RectTransform[] middle = [];
     public float stackDrop;
-    public float stackedBandHeight;
 
     float bandHeight;
     float applied = 1;
@@ -31,7 +30,7 @@ public class HudScale : Behaviour
         if (zoom == applied || fit == null || band == null) return;
         var drop = (zoom > 1 ? stackDrop : 0) - (applied > 1 ? stackDrop : 0);
         foreach (var element in middle) element.anchoredPosition -= new Vector2(0, drop);
-        band.sizeDelta = band.sizeDelta with { Y = zoom > 1 ? stackedBandHeight : bandHeight };
+        band.sizeDelta = band.sizeDelta with { Y = zoom > 1 ? bandHeight + stackDrop : bandHeight };
         fit.zoom = zoom;
         applied = zoom;
     }
