@@ -36,6 +36,8 @@ public sealed class GameRun
     public readonly List<BotController> bots = [];
     public readonly List<PowerUp> powerUps = [];
     public int aliveEnemyCount;
+    /// <summary>How many bots the level in play was laid out with (its plan's camps).</summary>
+    public int levelBots;
 
     public readonly ServiceSettings services = new();
     public FirebaseManager? firebase;
