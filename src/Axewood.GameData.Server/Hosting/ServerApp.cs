@@ -1,4 +1,5 @@
 using Axewood.GameData.Server.Dashboard;
+using Axewood.GameData.Server.RemoteConfig;
 using Axewood.GameData.Server.Storage;
 using Microsoft.Extensions.Logging.Console;
 
@@ -27,6 +28,7 @@ public static class ServerApp
             });
         });
         builder.Services.AddSingleton(database);
+        builder.Services.AddSingleton(new RemoteConfigStore(database));
         builder.Services.AddSingleton(services => new ReportWriter(database, services.GetRequiredService<ILoggerFactory>().CreateLogger<ReportWriter>()));
 
         var app = builder.Build();
@@ -44,6 +46,7 @@ public static class ServerApp
         app.UseRouting();
         ReportEndpoint.Map(app);
         DashboardEndpoints.Map(app);
+        RemoteConfigEndpoints.Map(app);
         return app;
     }
 
