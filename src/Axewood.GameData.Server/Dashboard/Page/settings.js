@@ -84,8 +84,13 @@
     if (chosen) keys.value = chosen;
   }
 
-  function figure(perHour, count, what) {
-    return perHour === null ? "\u2014 (" + count + " " + what + ", no play time yet)" : perHour.toFixed(1) + " (" + count + " " + what + ")";
+  // Headless games play fast: a short stretch is shown in seconds rather than as 0.000 h.
+  function playTime(hours) {
+    return hours < 0.1 ? (hours * 3600).toFixed(1) + " s" : hours.toFixed(2) + " h";
+  }
+
+  function figure(perHour, count, hours) {
+    return perHour === null ? "\u2014 (no play time yet)" : perHour.toFixed(1) + " (" + count + " in " + playTime(hours) + ")";
   }
 
   function experiments(list) {
@@ -102,11 +107,11 @@
         cell(row, c.share + "%", "number");
         cell(row, c.devices, "number");
         cell(row, c.sessions, "number");
-        cell(row, c.playHours.toFixed(3), "number");
+        cell(row, playTime(c.playHours), "number");
         cell(row, c.kills, "number");
-        cell(row, figure(c.killsPerHour, c.kills, "kills"), "number");
+        cell(row, figure(c.killsPerHour, c.kills, c.playHours), "number");
         cell(row, c.levelUps, "number");
-        cell(row, figure(c.levelUpsPerHour, c.levelUps, "level-ups"), "number");
+        cell(row, figure(c.levelUpsPerHour, c.levelUps, c.playHours), "number");
         var actions = row.insertCell();
         if (i === 0 && e.endedAt === null) actions.appendChild(button("End", function () {
           change("DELETE", "api/experiments/" + encodeURIComponent(e.name));
