@@ -27,6 +27,8 @@ public sealed class StartUpMistakeTests : IDisposable
         { ["--seed", "99999999999"], "--seed takes a whole number" },
         { ["--write-sounds", "{dir}/a-file"], "is a file, not a folder" },
         { ["--write-icon", "/no/such/dir/icon.png"], "the folder /no/such/dir does not exist" },
+        { ["--write-remote-settings", "/no/such/dir/settings.json"], "the folder /no/such/dir does not exist" },
+        { ["--remote-config", "{dir}/a-file", "--remote-config-url", "http://127.0.0.1:5380/remote-config"], "--remote-config and --remote-config-url (or AXEWOOD_REMOTE_CONFIG_URL) both given; choose one" },
     };
 
     [Theory]

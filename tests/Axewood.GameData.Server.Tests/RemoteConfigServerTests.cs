@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Net;
 using System.Net.Http.Json;
 using System.Text.Json;
@@ -19,11 +20,19 @@ public sealed class RemoteConfigServerTests : IDisposable
     }
 
     [Fact]
-    public void The_servers_settings_table_is_the_games_own()
+    public void The_servers_settings_table_is_the_one_the_game_writes()
     {
-        // Written by the game's --write-remote-settings; a key added to the game fails here until the server's copy is written again.
-        var games = JsonSerializer.Deserialize<RemoteSetting[]>(GameSession.remoteSettingsTable);
-        Assert.Equal(games, RemoteSettings.all);
+        // A key added to the game fails here until the server's copy is written again with the game's option.
+        var written = folder.File("remote-settings.json");
+        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet") { UseShellExecute = false };
+        foreach (var a in new[] { Path.Combine(AppContext.BaseDirectory, "axewood.dll"), "--write-remote-settings", written }) start.ArgumentList.Add(a);
+        using (var game = Process.Start(start)!)
+        {
+            Assert.True(game.WaitForExit(TimeSpan.FromSeconds(60)) && game.ExitCode == 0, "the game did not write its settings table");
+        }
+        using var stream = typeof(RemoteSettings).Assembly.GetManifestResourceStream("remote-settings.json")!;
+        Assert.Equal(File.ReadAllText(written), new StreamReader(stream).ReadToEnd());
+        Assert.Equal(JsonSerializer.Deserialize<RemoteSetting[]>(GameSession.remoteSettingsTable), RemoteSettings.all);
     }
 
     [Fact]
