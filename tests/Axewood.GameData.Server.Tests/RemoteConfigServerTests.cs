@@ -75,6 +75,24 @@ public sealed class RemoteConfigServerTests : IDisposable
         await FiguresOfAFixture(PostgresServer(schema));
     }
 
+    [Fact]
+    public async Task With_a_token_the_configuration_its_page_and_its_changes_need_it()
+    {
+        const string token = "k7Q2-vX9_pL4.mN8~rT1";
+        using var server = ServerProcess.Start(["--db", folder.File("gamedata.db"), "--port", "0", "--token-env", "TEST_TOKEN"],
+            new Dictionary<string, string> { ["TEST_TOKEN"] = token });
+        // The server names the token's place, never the token.
+        var root = server.baseUrl.Replace("<token>/", "");
+        var withToken = root + token + "/";
+        foreach (var (method, path) in new[] { ("PUT", "api/remote-config/EnemySpawnTime"), ("PUT", "api/experiments/spawn"), ("GET", "remote-config?udid=x"), ("GET", "settings") })
+        {
+            using var refused = await http.SendAsync(new HttpRequestMessage(new HttpMethod(method), root + path) { Content = new StringContent("7") });
+            Assert.Equal(HttpStatusCode.Unauthorized, refused.StatusCode);
+        }
+        Assert.Equal(HttpStatusCode.OK, (await http.PutAsync(withToken + "api/remote-config/EnemySpawnTime", new StringContent("7"))).StatusCode);
+        Assert.Equal("7", (await http.GetFromJsonAsync<Dictionary<string, string>>(withToken + "remote-config?udid=x"))!["EnemySpawnTime"]);
+    }
+
     async Task ApiStoresRefusesAndRemembers(ServerProcess server)
     {
         using var _ = server;
