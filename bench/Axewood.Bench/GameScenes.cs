@@ -33,7 +33,8 @@ public static class GameScenes
         var random = new Random(5);
         var trees = SceneManager.activeScene.rootObjects.SelectMany(r => r.GetComponentsInChildren<TreeController>()).ToList();
         var coins = GameObject.FindGameObjectsWithTag("coin");
-        Vector3 Spot() => IslandLayout.islands[random.Next(IslandLayout.islands.Length)].centre
+        var islands = game.plan!.islands;
+        Vector3 Spot() => islands[random.Next(islands.Length)].centre
             + new Vector3(random.Next(-13, 14), 0, random.Next(-13, 14));
         for (var i = 1; i < copies; i++)
         {

@@ -52,12 +52,12 @@ public sealed class BasketTests : IDisposable
     public void Thrown_logs_fly_and_come_to_rest_lying_on_the_ground()
     {
         level.Play();
-        level.player.transform.position = IslandLayout.islands[0].centre + new Vector3(8, 0, 10);
-        var logs = Enumerable.Range(0, 12).Select(i => Pickups.Throw(level.game.woodPickupTemplate!, IslandLayout.islands[0].centre + new Vector3(-9 + i * 0.5f, 0, -6), 1600)).ToList();
+        level.player.transform.position = level.game.plan!.islands[0].centre + new Vector3(8, 0, 10);
+        var logs = Enumerable.Range(0, 12).Select(i => Pickups.Throw(level.game.woodPickupTemplate!, level.game.plan!.islands[0].centre + new Vector3(-9 + i * 0.5f, 0, -6), 1600)).ToList();
         level.host.RunSeconds(0.5f);
         Assert.All(logs, log => Assert.True(MathF.Abs(Vector3.Transform(Vector3.UnitY, log.transform.GetChild(0).rotation).Y) < 0.2f, "a log flies on end"));
         // One more put down standing on its end: its body stays up, the log it shows lies at its foot.
-        var onEnd = level.game.woodPickupTemplate!.Instantiate(IslandLayout.islands[0].centre + new Vector3(-4, 0.7f, -2), Quaternion.Identity);
+        var onEnd = level.game.woodPickupTemplate!.Instantiate(level.game.plan!.islands[0].centre + new Vector3(-4, 0.7f, -2), Quaternion.Identity);
         onEnd.GetComponent<CapsuleCollider>()!.enabled = true;
         logs.Add(onEnd);
         level.host.RunSeconds(5);

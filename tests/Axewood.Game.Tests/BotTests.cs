@@ -189,7 +189,7 @@ public sealed class BotTests : IDisposable
     [Fact]
     public void A_chaser_that_spots_the_woodcutter_across_an_unbuilt_bridge_stays_on_its_island()
     {
-        var (_, farShore) = IslandLayout.Gap(0);
+        var farShore = fight.game.plan!.islands[1].south;
         var chaser = fight.Place(botClass.follower, new Vector3(0, 0, farShore + 2) - fight.at, b => b.lookRadius = 40);
         fight.host.RunSeconds(5);
         Assert.True(chaser.spottedPlayer);

@@ -17,7 +17,8 @@ public sealed class FallingOffTests : IDisposable
     {
         Prefs.SetInt("bridgeDataKey0", 1);
         level.Play();
-        var (fromZ, toZ) = IslandLayout.Gap(0);
+        var islands = level.game.plan!.islands;
+        var (fromZ, toZ) = (islands[0].north, islands[1].south);
         level.player.transform.position = new Vector3(0, 0, (fromZ + toZ) / 2);
         var centre = new Vector2(270, 480);
         level.host.pointer.Press(centre);

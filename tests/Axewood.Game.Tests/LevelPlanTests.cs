@@ -98,6 +98,24 @@ public sealed class LevelPlanTests
     }
 
     [Fact]
+    public void Each_bot_camps_as_its_class_entry_asks_lookouts_at_the_far_shore_nests_behind_a_wall_and_capped_classes_within_their_cap()
+    {
+        for (var d = 0; d < 2 * LevelPlanner.levelsPerLoop; d++)
+        {
+            var plan = LevelPlanner.Plan(d % LevelPlanner.levelsPerLoop / GameManager.levelsPerWorld, d % GameManager.levelsPerWorld, d, LevelLevers.standard);
+            foreach (var bot in plan.bots)
+            {
+                Assert.True(plan.levelIslands.Any(i => i.Holds(bot.at)), $"difficulty {d}: a {bot.bc} off the level's islands at {bot.at}");
+                if (EnemyClasses.Of(bot.bc).camp == CampKind.lookout) Assert.InRange(plan.islands[bot.island].north - bot.at.Z, 0, 3);
+            }
+            var nests = plan.bots.Where(b => EnemyClasses.Of(b.bc).camp == CampKind.nest).Select(b => b.at).ToList();
+            Assert.All(plan.walls, w => Assert.Contains(w + new Vector3(0, 0, 1.8f), nests));
+            foreach (var capped in EnemyClasses.all.Where(c => c.cap != null))
+                Assert.True(plan.bots.Count(b => b.bc == capped.bc) <= capped.cap!(d), $"difficulty {d}: too many of {capped.bc}");
+        }
+    }
+
+    [Fact]
     public void Every_planned_level_can_be_played_to_its_portal()
     {
         using var fixture = new LevelFixture();

@@ -86,6 +86,24 @@ public sealed class WorldLookTests : IDisposable
     }
 
     [Fact]
+    public void The_next_scene_lays_its_ground_water_and_props_from_the_one_plan_its_game_manager_holds()
+    {
+        level.Play();
+        Prefs.SetInt(GameManager.worldKey, 6);
+        Prefs.SetInt(GameManager.levelKey, 4);
+        level.host.Load(GameSceneBuilder.sceneName);
+        level.host.Frame();
+        var plan = level.game.plan!;
+        Assert.Equal((6, 4), (plan.world, plan.level));
+        static IEnumerable<Transform> Tree(Transform t) => t.SelectMany(Tree).Prepend(t);
+        var named = SceneManager.activeScene.rootObjects.SelectMany(r => Tree(r.transform)).ToLookup(t => t.name);
+        var centres = plan.islands.Select(i => i.centre).ToList();
+        Assert.Equal(centres, named["Shallows"].Select(t => t.position with { Y = 0 }));
+        Assert.Equal(centres, plan.islands.Select((_, i) => named[$"Island {i} Top"].Single().position with { Y = 0 }));
+        Assert.All(named["Prop"], p => Assert.Contains(plan.islands, i => i.Holds(p.position)));
+    }
+
+    [Fact]
     public void Props_keep_clear_of_house_sites_trees_zones_portals_and_the_walking_lane()
     {
         level.Start();
@@ -98,7 +116,7 @@ public sealed class WorldLookTests : IDisposable
         Assert.NotEmpty(built);
         Assert.All(props, p =>
         {
-            var island = IslandLayout.islands.First(i => i.Holds(p));
+            var island = level.game.plan!.islands.First(i => i.Holds(p));
             Assert.True(MathF.Abs(p.X - island.centre.X) >= 3.5f, $"prop on the lane at {p}");
             foreach (var (at, radius) in built)
                 Assert.True(Vector2.Distance(new(p.X, p.Z), new(at.X, at.Z)) > radius, $"prop at {p} stands on what is built at {at}");

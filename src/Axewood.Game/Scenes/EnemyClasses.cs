@@ -5,8 +5,9 @@ using static Axewood.Game.Scenes.SceneKit;
 namespace Axewood.Game.Scenes;
 
 /// <summary>
-/// The six classes of bot, one entry each: numbers, look, attack and spotting sound. A new class
-/// is a new value of <see cref="botClass"/> and an entry here.
+/// The six classes of bot, one entry each: numbers, look, attack, spotting sound and what the
+/// level planner needs of their camps. A new class is a new value of <see cref="botClass"/> and an
+/// entry here.
 /// </summary>
 public static class EnemyClasses
 {
@@ -66,6 +67,7 @@ public static class EnemyClasses
             stats = new(health: 2, shootRadius: 22, shootDelayMax: 3),
             attack = BotAttack.Snipe,
             appearsFrom = 6,
+            camp = CampKind.lookout,
             spottingSound = s => s.sniperSFX,
             look = (bot, body, arm, _) =>
             {
@@ -83,6 +85,8 @@ public static class EnemyClasses
             cloneStats = new(health: 2, damage: 8, speed: 3.6f),
             attack = BotAttack.Strike,
             appearsFrom = 9,
+            // It splits into more chasers when killed: a few at most, more as the game goes on.
+            cap = d => 1 + d / 30,
             spottingSound = s => s.giantSkeletonSFX,
             look = (_, body, arm, clone) =>
             {
@@ -99,6 +103,7 @@ public static class EnemyClasses
             stats = new(health: 4, bombRadius: 12, bombDelayMax: 3.5f),
             attack = BotAttack.Bomb,
             appearsFrom = 4,
+            camp = CampKind.nest,
             spottingSound = s => s.bomberSFX,
             look = (bot, body, arm, _) =>
             {

@@ -28,7 +28,8 @@ public static class GameSceneBuilder
         var game = new GameObject("Game Manager").AddComponent<GameManager>();
         game.gameObject.AddComponent<InvariantWatch>();
         var look = WorldLook.For(game.progress.world);
-        var plan = LevelPlanner.For(game.progress);
+        // The scene's one input: every builder below lays out this plan, and the game manager keeps it.
+        var plan = game.plan = LevelPlanner.For(game.progress);
         LevelSlot.Claim(game.progress.gameLevel);
         var world = WorldBuilder.Build(look, plan);
         var player = PlayerBuilder.Build(IslandLayout.playerStart);
@@ -51,7 +52,7 @@ public static class GameSceneBuilder
         EnemyContent.Populate(game, player, game.botSpawner, plan);
         game.buildingToMake = 1;
         BaseContent.Populate(game, ui, world.surface.transform, plan.islands[1].centre);
-        SceneDressing.Dress(look, world, camera);
+        SceneDressing.Dress(look, plan, world, camera);
     }
 
     static GameObject Camera(Transform player, WorldLook look)

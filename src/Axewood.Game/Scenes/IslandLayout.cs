@@ -13,12 +13,6 @@ public static class IslandLayout
     public const float groundThickness = 1.5f;
     public const float waterLevel = -0.6f;
 
-    /// <summary>The islands of the level being started, the home island and the base first.</summary>
-    public static LevelPlan.Island[] islands => LevelPlan.Current.islands;
-
-    /// <summary>The water between island <paramref name="index"/> and the next, spanned by a bridge along Z.</summary>
-    public static (float fromZ, float toZ) Gap(int index) => (islands[index].north, islands[index + 1].south);
-
     public static readonly Vector3 playerStart = new(0, 0, -6);
     public static readonly Vector3 levelStartPortal = new(-9, 0, -12);
 }

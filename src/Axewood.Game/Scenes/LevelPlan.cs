@@ -57,11 +57,11 @@ public sealed record LevelPlan(
     /// </summary>
     public const int firstSiteId = 10;
 
-    public const int maxHouses = 4, maxLockedTrees = 3, maxLevelBridges = 3;
+    public const int maxHouses = 4, maxLockedTrees = 3;
+
+    /// <summary>The most level islands (each reached by a bridge of its own) a plan holds.</summary>
+    public static readonly int maxLevelBridges = Planning.DifficultyCurve.islandsFrom.Length;
 
     /// <summary>The level's own islands, after the home island and the base.</summary>
     public IEnumerable<Island> levelIslands => islands.Skip(sharedIslands);
-
-    /// <summary>The plan of the level the store stands at, for the builders.</summary>
-    public static LevelPlan Current => LevelPlanner.ForStoredProgress();
 }

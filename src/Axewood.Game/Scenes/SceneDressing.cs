@@ -8,9 +8,9 @@ namespace Axewood.Game.Scenes;
 /// </summary>
 public static class SceneDressing
 {
-    public static void Dress(WorldLook look, WorldBuilder.World world, GameObject camera)
+    public static void Dress(WorldLook look, LevelPlan plan, WorldBuilder.World world, GameObject camera)
     {
-        WorldDecoration.Dress(look, world.environments);
+        WorldDecoration.Dress(look, plan, world.environments);
         Shadows();
         var sight = camera.AddComponent<Transparent>();
         sight.transparentMats = [TreeLook.seeThrough, TreeLook.seeThrough];

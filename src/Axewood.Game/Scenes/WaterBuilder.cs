@@ -15,14 +15,14 @@ public static class WaterBuilder
     /// <summary>The beach reaches this far from an island's centre; the foam starts there.</summary>
     const float shore = IslandLayout.islandSize / 2 + 1.2f;
 
-    public static void Build(Transform parent, WorldLook look)
+    public static void Build(Transform parent, WorldLook look, LevelPlan plan)
     {
         var y = IslandLayout.waterLevel;
         var deep = new Material("Deep water " + look.name) { color = look.water, mainTexture = ripples, mainTextureScale = new Vector2(40) };
         var sea = Shape("Water", Meshes.plane, deep, parent, new Vector3(0, y, 45), new Vector3(400, 1, 400));
         sea.AddComponent<AnimateTexture>().scrollSpeed = 0.004f;
         var shallow = new Material("Shallows " + look.name) { color = look.shallows, mainTexture = fade, transparent = true };
-        foreach (var island in IslandLayout.islands)
+        foreach (var island in plan.islands)
         {
             var centre = island.centre;
             Shape("Shallows", Meshes.plane, shallow, parent, new Vector3(centre.X, y + 0.02f, centre.Z),

@@ -15,7 +15,7 @@ public static class WorldBuilder
     {
         look.light.Apply(look.sky);
         var root = Group("World");
-        WaterBuilder.Build(root.transform, look);
+        WaterBuilder.Build(root.transform, look, plan);
         var islands = Group("Islands", root.transform);
         var surface = islands.AddComponent<NavMeshSurface>();
         // One set of this world's shades for both ground groups; the game flow manager picks the group by the world's parity.

@@ -14,13 +14,13 @@ public static class WorldDecoration
     const int spotsPerIsland = 80;
     const float clearance = 0.9f;
 
-    public static void Dress(WorldLook look, GameObject[] environments)
+    public static void Dress(WorldLook look, LevelPlan plan, GameObject[] environments)
     {
         var keepClear = Footprints();
         foreach (var environment in environments)
         {
             var random = new Random(look.seed);
-            foreach (var island in IslandLayout.islands)
+            foreach (var island in plan.islands)
                 for (var i = 0; i < spotsPerIsland; i++)
                 {
                     var centre = island.centre;
@@ -28,7 +28,7 @@ public static class WorldDecoration
                     var size = 0.7f + (float)random.NextDouble() * 0.6f;
                     var turn = (float)random.NextDouble() * 360;
                     // The middle lane stays clear for walking to the bridges and the portal.
-                    if (MathF.Abs(spot.X - centre.X) < 3.5f || NearCrossing(spot) || keepClear.Any(b => Near(b, spot))) continue;
+                    if (MathF.Abs(spot.X - centre.X) < 3.5f || NearCrossing(plan, spot) || keepClear.Any(b => Near(b, spot))) continue;
                     Place(environment.transform, look, i % 6, spot, size, turn);
                 }
             StaticBatching.Combine(environment);
@@ -36,7 +36,7 @@ public static class WorldDecoration
     }
 
     /// <summary>In line with a bridge and near its ends: the way onto it stays clear.</summary>
-    static bool NearCrossing(Vector3 p) => LevelPlan.Current.bridges.Any(b =>
+    static bool NearCrossing(LevelPlan plan, Vector3 p) => plan.bridges.Any(b =>
         MathF.Abs(p.X - b.start.X) < 3.5f && p.Z > b.start.Z - 4 && p.Z < b.start.Z + b.planks + 4);
 
     static float Range(Random random, float reach) => ((float)random.NextDouble() * 2 - 1) * reach;

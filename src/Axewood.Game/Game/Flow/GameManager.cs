@@ -1,4 +1,5 @@
 using Axewood.Engine;
+using Axewood.Game.Scenes;
 using Norix;
 
 /// <summary>
@@ -17,6 +18,9 @@ public class GameManager : Behaviour
 
     /// <summary>The stored progress as this scene starts; the scene's builders dress and populate it from here.</summary>
     public Progress progress = Progress.Load();
+
+    /// <summary>The level this scene plays, made once from the progress above and laid out by the builders.</summary>
+    public LevelPlan? plan;
 
     public int worldID;
     public int levelID;
