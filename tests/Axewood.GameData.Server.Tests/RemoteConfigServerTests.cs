@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Net;
 using System.Net.Http.Json;
 using System.Text.Json;
+using Microsoft.Data.Sqlite;
 using Axewood.Game;
 using Axewood.GameData.Server.RemoteConfig;
 
@@ -73,6 +74,29 @@ public sealed class RemoteConfigServerTests : IDisposable
     {
         using var schema = new PostgresSchema();
         await FiguresOfAFixture(PostgresServer(schema));
+    }
+
+    [Fact]
+    public async Task A_database_of_the_report_tables_alone_gains_the_configuration_and_keeps_its_reports()
+    {
+        var db = folder.File("gamedata.db");
+        using (var first = ServerProcess.Start(["--db", db, "--port", "0"]))
+            Assert.Equal(HttpStatusCode.OK, (await http.GetAsync(first.baseUrl + SampleReports.BattleStatus(7))).StatusCode);
+        // Back to how a server before the configuration left it: the report tables at version 1.
+        using (var connection = new SqliteConnection("Data Source=" + db + ";Pooling=False"))
+        {
+            connection.Open();
+            using var undo = connection.CreateCommand();
+            undo.CommandText = "DROP TABLE remote_config; DROP TABLE remote_config_history; DROP TABLE experiments; DROP TABLE device_cohorts; "
+                + "DROP INDEX battle_by_device; DROP INDEX status_by_device; DELETE FROM schema_version WHERE version > 1";
+            undo.ExecuteNonQuery();
+        }
+
+        using var server = ServerProcess.Start(["--db", db, "--port", "0"]);
+
+        Assert.Contains($"(schema version {Storage.Schema.latestVersion}, migrated from version 1)", server.standardOutput);
+        Assert.Equal(HttpStatusCode.OK, (await http.PutAsync(server.baseUrl + "api/remote-config/EnemySpawnTime", new StringContent("7"))).StatusCode);
+        Assert.Equal(["7"], StoredRows.Sqlite(db).Read("send_unpaid_user_battle_status").Select(r => r["battle_id"]));
     }
 
     [Fact]
