@@ -20,6 +20,7 @@ public sealed class SettingsBrowserTests
         await Edit(page, "LevelRosterPercent", "250");
         Assert.StartsWith("Stored: stored", await Answer(page));
         Assert.Equal("250", (await Served(http, server))["LevelRosterPercent"]);
+        await page.WaitFor("document.querySelector('#settings tr[data-key=LevelRosterPercent] td.current').textContent === '250'", "the stored value");
 
         await Edit(page, "LevelRosterPercent", "lots");
         Assert.Equal("Refused (400): LevelRosterPercent takes a whole number (e.g. 100); \"lots\" is not one", await Answer(page));
@@ -54,8 +55,12 @@ public sealed class SettingsBrowserTests
         await page.Evaluate($$"""
             (function () {
               var row = document.querySelector('#settings tr[data-key={{key}}]');
-              row.querySelector('input.new-value').value = {{JsonSerializer.Serialize(value)}};
-              row.querySelector('button').click();
+              var input = row.querySelector('input.new-value');
+              input.focus();
+              input.value = {{JsonSerializer.Serialize(value)}};
+              var save = row.querySelector('button');
+              save.focus();
+              save.click();
             })()
             """);
         await page.WaitFor("document.getElementById('answer').textContent !== ''", "the server's answer");

@@ -46,7 +46,7 @@
         });
       })
       .catch(function (error) { say("Cannot reach the server (" + error.message + ")", true); })
-      .then(load);
+      .then(function () { return load(true); });
   }
 
   function settings(rows) {
@@ -153,16 +153,16 @@
     status.className = offline ? "offline" : "";
   }
 
-  function load() {
+  // A refresh leaves a field being typed into alone; after a change everything is read again.
+  function load(afterChange) {
     return fetch("api/remote-config", { cache: "no-store" })
       .then(function (response) {
         if (!response.ok) throw new Error("the server answered " + response.status);
         return response.json();
       })
       .then(function (data) {
-        // An edit in progress is not wiped by a refresh.
-        var editing = document.activeElement && document.activeElement.closest && document.activeElement.closest("#settings");
-        if (!editing) settings(data.settings);
+        var typing = document.activeElement && document.activeElement.matches("#settings input");
+        if (afterChange || !typing) settings(data.settings);
         experiments(data.experiments);
         history(data.history);
         polls += 1;
@@ -174,7 +174,7 @@
   }
 
   function poll() {
-    load().finally(function () { window.setTimeout(poll, pollMs); });
+    load(false).finally(function () { window.setTimeout(poll, pollMs); });
   }
 
   document.getElementById("experiment-start").addEventListener("click", startExperiment);
