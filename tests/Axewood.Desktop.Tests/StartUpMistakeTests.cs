@@ -11,6 +11,7 @@ public sealed class StartUpMistakeTests : IDisposable
     {
         Directory.CreateDirectory(directory);
         File.WriteAllText(Path.Combine(directory, "a-file"), "not a folder");
+        File.WriteAllText(Path.Combine(directory, "remote.json"), "{}");
     }
 
     public static TheoryData<string[], string> mistakes => new()
@@ -28,7 +29,7 @@ public sealed class StartUpMistakeTests : IDisposable
         { ["--write-sounds", "{dir}/a-file"], "is a file, not a folder" },
         { ["--write-icon", "/no/such/dir/icon.png"], "the folder /no/such/dir does not exist" },
         { ["--write-remote-settings", "/no/such/dir/settings.json"], "the folder /no/such/dir does not exist" },
-        { ["--remote-config", "{dir}/a-file", "--remote-config-url", "http://127.0.0.1:5380/remote-config"], "--remote-config and --remote-config-url (or AXEWOOD_REMOTE_CONFIG_URL) both given; choose one" },
+        { ["--remote-config", "{dir}/remote.json", "--remote-config-url", "http://127.0.0.1:5380/remote-config"], "--remote-config and --remote-config-url (or AXEWOOD_REMOTE_CONFIG_URL) both given; choose one" },
     };
 
     [Theory]
