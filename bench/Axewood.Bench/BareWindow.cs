@@ -1,4 +1,5 @@
 using Axewood.Desktop;
+using Axewood.Desktop.Platform;
 using static Raylib_cs.Raylib;
 
 namespace Axewood.Bench;

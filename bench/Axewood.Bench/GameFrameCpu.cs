@@ -1,5 +1,7 @@
 using System.Globalization;
 using Axewood.Desktop;
+using Axewood.Desktop.Platform;
+using Axewood.Desktop.Rendering;
 using Axewood.Engine;
 using Axewood.Game;
 using static Raylib_cs.Raylib;

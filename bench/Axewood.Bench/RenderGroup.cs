@@ -1,4 +1,6 @@
 using Axewood.Desktop;
+using Axewood.Desktop.Platform;
+using Axewood.Desktop.Rendering;
 using Axewood.Engine;
 using Axewood.Game;
 using static Raylib_cs.Raylib;

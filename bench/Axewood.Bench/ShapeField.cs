@@ -1,5 +1,6 @@
 using System.Numerics;
 using Axewood.Desktop;
+using Axewood.Desktop.Rendering;
 using Axewood.Engine;
 using Raylib_cs;
 using static Raylib_cs.Raylib;

@@ -1,4 +1,5 @@
 using Axewood.Desktop.Balance;
+using Axewood.Desktop.Platform;
 using Axewood.Engine;
 using Axewood.Game;
 
@@ -7,8 +8,6 @@ namespace Axewood.Desktop;
 /// <summary>Starts the game in the mode the options ask for and runs it to the end.</summary>
 public static class Runner
 {
-    static SoundDump? sounds;
-
     public static int Run(RunOptions options)
     {
         Log.AddSink(static (level, line) => Console.Error.WriteLine(level == Log.Level.Info ? line : $"{level}: {line}"));
@@ -30,7 +29,9 @@ public static class Runner
             using var owner = DataDirectoryLock.Claim(options.DataDirectory);
             GameSession.Prepare();
             var pilot = options.Autopilot ? GameControls.Autopilot() : null;
-            var exit = options.Headless ? RunHeadless(options, pilot) : RunWindowed(options, pilot);
+            SoundDump? sounds = null;
+            void Start() => sounds = StartRun(options);
+            var exit = options.Headless ? RunHeadless(options, pilot, Start) : RunWindowed(options, pilot, Start);
             sounds?.Dispose();
             GameSession.End();
             return QuitSignals.quitAsked ? QuitSignals.exitCode : exit;
@@ -46,7 +47,7 @@ public static class Runner
         }
     }
 
-    static int RunWindowed(RunOptions options, Action<ScriptedPointer>? pilot)
+    static int RunWindowed(RunOptions options, Action<ScriptedPointer>? pilot, Action start)
     {
         Action<float>? drive = null;
         if (pilot != null)
@@ -58,16 +59,16 @@ public static class Runner
                 finger.Feed();
             };
         }
-        return WindowHost.Run(options, () => StartRun(options), GameSession.sceneName, () => GameSession.textsInUse, drive);
+        return WindowHost.Run(options, start, GameSession.sceneName, () => GameSession.textsInUse, drive);
     }
 
-    static int RunHeadless(RunOptions options, Action<ScriptedPointer>? pilot)
+    static int RunHeadless(RunOptions options, Action<ScriptedPointer>? pilot, Action start)
     {
         var stats = new FrameStats();
         using (var host = new HeadlessHost(options.DataDirectory, options.Seed ?? Environment.TickCount))
         using (var timeline = options.TimelineFile is { } file ? new TimelineRecorder(file) : null)
         {
-            StartRun(options);
+            start();
             host.Load(GameSession.sceneName);
             var limit = options.Seconds ?? float.PositiveInfinity;
             try
@@ -90,13 +91,16 @@ public static class Runner
         return 0;
     }
 
-    /// <summary>What both modes do once the run is set up: the device language and the game's services and scene.</summary>
-    static void StartRun(RunOptions options)
+    /// <summary>
+    /// What both modes do once the run is set up: the device language and the game's services and
+    /// scene; the sound dump the options ask for, which the caller finishes when the run ends.
+    /// </summary>
+    static SoundDump? StartRun(RunOptions options)
     {
         if (options.Language is { } language) DeviceInfo.systemLanguage = language;
         if (options.SafeArea is { } margins) Screen.unsafeMargins = margins;
         GameSession.Begin(options.RemoteConfigFile, options.GameDataUrl, options.RemoteConfigUrl);
         if (options.FillAds) GameSession.FillAds();
-        if (options.SoundFolder is { } folder) sounds = SoundDump.Begin(folder);
+        return options.SoundFolder is { } folder ? SoundDump.Begin(folder) : null;
     }
 }

@@ -51,7 +51,7 @@ public static class GameSession
         GameManager.instance is not { } game ? null : game.hasStarted ? restored(game) : stored(game.progress);
 
     /// <summary>Developer option, after <see cref="Begin"/>: the ad networks fill with a stand-in ad.</summary>
-    public static void FillAds() => GameRun.current.services.applovin = new StandInAds();
+    public static void FillAds() => GameRun.current.services.applovin = new StandInAds(Icons.coin);
 
     /// <summary>Why a remote configuration file cannot be played, as a sentence; none when it can.</summary>
     public static string? RemoteConfigProblem(string file)

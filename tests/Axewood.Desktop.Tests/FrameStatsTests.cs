@@ -1,3 +1,5 @@
+using Axewood.Desktop.Platform;
+
 namespace Axewood.Desktop.Tests;
 
 public sealed class FrameStatsTests

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Axewood.Desktop.Platform;
 
 namespace Axewood.Desktop.Tests;
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Axewood.Desktop.Platform;
 using Axewood.Engine;
 using Axewood.Game;
 using Axewood.Game.Scenes;

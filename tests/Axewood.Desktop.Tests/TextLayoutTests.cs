@@ -1,3 +1,4 @@
+using Axewood.Desktop.Rendering;
 using Axewood.Engine;
 using Norix;
 

@@ -54,6 +54,26 @@ public sealed class EconomyHouseTests : IDisposable
         if (complete) Assert.Equal("6", house.txtReqFruit!.text);
     }
 
+    [Theory]
+    [InlineData(20, new[] { 15, 10, 5, 0 }, new[] { 1, 2, 3, 4 })]
+    [InlineData(6, new[] { 4, 3, 1, 0 }, new[] { 1, 2, 3, 4 })]
+    // Under four wood there is no stage share: one log can raise several stages at once.
+    [InlineData(2, new[] { 1, 1, 0, 0 }, new[] { 1, 2, 3, 4 })]
+    public void Each_log_landing_in_a_rising_house_raises_the_stages_its_wood_has_reached(int woodTotal, int[] woodLeftAtStage, int[] stages)
+    {
+        Prefs.SetInt(BuildingController.LevelKey(0), 0);
+        var house = House(woodTotal: woodTotal);
+        var risenAt = new List<(int woodLeft, int stage)>();
+        while (!house.EvolveComplete)
+        {
+            house.TakeStageLog();
+            foreach (var stage in house.LandStageLog()) risenAt.Add((house.requiredWood, stage));
+        }
+        Assert.Equal(woodLeftAtStage.Zip(stages), risenAt);
+        Assert.Equal([4], Shown(house));
+        Assert.Equal(4, StoredLevel(0));
+    }
+
     [Fact]
     public void A_stored_level_0_shows_the_foundation_without_hiding_what_the_scene_shows()
     {
@@ -104,15 +124,21 @@ public sealed class EconomyHouseTests : IDisposable
     }
 
     [Fact]
-    public void A_payment_without_its_flying_coin_fails_loudly_in_a_debug_build_instead_of_landing_at_once()
+    public void A_payment_without_its_flying_coin_fails_loudly_in_a_debug_build_and_lands_at_once_in_a_release_build()
     {
         var house = House(price: 3);
         Give(coins: 3);
         scene.game.flyingCoinTemplate = null;
         scene.StandIn(Zone(house));
         scene.host.RunSeconds(1);
-        Assert.Contains(scene.host.log.Lines, l => l.level == Log.Level.Error && l.line.Contains("flyingCoinTemplate is not wired", StringComparison.Ordinal));
+        var loud = scene.host.log.Lines.Any(l => l.level == Log.Level.Error && l.line.Contains("flyingCoinTemplate is not wired", StringComparison.Ordinal));
+#if DEBUG
+        Assert.True(loud);
         Assert.False(house.HabitatComplete);
+#else
+        Assert.False(loud);
+        Assert.True(house.HabitatComplete);
+#endif
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using Axewood.Engine;
+using Axewood.Game.Content;
 using Norix;
 
 namespace Axewood.Game.Tests;
@@ -9,7 +10,7 @@ public sealed class StandInAdsTests
     public void A_stand_in_rewarded_ad_pauses_the_game_counts_down_in_real_time_and_rewards_its_close()
     {
         using var scene = new BaseScene(stored: [("millKey", 1)]);
-        var ads = new StandInAds();
+        var ads = new StandInAds(Icons.coin);
         GameRun.current.services.applovin = ads;
         scene.Play();
         VideoAdsManager.Instance.Init();

@@ -1,3 +1,4 @@
+using Axewood.Desktop.Rendering;
 using ScottPlot;
 
 namespace Axewood.Desktop.Balance;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Axewood.Engine;
 
-namespace Axewood.Desktop;
+namespace Axewood.Desktop.Platform;
 
 /// <summary>
 /// What a vibration feels like on a desktop: the view shakes briefly, longer and harder for a longer

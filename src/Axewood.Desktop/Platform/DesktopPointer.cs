@@ -4,7 +4,7 @@ using Axewood.Game;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
-namespace Axewood.Desktop;
+namespace Axewood.Desktop.Platform;
 
 /// <summary>
 /// Feeds the engine's pointer from the mouse, or from WASD, the arrow keys and a gamepad's left

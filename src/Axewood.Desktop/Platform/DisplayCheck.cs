@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace Axewood.Desktop;
+namespace Axewood.Desktop.Platform;
 
 /// <summary>
 /// Whether a window can be opened at all. raylib does not survive a display it cannot reach (it
@@ -11,7 +11,10 @@ namespace Axewood.Desktop;
 public sealed unsafe partial class DisplayCheck : IDisposable
 {
     /// <summary>The last steps when the display goes away mid-run; the process ends after them.</summary>
-    public static Action? lost;
+    public Action? lost;
+
+    /// <summary>The connection Xlib's handler (one for the whole process) reports to.</summary>
+    static DisplayCheck? held;
 
     IntPtr display;
 
@@ -27,7 +30,7 @@ public sealed unsafe partial class DisplayCheck : IDisposable
             if (display == IntPtr.Zero) return null;
             // Xlib ends the process when a connection breaks; the game quits properly first.
             XSetIOErrorHandler(&DisplayLost);
-            return new DisplayCheck(display);
+            return held = new DisplayCheck(display);
         }
         catch (DllNotFoundException)
         {
@@ -40,6 +43,7 @@ public sealed unsafe partial class DisplayCheck : IDisposable
     {
         if (display != IntPtr.Zero) XCloseDisplay(display);
         display = IntPtr.Zero;
+        if (held == this) held = null;
     }
 
     /// <summary>Called by Xlib on the thread that used the display (the game's), between frames: a frame's drawing or event poll.</summary>
@@ -48,7 +52,7 @@ public sealed unsafe partial class DisplayCheck : IDisposable
     {
         try
         {
-            lost?.Invoke();
+            held?.lost?.Invoke();
         }
         finally
         {

@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using static Raylib_cs.Raylib;
 
-namespace Axewood.Desktop;
+namespace Axewood.Desktop.Platform;
 
 /// <summary>
 /// Holds the frame rate to the display's refresh when the vsync hint is not honoured (a virtual

@@ -1,6 +1,6 @@
 using System.Diagnostics;
 
-namespace Axewood.Desktop;
+namespace Axewood.Desktop.Platform;
 
 /// <summary>
 /// Frame times of a run, for the summary line and the benchmarks. Times are counted in steps 1%

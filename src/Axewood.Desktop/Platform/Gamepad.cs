@@ -2,7 +2,7 @@ using System.Numerics;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
-namespace Axewood.Desktop;
+namespace Axewood.Desktop.Platform;
 
 /// <summary>The first gamepad, when one is plugged in: left stick and d-pad as directions (Y up), face and start buttons.</summary>
 public static class Gamepad

@@ -2,7 +2,7 @@ using Axewood.Engine;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
-namespace Axewood.Desktop;
+namespace Axewood.Desktop.Platform;
 
 /// <summary>The game's picture as raylib's image, for the window and for the desktop entry's icon file.</summary>
 public static unsafe class IconImage

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Axewood.Desktop;
+namespace Axewood.Desktop.Platform;
 
 /// <summary>
 /// The finger the direction keys stand for: on the first frame a key is held it presses at the

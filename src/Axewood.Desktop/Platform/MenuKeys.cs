@@ -4,7 +4,7 @@ using Axewood.Game;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
-namespace Axewood.Desktop;
+namespace Axewood.Desktop.Platform;
 
 /// <summary>
 /// Keys and gamepad buttons for the interface. Esc or Start opens and closes the pause menu. Tab

@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace Axewood.Desktop;
+namespace Axewood.Desktop.Platform;
 
 /// <summary>
 /// SIGTERM, SIGINT and SIGHUP ask the game to quit as the pause menu's quit does: the frame loop

@@ -4,7 +4,7 @@ using Axewood.Engine;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
-namespace Axewood.Desktop;
+namespace Axewood.Desktop.Platform;
 
 /// <summary>
 /// The sound card through raylib. A one-shot clip becomes a sound once (once more for each repeat

@@ -2,7 +2,7 @@ using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Raylib_cs;
 
-namespace Axewood.Desktop;
+namespace Axewood.Desktop.Platform;
 
 /// <summary>raylib's own warnings go to the game's log (standard error), never to standard output, where the summary line goes.</summary>
 public static unsafe class RaylibLog

@@ -1,7 +1,7 @@
 using Axewood.Engine;
 using Axewood.Game;
 
-namespace Axewood.Desktop;
+namespace Axewood.Desktop.Platform;
 
 /// <summary>
 /// The sound-checking option: every synthesized clip is written as a WAV file when the run starts,

@@ -1,6 +1,6 @@
 using Axewood.Engine;
 
-namespace Axewood.Desktop;
+namespace Axewood.Desktop.Platform;
 
 /// <summary>The one JSON line --summary prints at exit: frame counts, then the game's own fields.</summary>
 public static class SummaryLine

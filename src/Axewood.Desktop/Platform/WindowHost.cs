@@ -1,10 +1,11 @@
 using System.Numerics;
+using Axewood.Desktop.Rendering;
 using Axewood.Engine;
 using Axewood.Game;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
-namespace Axewood.Desktop;
+namespace Axewood.Desktop.Platform;
 
 /// <summary>
 /// Runs the game in a window: 540x960 portrait, resizable, vertical sync. Each frame feeds the
@@ -54,9 +55,9 @@ public static class WindowHost
             if (drivePointer == null) WindowPlacement.Restore();
             var stats = new FrameStats();
             // The display gone mid-run (its server stopped): the quit steps and the summary all the same.
-            DisplayCheck.lost = () =>
+            display.lost = () =>
             {
-                DisplayCheck.lost = null;
+                display.lost = null;
                 Log.Error("The display went away; the game quits.");
                 GameLoop.Quit();
                 if (options.Summary) Console.WriteLine(SummaryLine.Build(stats));
@@ -64,7 +65,7 @@ public static class WindowHost
             };
             // The autopilot steps the game on fixed frames, so a seeded run repeats as a headless one does.
             var saved = Play(options, renderer, audio, stats, drivePointer ?? new DesktopPointer().Feed, fixedFrames: drivePointer != null);
-            DisplayCheck.lost = null;
+            display.lost = null;
             if (drivePointer == null) WindowPlacement.Save();
             if (options.Summary) Console.WriteLine(SummaryLine.Build(stats));
             return saved ? 0 : 1;

@@ -3,7 +3,7 @@ using Axewood.Engine;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
-namespace Axewood.Desktop;
+namespace Axewood.Desktop.Platform;
 
 /// <summary>
 /// The window's icon, and where the player left it: its size, its place on the desktop and

@@ -1,6 +1,6 @@
 using System.Text;
 
-namespace Axewood.Desktop;
+namespace Axewood.Desktop.Rendering;
 
 /// <summary>
 /// Gives Arabic letters their joined forms (initial, medial, final, isolated; lam-alef as one glyph)

@@ -4,7 +4,7 @@ using Axewood.Engine;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
-namespace Axewood.Desktop;
+namespace Axewood.Desktop.Rendering;
 
 /// <summary>
 /// Soft round shadows on the ground, one quad each, drawn after the opaque surfaces and before

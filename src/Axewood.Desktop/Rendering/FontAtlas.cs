@@ -3,7 +3,7 @@ using System.Text;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
-namespace Axewood.Desktop;
+namespace Axewood.Desktop.Rendering;
 
 /// <summary>
 /// The letters of the font the game will use, rasterised and packed into one picture on the

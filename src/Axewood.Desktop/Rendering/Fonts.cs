@@ -1,7 +1,7 @@
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
-namespace Axewood.Desktop;
+namespace Axewood.Desktop.Rendering;
 
 /// <summary>The font every text is drawn with: a <see cref="FontAtlas"/> on the GPU, or raylib's own when the atlas is empty.</summary>
 public sealed class Fonts : IDisposable

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Axewood.Engine;
 
-namespace Axewood.Desktop;
+namespace Axewood.Desktop.Rendering;
 
 /// <summary>
 /// The one place where the game's left-handed world (+Z forward) meets raylib's right-handed one:

@@ -5,7 +5,7 @@ using Axewood.Game;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
-namespace Axewood.Desktop;
+namespace Axewood.Desktop.Rendering;
 
 /// <summary>
 /// Draws the loaded scene: opaque meshes grouped by material, then transparent ones from far to

@@ -2,7 +2,7 @@ using System.Text;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
-namespace Axewood.Desktop;
+namespace Axewood.Desktop.Rendering;
 
 /// <summary>
 /// How a label's text is set in its box: the size it is drawn at and its lines, in screen order.

@@ -4,7 +4,7 @@ using Raylib_cs;
 using static Raylib_cs.Raylib;
 using Rectangle = Raylib_cs.Rectangle;
 
-namespace Axewood.Desktop;
+namespace Axewood.Desktop.Rendering;
 
 /// <summary>
 /// Draws the canvases over the 3D view, lowest order first, each element in tree order (children

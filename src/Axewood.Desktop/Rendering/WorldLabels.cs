@@ -2,7 +2,7 @@ using System.Numerics;
 using Axewood.Engine;
 using Raylib_cs;
 
-namespace Axewood.Desktop;
+namespace Axewood.Desktop.Rendering;
 
 /// <summary>Draws 3D text labels as glyph quads in the world, depth-tested, readable from either side.</summary>
 public sealed class WorldLabels(Fonts fonts)

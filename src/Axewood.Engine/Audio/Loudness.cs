@@ -27,14 +27,6 @@ public static class Loudness
         return Lufs(kept.Average());
     }
 
-    /// <summary>The largest sample's size in dB below full scale.</summary>
-    public static double PeakDb(ReadOnlySpan<float> samples)
-    {
-        var peak = 0f;
-        foreach (var s in samples) peak = Math.Max(peak, Math.Abs(s));
-        return 20 * Math.Log10(peak);
-    }
-
     static double Lufs(double meanSquare) => -0.691 + 10 * Math.Log10(meanSquare);
 
     /// <summary>The K-weighted mean square of every window; a sound shorter than a window is heard within one.</summary>

@@ -23,8 +23,6 @@ public static class SoundBank
     public static IEnumerable<(string name, AudioClip clip, SoundKind kind)> All =>
         clips.Value.OrderBy(c => c.Key, StringComparer.Ordinal).Select(c => (c.Key, c.Value.clip, c.Value.kind));
 
-    public static SoundKind KindOf(AudioClip clip) => clips.Value.Values.First(c => c.clip == clip).kind;
-
     static Dictionary<string, (AudioClip, SoundKind)> Build()
     {
         var action = SoundKind.action;

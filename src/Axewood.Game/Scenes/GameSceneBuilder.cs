@@ -63,7 +63,7 @@ public static class GameSceneBuilder
         camera.backgroundColor = look.sky;
         // The start panel's view: higher and further back; the opening move brings it down to play.
         obj.transform.position = player.position + new Vector3(0, 24, -20);
-        obj.transform.eulerAngles = new Vector3(48, 0, 0);
+        obj.transform.eulerAngles = cameraPitch;
         var follow = obj.AddComponent<CameraController>();
         follow.target = player;
         follow.offset = cameraOffset;

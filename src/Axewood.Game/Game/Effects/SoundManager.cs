@@ -81,6 +81,12 @@ public class SoundManager : Behaviour
         PlayMainMenuAudio();
     }
 
+    /// <summary>Plays an effect, if it is set, through the scene's manager, if there is one.</summary>
+    public static void Play(AudioClip? clip)
+    {
+        if (clip != null && sharedInstance is { destroyed: false } sound) sound.PlaySFX(clip);
+    }
+
     public void PlaySFX(AudioClip clip)
     {
         if (!variedClips.Contains(clip))

@@ -12,8 +12,8 @@ public partial class BotController
 
     Tween? lookTween;
 
-    /// <summary>How long a chaser rests after a blow before it may strike again.</summary>
-    public const float strikeRest = 2.35f;
+    /// <summary>How long a chaser rests after a blow before it may strike again: a short pause, then the longer rest.</summary>
+    public const float strikePause = 0.35f, strikeRecovery = 2, strikeRest = strikePause + strikeRecovery;
 
     /// <summary>A chaser winds up this far beyond its reach, and this long before its rest is over.</summary>
     public const float tellReach = 1.5f;
@@ -61,7 +61,7 @@ public partial class BotController
         anim?.SetTrigger("attack");
         Fire();
         shootDelay = 0;
-        PlayClip(SoundManager.sharedInstance?.enemyShootSFX);
+        SoundManager.Play(SoundManager.sharedInstance?.enemyShootSFX);
     }
 
     /// <summary>The sniper shows its aiming line from half a second after a shot and fires a fast bullet.</summary>
@@ -73,7 +73,7 @@ public partial class BotController
         anim?.SetTrigger("attack");
         if (Fire()?.GetComponent<BulletController>() is { } bullet) bullet.speed = sniperBulletSpeed;
         shootDelay = 0;
-        PlayClip(SoundManager.sharedInstance?.sniperShotSFX);
+        SoundManager.Play(SoundManager.sharedInstance?.sniperShotSFX);
         ray?.SetActive(false);
     }
 
@@ -102,7 +102,7 @@ public partial class BotController
             bomb.Destroy(shotLifetime);
         }
         bombDelay = 0;
-        PlayClip(SoundManager.sharedInstance?.enemyShootSFX);
+        SoundManager.Play(SoundManager.sharedInstance?.enemyShootSFX);
     }
 
     /// <summary>
@@ -118,13 +118,8 @@ public partial class BotController
         if (sound is { destroyed: false } && sound.enemyAttackSFX.Count > 0) sound.PlaySFX(sound.GetRandomEnemyAttackSFX());
         if (GameManager.instance?.playerCon is { dead: false } player && damage.Length > 0 && player.TakeDamage(damage[0]))
             player.Die();
-        yield return new WaitForSeconds(0.35f);
-        yield return new WaitForSeconds(2);
+        yield return new WaitForSeconds(strikePause);
+        yield return new WaitForSeconds(strikeRecovery);
         attacked = false;
-    }
-
-    static void PlayClip(AudioClip? clip)
-    {
-        if (clip != null) SoundManager.sharedInstance?.PlaySFX(clip);
     }
 }

@@ -69,8 +69,7 @@ public partial class BotController
     /// <summary>A placed cloner falls apart into two clones that do not split again.</summary>
     static void Split(Vector3 at)
     {
-        var sound = SoundManager.sharedInstance;
-        if (sound?.doubleSkeletonSFX != null) sound.PlaySFX(sound.doubleSkeletonSFX);
+        SoundManager.Play(SoundManager.sharedInstance?.doubleSkeletonSFX);
         if (BotSpawner.instance is not { } spawner || Wiring.Require(spawner.enemy_cloner) is not { } template) return;
         foreach (var side in (ReadOnlySpan<float>)[-cloneSpread, cloneSpread])
         {

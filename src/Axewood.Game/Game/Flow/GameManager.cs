@@ -129,7 +129,7 @@ public class GameManager : Behaviour
         habitatTutorialActive = Prefs.GetInt(StoreKeys.tutorialFoundHouse, 1);
         fruitTutorialActive = Prefs.GetInt(StoreKeys.tutorialChopTree, 1);
         dragonTutorialActive = Prefs.GetInt(StoreKeys.tutorialDeliverWood, 1);
-        TutorialArrows.ShowPending(this);
+        TutorialGuide.ShowPending(this);
     }
 
     protected override void FixedUpdate()

@@ -26,6 +26,7 @@ public sealed class GameRun
     public SoundManager? sound;
     public GameLoader? loader;
     public PausePanel? pausePanel;
+    public FightFeedback? fightFeedback;
     public DeveloperPanels? developerPanels;
     public GameObject? trackingPrompt;
 

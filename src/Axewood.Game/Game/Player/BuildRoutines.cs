@@ -46,16 +46,11 @@ public class BuildRoutines : Behaviour
         }
         if (game.totalWood >= 1 && b.canEvolve && b.HabitatComplete && !b.EvolveComplete)
         {
-            if (game.dragonTutorialActive == 1)
-            {
-                TutorialArrows.Advance(game, 2, -1);
-                game.dragonTutorialActive = 0;
-                Prefs.SetInt(StoreKeys.tutorialDeliverWood, 0);
-            }
+            TutorialGuide.WoodDelivered(game);
             PlayBuild();
             b.TakeStageLog();
             TakeLog(game);
-            FireStages(b, "Attack");
+            b.FireStages("Attack");
             FlyLog(game, other.transform.position, () => LogArrival(game, b, other));
             yield return new WaitForSeconds(logStep);
         }
@@ -63,7 +58,7 @@ public class BuildRoutines : Behaviour
         {
             PlayBuild();
             TakeLog(game);
-            FireStages(b, "Attack");
+            b.FireStages("Attack");
             FlyLog(game, other.transform.position, () => FeedingArrival(game, b, other));
             yield return new WaitForSeconds(logStep);
         }
@@ -72,65 +67,48 @@ public class BuildRoutines : Behaviour
 
     void FoundationArrival(BuildingController b, GameObject other)
     {
-        b.ShowFoundationPrice();
-        if (b.requiredGold > 0) return;
+        if (!b.LandFoundationCoin()) return;
         if (b.buildStages.Length > 0) RaiseStage(b.buildStages[0], 0.2f);
         BuildFX(other);
-        b.Found();
     }
 
     void LogArrival(GameManager game, BuildingController b, GameObject other)
     {
-        var total = b.requiredWoodTotal;
-        b.ReceiveStageLog();
-        Punch(b.evolveCanvas, 0.05f, 0.1f, 5, 1);
-        Spawn.Effect(Wiring.Require(game.fruitFX), other.transform.position, 0.5f, Quaternion.Identity);
-        FireStages(b, "Idle");
-        if (b.requiredWood == total * 3 / 4) RaiseToStage(b, other, 1);
-        if (b.requiredWood == total * 2 / 4) RaiseToStage(b, other, 2);
-        if (b.requiredWood == total / 4) RaiseToStage(b, other, 3);
-        if (b.requiredWood <= 0) CompleteHouse(game, b, other);
-    }
-
-    void RaiseToStage(BuildingController b, GameObject other, int stage)
-    {
-        if (stage < b.buildStages.Length)
+        var risen = b.LandStageLog();
+        Landed(game, b, other);
+        foreach (var stage in risen)
         {
-            RaiseStage(b.buildStages[stage], 0.3f);
-            b.buildStages[stage - 1].SetActive(false);
+            if (stage < b.buildStages.Length) RaiseStage(b.buildStages[stage], 0.3f);
+            BuildFX(other);
+            CoinSpread(other);
+            if (stage == BuildingController.lastStage) Completed(game, b);
         }
-        BuildFX(other);
-        CoinSpread(other);
-        b.BeginNextStage();
-    }
-
-    void CompleteHouse(GameManager game, BuildingController b, GameObject other)
-    {
-        if (b.buildStages.Length > 4)
-        {
-            RaiseStage(b.buildStages[4], 0.3f);
-            b.buildStages[3].SetActive(false);
-        }
-        BuildFX(other);
-        CoinSpread(other);
-        b.CompleteHouse();
-        PlayBuildComplete();
-        game.buildingMade++;
-        HudCounters.ShowBuildings(game);
-        Spawn.Effect(Wiring.Require(game.confettiFX), b.transform.position, 5);
     }
 
     void FeedingArrival(GameManager game, BuildingController b, GameObject other)
     {
-        var fed = b.ReceiveFeedingLog();
-        Punch(b.evolveCanvas, 0.05f, 0.1f, 5, 1);
-        Spawn.Effect(Wiring.Require(game.fruitFX), other.transform.position, 0.5f, Quaternion.Identity);
-        FireStages(b, "Idle");
+        var fed = b.LandFeedingLog();
+        Landed(game, b, other);
         if (!fed) return;
         BuildFX(other);
         CoinSpread(other);
-        b.EndFeeding();
         PlayBuildComplete();
+    }
+
+    /// <summary>What every log landing in a house shows: the evolve sign's punch, the fruit effect, the stages at rest.</summary>
+    static void Landed(GameManager game, BuildingController b, GameObject other)
+    {
+        Punch(b.evolveCanvas, 0.05f, 0.1f, 5, 1);
+        Spawn.Effect(Wiring.Require(game.fruitFX), other.transform.position, 0.5f, Quaternion.Identity);
+        b.FireStages("Idle");
+    }
+
+    void Completed(GameManager game, BuildingController b)
+    {
+        PlayBuildComplete();
+        game.buildingMade++;
+        HudCounters.ShowBuildings(game);
+        Spawn.Effect(Wiring.Require(game.confettiFX), b.transform.position, 5);
     }
 
     public IEnumerator BuildTreeRoutine(GameObject other)
@@ -244,11 +222,8 @@ public class BuildRoutines : Behaviour
         });
     }
 
-    static void RaiseStage(GameObject stage, float seconds)
-    {
-        stage.SetActive(true);
-        Punch(stage, 0.2f, seconds, 1, 1, 0.5f);
-    }
+    /// <summary>The punch of a stage as it rises, landing on half scale.</summary>
+    static void RaiseStage(GameObject stage, float seconds) => Punch(stage, 0.2f, seconds, 1, 1, 0.5f);
 
     /// <summary>A punch of the scale, landing on a fixed local scale.</summary>
     static void Punch(GameObject? target, float amount, float seconds, int vibrato, float elasticity, float landOn = 1)
@@ -258,18 +233,13 @@ public class BuildRoutines : Behaviour
         t.PunchScale(new Vector3(amount), seconds, vibrato, elasticity).OnComplete(() => t.localScale = new Vector3(landOn));
     }
 
-    static void FireStages(BuildingController b, string trigger)
-    {
-        for (var i = 0; i < 5 && i < b.buildStages.Length; i++) b.buildStages[i].GetComponent<Animator>()?.SetTrigger(trigger);
-    }
-
     void PlayBuild() => PlayWithHaptic(SoundManager.sharedInstance?.buildProcessSFX, HapticController.PlayBuildHaptic);
 
     void PlayBuildComplete() => PlayWithHaptic(SoundManager.sharedInstance?.buildCompleteSFX, HapticController.PlayBuildCompletedHaptic);
 
     static void PlayWithHaptic(AudioClip? clip, Action<float> haptic)
     {
-        if (SoundManager.sharedInstance is { destroyed: false } sound && clip != null) sound.PlaySFX(clip);
+        SoundManager.Play(clip);
         haptic(clip?.length ?? 0);
     }
 }

@@ -31,7 +31,7 @@ public partial class PlayerController
     {
         SetHealth(health - amount);
         GetComponent<HurtFlash>()?.Flash();
-        FightFeedback.instance?.Hurt();
+        if (FightFeedback.instance is { destroyed: false } feedback) feedback.Hurt();
         HurtNumber(amount);
         return health <= 0;
     }
@@ -59,7 +59,7 @@ public partial class PlayerController
     public void Die()
     {
         StopPlaying();
-        FightFeedback.instance?.Died();
+        if (FightFeedback.instance is { destroyed: false } feedback) feedback.Died();
         UIManager.instance?.GameOverPanelDelayRoutine();
         BotKillSound();
         GameRun.current.totals.deaths++;

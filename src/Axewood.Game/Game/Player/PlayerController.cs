@@ -165,11 +165,7 @@ public partial class PlayerController : Behaviour
         mill.GiveWood();
     }
 
-    static void PlayCoinPick()
-    {
-        var sound = SoundManager.sharedInstance;
-        if (sound?.coinPickSFX != null) sound.sfxAuidoSource?.PlayOneShot(sound.coinPickSFX);
-    }
+    static void PlayCoinPick() => SoundManager.Play(SoundManager.sharedInstance?.coinPickSFX);
 
     protected override void OnTriggerStay(Collider other) => GetComponent<BuildRoutines>()?.ZoneStay(other);
 
@@ -186,9 +182,7 @@ public partial class PlayerController : Behaviour
         if (!other.CompareTag("triggerZone") || building) return;
         var zone = other.GetComponentInParent<BuildingController>();
         if (zone == null) return;
-        if (zone.buildingType == BuildingType.house)
-            for (var i = 0; i < 5 && i < zone.buildStages.Length; i++)
-                zone.buildStages[i].GetComponent<Animator>()?.SetTrigger("Idle");
+        if (zone.buildingType == BuildingType.house) zone.FireStages("Idle");
         axe?.SetActive(true);
         if (zone.isComplete) UIManager.instance?.CloseFacilityPopUps(zone.buildingType);
     }

@@ -22,13 +22,13 @@ public class PowerUp : Behaviour
         if (kind == Kind.Shield)
         {
             player.GetComponent<ShieldBearer>()?.Raise(shieldLevels);
-            if (sound?.healthPickSFX != null) sound.PlaySFX(sound.healthPickSFX);
+            SoundManager.Play(sound?.healthPickSFX);
         }
         else
         {
             player.hasTripleShoot = true;
             player.tripleShootTimer = player.tripleShootTimerMax;
-            if (sound?.tripleFirePickSFX != null) sound.PlaySFX(sound.tripleFirePickSFX);
+            SoundManager.Play(sound?.tripleFirePickSFX);
         }
         gameObject.Destroy();
         enabled = false;

@@ -6,7 +6,11 @@ using Axewood.Engine;
 /// </summary>
 public class FightFeedback : Behaviour
 {
-    public static FightFeedback? instance;
+    public static FightFeedback? instance
+    {
+        get => GameRun.current.fightFeedback;
+        set => GameRun.current.fightFeedback = value;
+    }
 
     public Image? hurtEdge;
     public Image? deathDim;
@@ -23,11 +27,6 @@ public class FightFeedback : Behaviour
     float sinceDeath = float.NegativeInfinity;
 
     protected override void Awake() => instance = this;
-
-    protected override void OnDestroy()
-    {
-        if (instance == this) instance = null;
-    }
 
     protected override void Start() => Show();
 

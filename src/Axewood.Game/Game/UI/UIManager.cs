@@ -111,7 +111,7 @@ public class UIManager : Behaviour
         {
             OpeningMoveDone();
         }
-        PlaySound(SoundManager.sharedInstance?.playBtnSFX);
+        SoundManager.Play(SoundManager.sharedInstance?.playBtnSFX);
         startPanel?.SetActive(false);
         gamePanel?.SetActive(true);
         if (game != null) game.startGame = true;
@@ -128,12 +128,7 @@ public class UIManager : Behaviour
         var game = GameManager.instance;
         if (game?.player?.GetComponent<PlayerInputController>() is { } input) input.enabled = true;
         if (game?.cameraCon?.GetComponent<CameraController>() is { } follow) follow.enabled = true;
-        PlaySound(SoundManager.sharedInstance?.startPetSoundSFX);
-    }
-
-    static void PlaySound(AudioClip? clip)
-    {
-        if (clip != null) SoundManager.sharedInstance?.PlaySFX(clip);
+        SoundManager.Play(SoundManager.sharedInstance?.startPetSoundSFX);
     }
 
     public void RetryBtnCallback() => Reload(home: 0);

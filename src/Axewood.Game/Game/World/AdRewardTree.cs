@@ -65,8 +65,7 @@ public class AdRewardTree : Behaviour
 
     public void AdCompleteCallBack()
     {
-        var sound = SoundManager.sharedInstance;
-        if (sound is { destroyed: false, goldenTreeSpawnSFX: { } clip }) sound.PlaySFX(clip);
+        SoundManager.Play(SoundManager.sharedInstance?.goldenTreeSpawnSFX);
         var axe = GameManager.instance?.playerCon?.axeCollider;
         axe?.SetActive(false);
         collider?.SetActive(false);

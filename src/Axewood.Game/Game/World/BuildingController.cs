@@ -120,12 +120,7 @@ public partial class BuildingController : Behaviour
     protected override void Update()
     {
         if (GameManager.instance is not { destroyed: false } game) return;
-        if (game.habitatTutorialActive == 1 && requiredGold <= 0)
-        {
-            TutorialArrows.Advance(game, 0, 1);
-            game.habitatTutorialActive = 0;
-            Prefs.SetInt(StoreKeys.tutorialFoundHouse, 0);
-        }
+        TutorialGuide.CheckFoundHouse(game, this);
         // While the first house is not founded only house 0 can be built.
         canBuild = homeID == 0 || game.habitatTutorialActive != 1;
         if (buildingType != BuildingType.house || !EvolveComplete || canEat) return;

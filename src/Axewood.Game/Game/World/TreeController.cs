@@ -49,12 +49,7 @@ public class TreeController : Behaviour
     {
         if (canSpawn) Regrow();
         if (GameManager.instance is not { destroyed: false } game) return;
-        if (game.fruitTutorialActive == 1 && canSpawn)
-        {
-            TutorialArrows.Advance(game, 1, 2);
-            game.fruitTutorialActive = 0;
-            Prefs.SetInt(StoreKeys.tutorialChopTree, 0);
-        }
+        if (canSpawn) TutorialGuide.TreeFelled(game);
         // While the first house is not founded no tree can be chopped or bought.
         canCut = game.habitatTutorialActive <= 0;
         treeActive = game.habitatTutorialActive > 0;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Axewood.Engine;
-using Axewood.Game.Content;
 using static Axewood.Engine.Ui;
 
 namespace Norix;
@@ -9,9 +8,9 @@ namespace Norix;
 /// A developer's ad network that always fills: a shown ad is a full-screen panel that counts down
 /// in real time (the game is paused under it) and then offers its close button. Closing a rewarded
 /// ad earns the reward. The panel sits on a canvas of its own, kept across scene loads, above the
-/// game's interface.
+/// game's interface; its picture is whatever the builder of the network hands it.
 /// </summary>
-public sealed class StandInAds : IAds
+public sealed class StandInAds(Sprite picture) : IAds
 {
     public const float rewardedSeconds = 5, interstitialSeconds = 3;
 
@@ -63,7 +62,7 @@ public sealed class StandInAds : IAds
         var b = back.transform;
         Label("Title", b, centre, new Vector2(0, 420), new Vector2(1000, 140), LocalizationManager.getInstance().getLocalizedString("ADVERTISEMENT"), 96,
             color: Color.FromBytes(255, 200, 40));
-        Picture(Element("Picture", b, centre, new Vector2(0, 60), new Vector2(420, 420)), Icons.coin, Color.white);
+        Picture(Element("Picture", b, centre, new Vector2(0, 60), new Vector2(420, 420)), picture, Color.white);
         var countdown = Label("Countdown", b, centre, new Vector2(0, -300), new Vector2(900, 100), "", 64);
         var close = Button("Close", b, centre, new Vector2(0, -460), new Vector2(460, 140),
             LocalizationManager.getInstance().getLocalizedString("CLOSE"), Color.FromBytes(92, 196, 92), 64);
