@@ -14,13 +14,15 @@ namespace Axewood.Game;
 /// </summary>
 public static class GameSession
 {
-    /// <summary>At process start: begins the slow work that needs nothing else (sounds, interface pictures) while the host opens its window.</summary>
+    /// <summary>At process start: begins the slow work that needs nothing else (interface pictures) while the host opens its window.</summary>
     public static void Prepare()
     {
-        SoundBank.Prepare();
         Sprites.Prepare();
         Icons.Prepare();
     }
+
+    /// <summary>Once the first frame is shown, where someone listens: the effects are made on a worker, each before it is first played.</summary>
+    public static void PrepareSounds() => SoundBank.Prepare();
 
     /// <summary>The scene every run loads first.</summary>
     public static string sceneName => GameSceneBuilder.sceneName;

@@ -28,6 +28,55 @@ public class AudioTests
     }
 
     [Fact]
+    public void A_clip_is_made_on_first_use_only_and_must_be_as_long_as_it_was_known()
+    {
+        using var host = new HeadlessHost();
+        var makes = 0;
+        var clip = new AudioClip("coinPickSFX", 4410, () =>
+        {
+            makes++;
+            return new float[4410];
+        });
+        var source = new GameObject("Sfx").AddComponent<AudioSource>();
+        source.PlayOneShot(clip);
+        host.RunSeconds(0.2f);
+        // Played with no one listening, timed by its length: never made.
+        Assert.Equal(0, makes);
+        Assert.Equal(0.1f, clip.length, 4);
+        Assert.False(source.isPlaying);
+        Assert.Equal(4410, clip.ToSamples().Length);
+        _ = clip.pcm;
+        Assert.Equal(1, makes);
+        var wrong = new AudioClip("wrong", 10, () => new float[11]);
+        Assert.Throws<InvalidOperationException>(() => wrong.ToSamples());
+    }
+
+    [Fact]
+    public void A_streamed_clip_holds_nothing_and_reads_as_one_loop()
+    {
+        var opened = 0;
+        var clip = AudioClip.Streamed("gameMusic", 5, () =>
+        {
+            opened++;
+            return new Counting();
+        });
+        Assert.True(clip.isStreamed);
+        Assert.Throws<InvalidOperationException>(() => clip.held);
+        Assert.Equal([0, 0.1f, 0.2f, 0.3f, 0.4f], clip.ToSamples(), (a, b) => Math.Abs(a - b) < 1e-6f);
+        Assert.Equal(1, opened);
+    }
+
+    sealed class Counting : SampleStream
+    {
+        int at;
+
+        public override void Read(Span<float> into)
+        {
+            for (var i = 0; i < into.Length; i++) into[i] = at++ % 5 / 10f;
+        }
+    }
+
+    [Fact]
     public void One_shots_overlap_and_end_after_their_length()
     {
         using var host = new HeadlessHost();

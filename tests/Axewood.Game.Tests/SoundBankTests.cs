@@ -21,6 +21,17 @@ public sealed class SoundBankTests
     }
 
     [Fact]
+    public void A_fresh_bank_knows_every_clips_length_before_making_any()
+    {
+        var bank = SoundBank.Build();
+        Assert.All(bank.Values, c => Assert.False(c.clip.isMade));
+        Assert.All(bank.Values, c => Assert.InRange(c.clip.length, 0.04f, 180));
+        // Each is made only now, and must come out exactly as long as it was known by.
+        Assert.All(bank.Values, c => Assert.Equal(c.clip.samples, c.clip.ToSamples().Length));
+        Assert.All(bank.Values.Where(c => c.kind == SoundKind.music), c => Assert.True(c.clip.isStreamed));
+    }
+
+    [Fact]
     public void The_players_actions_and_rewards_sound_in_front_of_the_enemies_and_the_music_under_all()
     {
         Assert.True(SoundKind.action.loudness > SoundKind.bark.loudness + 6);

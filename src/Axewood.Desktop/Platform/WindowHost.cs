@@ -135,6 +135,7 @@ public static class WindowHost
             UpdateScreenSize();
             var focused = true;
             var menuKeys = new MenuKeys();
+            var firstFrame = true;
             while (!WindowShouldClose() && !Application.quitRequested && !QuitSignals.quitAsked && Engine.Time.unscaledTime < limit - HeadlessHost.frameSeconds / 2)
             {
                 stats.Begin();
@@ -158,6 +159,8 @@ public static class WindowHost
                 EndDrawing();
                 stats.End();
                 stats.Shown();
+                if (firstFrame && audio != null) GameSession.PrepareSounds();
+                firstFrame = false;
                 cap.EndFrame(GetFrameTime());
             }
             return options.ScreenshotFile is not { } file || SaveScreenshot(renderer, file);

@@ -7,7 +7,7 @@ public static class WavFile
 {
     const int headerSize = 44;
 
-    public static byte[] Encode(AudioClip clip) => Encode(clip.pcm, clip.frequency);
+    public static byte[] Encode(AudioClip clip) => clip.isStreamed ? Encode(clip.ToSamples(), clip.frequency) : Encode(clip.pcm, clip.frequency);
 
     public static byte[] Encode(ReadOnlySpan<float> samples, int sampleRate)
     {

@@ -1,0 +1,18 @@
+using static Axewood.Game.Content.SoundSynth;
+
+namespace Axewood.Game.Content;
+
+/// <summary>A tone sliding from one pitch to another; the slide is exponential, so a sweep sounds even over its length, as the ear hears pitch.</summary>
+public sealed class ToneNote(int samples, float startHz, float endHz, float volume, Wave wave, float decay) : Note(samples, volume, decay)
+{
+    double phase;
+
+    protected override float Sample(int i)
+    {
+        var t = (float)i / length;
+        var hz = startHz * MathF.Pow(endHz / startHz, t);
+        var step = hz / sampleRate;
+        phase += step;
+        return Oscillator.Sample(wave, phase, step);
+    }
+}
