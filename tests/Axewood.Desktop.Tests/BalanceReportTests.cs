@@ -40,14 +40,28 @@ public sealed class BalanceReportTests
         new(Math.Round(s.Median, 9), Math.Round(s.P10, 9), Math.Round(s.P90, 9), Math.Round(s.Min, 9), Math.Round(s.Max, 9), s.Count);
 
     [Fact]
-    public void A_run_stuck_in_a_level_shows_in_its_longest_level()
+    public void A_run_stuck_in_a_level_shows_in_its_longest_level_and_as_a_stalled_run_with_its_replay()
     {
         var steady = KnownRuns.Run(5, 1, 0);
         // Stuck at level 10 from the tenth minute to the end of the hour.
-        var stuck = steady with { Timeline = steady.Timeline with { Points = [.. steady.Timeline.Points.Select(p => p.Seconds > 600 ? p with { GameLevel = 10 } : p)] } };
-        var report = new BalanceReport("defaults", [stuck], 60);
+        var stuck = steady with { Seed = 6, Timeline = steady.Timeline with { Points = [.. steady.Timeline.Points.Select(p => p.Seconds > 600 ? p with { GameLevel = 10 } : p)] } };
+        // A level every eight minutes is slow, not stalled: the threshold is "over".
+        var slow = KnownRuns.Run(7, 1 / StalledRun.thresholdMinutes, 0);
+        var report = new BalanceReport("defaults", [steady, stuck, slow], 60);
 
-        Assert.Equal(50, report.Rows.Single(r => r.Figure == "longest level (min)").Value!.Median, 9);
+        Assert.Equal(50, report.Rows.Single(r => r.Figure == "longest level (min)").Value!.Max, 9);
+        var stalled = report.Rows.Single(r => r.Figure == "stalled: no level for over 8 min (min)");
+        Assert.Equal((1, 3, 50.0), (stalled.Runs, stalled.Of, Math.Round(stalled.Value!.Median, 9)));
+        var stall = Assert.Single(report.Stalls);
+        Assert.Equal((6, 600.0, 10), (stall.Seed, stall.FromSeconds, stall.At.GameLevel));
+        Assert.StartsWith("seed 6 (defaults) stalled: no level completed for 50.0 min from minute 10.0, at game level 10", stall.Description);
+        Assert.Equal("axewood --headless --autopilot --seed 6 --seconds 1140 --summary --data-dir <a fresh folder>", stall.ReplayCommand(null));
+        var keys = new BatchConfiguration("cheap.json", "a", null, "0", new() { ["LevelPricePercent"] = "50" });
+        Assert.Contains("--seconds 1140 --remote-config <a file of LevelPricePercent = 50> --summary", stall.ReplayCommand(keys));
+
+        var none = new BalanceReport("defaults", [steady], 60).Rows.Single(r => r.Figure == stalled.Figure);
+        Assert.Equal((0, 1, null), (none.Runs, none.Of, none.Value));
+        Assert.Contains("0/1", ReportTable.Text([new BalanceReport("defaults", [steady], 60)]).Split('\n').Single(l => l.Contains("stalled")));
     }
 
     [Fact]

@@ -11,17 +11,19 @@ namespace Axewood.Desktop.Tests;
 /// </summary>
 public sealed class HudLayoutTests
 {
+    /// <summary>Every language of the table.</summary>
+    static readonly SystemLanguage[] Languages =
+    [
+        SystemLanguage.English, SystemLanguage.French, SystemLanguage.German, SystemLanguage.Spanish, SystemLanguage.Portuguese,
+        SystemLanguage.Italian, SystemLanguage.Russian, SystemLanguage.Turkish, SystemLanguage.Arabic,
+    ];
+
     public static readonly TheoryData<SystemLanguage, string, int, int> cases = Cases();
 
     static TheoryData<SystemLanguage, string, int, int> Cases()
     {
         var data = new TheoryData<SystemLanguage, string, int, int>();
-        SystemLanguage[] languages =
-        [
-            SystemLanguage.English, SystemLanguage.French, SystemLanguage.German, SystemLanguage.Spanish, SystemLanguage.Portuguese,
-            SystemLanguage.Italian, SystemLanguage.Russian, SystemLanguage.Turkish, SystemLanguage.Arabic,
-        ];
-        foreach (var language in languages)
+        foreach (var language in Languages)
             foreach (var margins in new[] { "0,0,0,0", "40,110,40,70", "0,90,0,60" })
                 foreach (var (w, h) in new[] { (540, 960), (720, 1280), (1080, 1920) })
                     data.Add(language, margins, w, h);
@@ -50,12 +52,16 @@ public sealed class HudLayoutTests
             ui.txtCoinCountInGame!.text = "99999";
             ui.txtWoodCountInGame!.text = "9999";
             ui.txtBuildingCountInGame!.text = "10/10";
+            // Where coins come from, as a woodcutter short of them in a zone sees it.
+            var coinHint = ui.gamePanel!.GetComponent<CoinHint>()!;
+            coinHint.enabled = false;
+            coinHint.board!.SetActive(true);
             host.Frame();
 
             using var atlas = new FontAtlas(null, [.. GameSession.textsInUse, .. ui.UICanvas!.GetComponentsInChildren<Text>(true).Select(t => t.text)]);
             Assert.NotNull(atlas.source);
             var layout = new TextLayout(atlas.ForMeasuring(), isDefaultFont: false);
-            var hud = ui.topBand!.transform.Select(Rect).Append(Rect(ui.tutorial!.transform)).ToList();
+            var hud = ui.topBand!.transform.Select(Rect).Append(Rect(ui.tutorial!.transform)).Append(Rect(coinHint.board.transform)).ToList();
             AssertLaidOut(hud, ui.gamePanel!, layout);
 
             // The start panel, as the worlds panel's return shows it, over the last world.
@@ -71,6 +77,42 @@ public sealed class HudLayoutTests
         {
             Screen.width = Screen.defaultWidth;
             Screen.height = Screen.defaultHeight;
+            DeviceInfo.systemLanguage = SystemLanguage.English;
+        }
+    }
+
+    public static readonly TheoryData<SystemLanguage> languages = new(Languages);
+
+    [Theory]
+    [MemberData(nameof(languages))]
+    public void The_house_pop_ups_labels_fit_their_boxes_whatever_the_next_upgrade_says(SystemLanguage language)
+    {
+        using var host = new HeadlessHost();
+        try
+        {
+            DeviceInfo.systemLanguage = language;
+            GameSession.Begin(null, null);
+            host.Load(GameSession.sceneName);
+            host.Frame();
+            var ui = UIManager.instance!;
+            var panel = ui.housePopupPanel!;
+            var popUp = panel.GetComponent<HousePopUp>()!;
+            panel.SetActive(true);
+            host.Frame();
+            using var atlas = new FontAtlas(null, [.. GameSession.textsInUse, .. ui.UICanvas!.GetComponentsInChildren<Text>(true).Select(t => t.text)]);
+            var layout = new TextLayout(atlas.ForMeasuring(), isDefaultFont: false);
+            // The next upgrade's gift, the world that opens it, every upgrade bought.
+            foreach (var (bought, furthest) in new[] { (2, 90), (7, 27), (8, 90) })
+            {
+                Prefs.SetInt(StoreKeys.HouseUpgrades(0), bought);
+                Prefs.SetInt(StoreKeys.maxLevelCompleted, furthest);
+                popUp.UpdateUI();
+                host.Frame();
+                AssertLaidOut([], panel, layout);
+            }
+        }
+        finally
+        {
             DeviceInfo.systemLanguage = SystemLanguage.English;
         }
     }

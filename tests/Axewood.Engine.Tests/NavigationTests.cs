@@ -33,6 +33,61 @@ public sealed class NavigationTests
         }
     }
 
+    /// <summary>
+    /// Each change to the ground, redone only where it touched, leaves the surface as a build
+    /// from nothing would: the same tops, walkable cells, links and regions.
+    /// </summary>
+    [Theory]
+    [InlineData(0.5f)]
+    [InlineData(1.6f)]
+    public void A_surface_updated_where_the_ground_changed_equals_one_built_again_from_nothing(float agentRadius)
+    {
+        using var host = new HeadlessHost();
+        var islands = new Islands();
+        islands.surface.agentRadius = agentRadius;
+        islands.surface.BuildNavMesh();
+        var world = islands.surface.gameObject;
+        var wall = world.transform.Find("wall")!.gameObject;
+        var changes = new (string what, Action change)[]
+        {
+            ("bridge laid", () => islands.bridge.enabled = true),
+            ("wall moved", () => wall.transform.position = new Vector3(3, 1, 1)),
+            ("wall turned", () => wall.transform.rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.6f)),
+            ("house raised", () => AddBox(world, new Vector3(-5, 1.5f, 5), new Vector3(3, 3, 3))),
+            ("step up", () => AddBox(world, new Vector3(5, 0.1f, -5), new Vector3(2, 0.2f, 2))),
+            ("tall crate", () => AddBox(world, new Vector3(8.6f, 0.5f, 7.3f), new Vector3(0.7f, 1, 0.4f))),
+            ("wall removed", () => wall.GetComponent<BoxCollider>()!.enabled = false),
+            ("bridge taken up", () => islands.bridge.enabled = false),
+        };
+        foreach (var (what, change) in changes)
+        {
+            change();
+            islands.surface.BuildNavMesh();
+            var fresh = new NavGrid();
+            fresh.Build(Walkable(world), islands.surface.cellSize, islands.surface.agentRadius, islands.surface.agentClimb);
+            AssertSame(fresh, islands.surface.grid, what);
+        }
+    }
+
+    static void AddBox(GameObject world, Vector3 position, Vector3 size)
+    {
+        var obj = new GameObject("box", world.transform);
+        obj.transform.position = position;
+        obj.AddComponent<BoxCollider>().size = size;
+    }
+
+    static List<Collider> Walkable(GameObject world) => [.. world.GetComponentsInChildren<Collider>().Where(c => c.enabled)];
+
+    static void AssertSame(NavGrid expected, NavGrid actual, string after)
+    {
+        Assert.Equal((expected.originX, expected.originZ, expected.width, expected.depth), (actual.originX, actual.originZ, actual.width, actual.depth));
+        var n = expected.cellCount;
+        Assert.True(expected.height.AsSpan(0, n).SequenceEqual(actual.height.AsSpan(0, n)), $"tops differ after {after}");
+        Assert.True(expected.walkable.AsSpan(0, n).SequenceEqual(actual.walkable.AsSpan(0, n)), $"walkable cells differ after {after}");
+        Assert.True(expected.links.AsSpan(0, n).SequenceEqual(actual.links.AsSpan(0, n)), $"links differ after {after}");
+        Assert.True(expected.region.AsSpan(0, n).SequenceEqual(actual.region.AsSpan(0, n)), $"regions differ after {after}");
+    }
+
     static NavMeshPath PathBetween(Vector3 from, Vector3 to)
     {
         var path = new NavMeshPath();

@@ -42,7 +42,7 @@ public sealed class HouseModelTests
     [Fact]
     public void Each_upgrade_of_a_base_house_puts_up_the_next_garden_piece_which_the_next_scene_keeps()
     {
-        using var scene = new BaseScene(stored: [("home2Completion", 1), ("home2Key", 4), ("totalcoinKey", 100)]).Play();
+        using var scene = new BaseScene(stored: [("home2Completion", 1), ("home2Key", 4), ("totalcoinKey", 100), ("maxLevelCompleted", 90)]).Play();
         {
             var house = scene.tutorial.houseComplete3!;
             var garden = house.GetComponent<HouseUpgrades>()!;

@@ -83,27 +83,57 @@ public sealed class UpgradePopUpTests
     }
 
     [Fact]
-    public void A_finished_base_house_opens_its_pop_up_a_frame_later_with_its_level_and_an_upgrade_plays_its_effect_without_counting_a_mill_upgrade()
+    public void A_house_upgrade_says_what_it_gives_stores_its_own_count_and_the_labels_follow_the_purchase()
     {
-        using var scene = Scene(coins: 25, stored: ("home2Key", 3));
+        // One world completed: each house takes one upgrade so far.
+        using var scene = Scene(coins: 25, stored: [("home2Key", 3), ("maxLevelCompleted", 9)]);
         var house = scene.tutorial.houseComplete3!;
         var panel = scene.ui.housePopupPanel!;
         var popUp = scene.PopUp<HousePopUp>(panel);
         scene.level.player.transform.position = house.transform.position + new System.Numerics.Vector3(0, 0, -3.6f);
         scene.host.RunFrames(2);
         Assert.True(panel.activeSelf);
-        Assert.Equal((2, "LEVEL 4", "LEVEL 4"), (popUp.homeId, popUp.txtHouseLevelCoin!.text, popUp.txtHouseLevelAd!.text));
+        string[] Labels() => [popUp.txtHouseLevelCoin!.text, popUp.txtHouseLevelAd!.text, popUp.txtShotDamage!.text, popUp.txtUpgradesBought!.text];
+        Assert.Equal(2, popUp.homeId);
+        Assert.Equal(["+1 DAMAGE", "+1 DAMAGE", "SHOT DAMAGE: 10", "UPGRADES: 0/8"], Labels());
         scene.host.Frame();
 
         var counter = GameManager.GetGameData(GameData.HouseUpgrade);
         popUp.upgradeCoin!.onClick.Invoke();
-        Assert.Equal((3, 15, counter), (Prefs.GetInt("home2Key"), scene.game.totalCoin, GameManager.GetGameData(GameData.HouseUpgrade)));
+        // The house's stage key stays its stage; the upgrade has a key of its own, and the labels move on.
+        Assert.Equal((3, 1, 15, counter), (Prefs.GetInt("home2Key"), Prefs.GetInt("home2Upgrades"), scene.game.totalCoin, GameManager.GetGameData(GameData.HouseUpgrade)));
+        Assert.Equal(["MORE IN WORLD 3", "MORE IN WORLD 3", "SHOT DAMAGE: 11", "UPGRADES: 1/8"], Labels());
+        Assert.Equal(11, ShotPower.Damage());
+        // The next waits for the next world: no coins taken meanwhile.
+        Assert.Same(popUp.disableCoinBtnImg, popUp.upgradeCoin.GetComponent<Image>()!.sprite);
+        popUp.upgradeCoin.onClick.Invoke();
+        Assert.Equal((1, 15), (Prefs.GetInt("home2Upgrades"), scene.game.totalCoin));
         Assert.True(popUp.upgrading);
         scene.host.RunSeconds(2.05f);
         Assert.False(popUp.upgrading);
 
         scene.Leave();
         Assert.False(panel.activeSelf);
+    }
+
+    [Fact]
+    public void A_house_with_every_upgrade_takes_no_more_coins_and_says_so()
+    {
+        using var scene = Scene(coins: 40, fillAds: true, stored: [("home2Key", 4), ("home2Upgrades", HouseUpgrades.most - 1), ("maxLevelCompleted", 200)]);
+        var house = scene.tutorial.houseComplete3!;
+        var popUp = scene.PopUp<HousePopUp>(scene.ui.housePopupPanel);
+        scene.level.player.transform.position = house.transform.position + new System.Numerics.Vector3(0, 0, -3.6f);
+        scene.host.RunFrames(3);
+
+        popUp.upgradeCoin!.onClick.Invoke();
+        Assert.Equal((HouseUpgrades.most, 30), (Prefs.GetInt("home2Upgrades"), scene.game.totalCoin));
+        Assert.Equal(("ALL BOUGHT", "UPGRADES: 8/8"), (popUp.txtHouseLevelCoin!.text, popUp.txtUpgradesBought!.text));
+        Assert.Same(popUp.disableCoinBtnImg, popUp.upgradeCoin.GetComponent<Image>()!.sprite);
+        Assert.False(popUp.upgradeAdd!.interactable, "a free upgrade that gives nothing is not offered either");
+
+        popUp.upgradeCoin.onClick.Invoke();
+        Assert.Equal((HouseUpgrades.most, 30), (Prefs.GetInt("home2Upgrades"), scene.game.totalCoin));
+        Assert.False(popUp.txtNotEnoughCoin!.activeSelf, "it is not a want of coins");
     }
 
     [Fact]

@@ -11,6 +11,7 @@ public sealed class BalanceReport
     public const string longestLevelFigure = "longest level (min)";
     public const string deathsPerLevelFigure = "deaths per level";
     public const string coinsEarnedFigure = "coins earned per hour";
+    public static readonly string stalledFigure = $"stalled: no level for over {StalledRun.thresholdMinutes:0} min (min)";
 
     static readonly int[] coinMinutes = [10, 30, 60];
 
@@ -18,10 +19,14 @@ public sealed class BalanceReport
     public IReadOnlyList<Playthrough> Runs { get; }
     public IReadOnlyList<ReportRow> Rows { get; }
 
+    /// <summary>The runs that went longer than the threshold without a completed level, in seed order.</summary>
+    public IReadOnlyList<StalledRun> Stalls { get; }
+
     public BalanceReport(string configuration, IReadOnlyList<Playthrough> runs, double minutes)
     {
         Configuration = configuration;
         Runs = runs;
+        Stalls = [.. runs.Select(StalledRun.Of).OfType<StalledRun>()];
         Rows = [.. BuildRows(minutes)];
     }
 
@@ -31,7 +36,9 @@ public sealed class BalanceReport
     IEnumerable<ReportRow> BuildRows(double minutes)
     {
         yield return Row(levelsPerHourFigure, Runs.Select(LevelsPerHour));
-        yield return Row(longestLevelFigure, Runs.Select(LongestLevel));
+        yield return Row(longestLevelFigure, Runs.Select(r => LongestStretch(r)?.seconds / 60));
+        // Not hidden in the spread above: how many runs stalled (of all), and for how long.
+        yield return new ReportRow(stalledFigure, Spread.Of([.. Stalls.Select(s => s.Seconds / 60)]), Stalls.Count, Runs.Count);
         yield return EventRow("first house (min)", TimelineEvent.firstHouse);
         yield return EventRow("first bridge (min)", TimelineEvent.firstBridge);
         yield return EventRow("tutorial done (min)", TimelineEvent.tutorialEnd);
@@ -70,16 +77,22 @@ public sealed class BalanceReport
             ? (total(last) - total(first)) / ((last.Seconds - first.Seconds) / 3600)
             : null;
 
-    /// <summary>The longest stretch without a completed level, up to the run's end: where a player waits, or is stuck.</summary>
-    static double? LongestLevel(Playthrough run)
+    /// <summary>
+    /// The longest stretch without a completed level, up to the run's end: where a player waits, or
+    /// is stuck. When it began, how long it lasted, and where the run stood as it began.
+    /// </summary>
+    public static (double from, double seconds, TimelinePoint at)? LongestStretch(Playthrough run)
     {
         if (run.Timeline.Points is not [var first, .., var last]) return null;
-        var (longest, since, level) = (0.0, first.Seconds, first.GameLevel);
-        foreach (var p in run.Timeline.Points.Where(p => p.GameLevel != level))
+        var longest = (from: first.Seconds, seconds: 0.0, at: first);
+        var start = first;
+        foreach (var p in run.Timeline.Points.Where(p => p.GameLevel != start.GameLevel).Append(last))
         {
-            (longest, since, level) = (Math.Max(longest, p.Seconds - since), p.Seconds, p.GameLevel);
+            var stretch = p.Seconds - start.Seconds;
+            if (stretch > longest.seconds) longest = (start.Seconds, stretch, start);
+            if (p.GameLevel != start.GameLevel) start = p;
         }
-        return Math.Max(longest, last.Seconds - since) / 60;
+        return longest;
     }
 
     /// <summary>Deaths over levels completed; a run that completed none has no such ratio.</summary>

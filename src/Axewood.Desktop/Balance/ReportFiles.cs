@@ -30,14 +30,20 @@ public static class ReportFiles
         File.WriteAllLines(Path.Combine(folder, worldsCsvFile), TimelineCsv.WorldRows(runs));
         var charts = ReportCharts.Save(folder, reports, batch.Sweep);
         var failureLines = failures.Select(f => $"{f.Name} failed: {f.Failure}\n  again by hand: {f.ReplayCommand}");
-        File.WriteAllText(Path.Combine(folder, reportFile), string.Join('\n', [summary, "", ReportTable.Text(reports), .. failureLines]) + "\n");
+        var stallLines = Stalls(batch, reports).Select(s => $"{s.run.Description}\n  again by hand: {s.replay}");
+        File.WriteAllText(Path.Combine(folder, reportFile), string.Join('\n', [summary, "", ReportTable.Text(reports), .. stallLines, .. failureLines]) + "\n");
         var page = ReportHtml.Save(folder, batch, reports, failures, summary, charts);
         console.Write(ReportTable.Build(reports));
         console.WriteLine(summary);
+        foreach (var line in stallLines) console.MarkupLineInterpolated($"[yellow]{line}[/]");
         foreach (var line in failureLines) console.MarkupLineInterpolated($"[red]{line}[/]");
         var files = new[] { reportFile, Path.GetFileName(page), pointsCsvFile, eventsCsvFile, worldsCsvFile }.Concat(charts.Select(Path.GetFileName));
         console.WriteLine("Report: " + string.Join(", ", files.Select(f => Path.Combine(folder, f!))));
     }
+
+    /// <summary>Every configuration's stalled runs, each with the command that plays it to just inside its stall.</summary>
+    public static IEnumerable<(StalledRun run, string replay)> Stalls(BalanceBatch batch, IReadOnlyList<BalanceReport> reports) =>
+        reports.SelectMany(r => r.Stalls).Select(s => (s, s.ReplayCommand(batch.Configurations.FirstOrDefault(c => c.Label == s.Configuration))));
 
     /// <summary>Records of an earlier report in the same folder would mix with this one's.</summary>
     public static void ClearOldRecords(string folder)

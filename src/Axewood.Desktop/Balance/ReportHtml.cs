@@ -5,7 +5,7 @@ namespace Axewood.Desktop.Balance;
 
 /// <summary>
 /// The report as one self-contained page to open in a browser or send on: the table, the charts
-/// held inside the page, the configurations compared and the failed runs with their replay commands.
+/// held inside the page, the configurations compared, and the stalled and the failed runs with their replay commands.
 /// </summary>
 public static class ReportHtml
 {
@@ -39,6 +39,7 @@ public static class ReportHtml
             img { max-width: 100%; display: block; margin: 1em 0; }
             code { background: #f3f3f3; padding: 0.1em 0.3em; }
             .failed { color: #b00; }
+            .stalled { color: #a60; }
             </style>
             </head>
             <body>
@@ -51,6 +52,14 @@ public static class ReportHtml
         foreach (var chart in charts)
             html.Append($"<img alt=\"{Encode(Path.GetFileNameWithoutExtension(chart))}\" src=\"data:image/png;base64,{Convert.ToBase64String(File.ReadAllBytes(chart))}\">\n");
         Configurations(html, batch);
+        var stalls = ReportFiles.Stalls(batch, reports).ToList();
+        if (stalls.Count > 0)
+        {
+            html.Append($"<h2 class=\"stalled\">Stalled playthroughs ({stalls.Count}): no level completed for over {StalledRun.thresholdMinutes:0} minutes</h2>\n<ul id=\"stalls\">\n");
+            foreach (var (run, replay) in stalls)
+                html.Append($"<li><span class=\"stalled\">{Encode(run.Description)}</span><br>again by hand: <code>{Encode(replay)}</code></li>\n");
+            html.Append("</ul>\n");
+        }
         if (failures.Count > 0)
         {
             html.Append($"<h2 class=\"failed\">Failed playthroughs ({failures.Count})</h2>\n<ul id=\"failures\">\n");

@@ -5,7 +5,8 @@ namespace Axewood.Desktop.Rendering;
 
 /// <summary>
 /// The game's meshes uploaded to the GPU, each once and again when its vertices change. Meshes not
-/// drawn for a while are released.
+/// drawn for a while are released. Drawing needs only the GPU's buffers and the indices: the
+/// vertices copied out for an upload are freed straight after it, so no mesh is held twice.
 /// </summary>
 public sealed unsafe class GpuMeshes : IDisposable
 {
@@ -66,14 +67,18 @@ public sealed unsafe class GpuMeshes : IDisposable
     void Refresh(Entry entry, Engine.Mesh source)
     {
         var m = entry.mesh;
-        if (m.VertexCount == source.vertexCount && m.TriangleCount * 3 == source.triangleData.Length)
+        var hasColors = m.VboId[3] != 0;
+        if (m.VertexCount == source.vertexCount && m.TriangleCount * 3 == source.triangleData.Length && hasColors == (source.colorData.Length == m.VertexCount))
         {
+            Allocate(ref m, hasColors);
             Fill(ref m, source);
             UpdateMeshBuffer(m, 0, m.Vertices, m.VertexCount * 3 * sizeof(float), 0);
             UpdateMeshBuffer(m, 1, m.TexCoords, m.VertexCount * 2 * sizeof(float), 0);
             UpdateMeshBuffer(m, 2, m.Normals, m.VertexCount * 3 * sizeof(float), 0);
-            if (m.Colors != null) UpdateMeshBuffer(m, 3, m.Colors, m.VertexCount * 4, 0);
+            if (hasColors) UpdateMeshBuffer(m, 3, m.Colors, m.VertexCount * 4, 0);
             UpdateMeshBuffer(m, 6, m.Indices, m.TriangleCount * 3 * sizeof(ushort), 0);
+            Release(ref m);
+            entry.mesh = m;
         }
         else
         {
@@ -85,20 +90,37 @@ public sealed unsafe class GpuMeshes : IDisposable
 
     static Mesh Upload(Engine.Mesh source)
     {
-        var n = source.vertexCount;
-        var m = new Mesh
-        {
-            VertexCount = n,
-            TriangleCount = source.triangleData.Length / 3,
-            Vertices = (float*)MemAlloc((uint)(n * 3 * sizeof(float))),
-            TexCoords = (float*)MemAlloc((uint)(n * 2 * sizeof(float))),
-            Normals = (float*)MemAlloc((uint)(n * 3 * sizeof(float))),
-            Colors = source.colorData.Length == n ? (byte*)MemAlloc((uint)(n * 4)) : null,
-        };
-        m.Indices = (ushort*)MemAlloc((uint)(m.TriangleCount * 3 * sizeof(ushort)));
+        var m = new Mesh { VertexCount = source.vertexCount, TriangleCount = source.triangleData.Length / 3 };
+        Allocate(ref m, source.colorData.Length == m.VertexCount);
         Fill(ref m, source);
         UploadMesh(ref m, dynamic: true);
+        Release(ref m);
         return m;
+    }
+
+    /// <summary>Room for the vertices to be copied out for the GPU.</summary>
+    static void Allocate(ref Mesh m, bool colors)
+    {
+        var n = m.VertexCount;
+        m.Vertices = (float*)MemAlloc((uint)(n * 3 * sizeof(float)));
+        m.TexCoords = (float*)MemAlloc((uint)(n * 2 * sizeof(float)));
+        m.Normals = (float*)MemAlloc((uint)(n * 3 * sizeof(float)));
+        m.Colors = colors ? (byte*)MemAlloc((uint)(n * 4)) : null;
+        if (m.Indices == null) m.Indices = (ushort*)MemAlloc((uint)(m.TriangleCount * 3 * sizeof(ushort)));
+    }
+
+    /// <summary>
+    /// Frees the copy once the GPU holds the vertices; unloading the mesh later frees nothing twice.
+    /// The indices stay: raylib draws a mesh as indexed only while it has them.
+    /// </summary>
+    static void Release(ref Mesh m)
+    {
+        MemFree(m.Vertices);
+        MemFree(m.TexCoords);
+        MemFree(m.Normals);
+        MemFree(m.Colors);
+        m.Vertices = m.TexCoords = m.Normals = null;
+        m.Colors = null;
     }
 
     /// <summary>Copies the game mesh as it is: the mirror into raylib's space is in the model matrix.</summary>

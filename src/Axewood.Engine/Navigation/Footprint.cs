@@ -5,7 +5,7 @@ namespace Axewood.Engine;
 /// <summary>
 /// What a collider covers seen from above: a turned rectangle or a disc, and the height of its top.
 /// </summary>
-internal readonly struct Footprint
+internal readonly record struct Footprint
 {
     readonly float centreX, centreZ, rightX, rightZ, forwardX, forwardZ, halfRight, halfForward, radius;
     readonly bool round;

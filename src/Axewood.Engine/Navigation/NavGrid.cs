@@ -6,14 +6,22 @@ namespace Axewood.Engine;
 /// The walkable surface as a height grid seen from above. A cell is walkable where a collider's
 /// top lies under its centre and nothing in the cell rises more than the climb above that top;
 /// cells nearer than the agent radius to an edge or an obstacle are taken away. Regions number
-/// the parts that an agent can walk between. Arrays are kept and reused across rebuilds.
+/// the parts that an agent can walk between. Arrays are kept and reused across rebuilds; a
+/// rebuild on the same grid redoes only the cells near the colliders that changed (a laid plank,
+/// a raised house), which comes out the same as building it all again.
 /// </summary>
 internal sealed class NavGrid
 {
-    const float unreached = float.MaxValue;
     static readonly float diagonal = MathF.Sqrt(2);
 
-    readonly List<Footprint> footprints = [];
+    List<Footprint> footprints = [];
+    List<Footprint> previous = [];
+    readonly Dictionary<Footprint, int> unmatched = [];
+    float radius;
+    // Distances are only compared with the agent radius: anything at or beyond this many cells
+    // counts the same, so a cell's distance depends only on the edges this near it.
+    float cap;
+    int reach;
     float[] touch = [];
     float[] distance = [];
     int[] stack = [];
@@ -41,8 +49,7 @@ internal sealed class NavGrid
 
     public void Build(IReadOnlyList<Collider> colliders, float cell, float agentRadius, float maxClimb)
     {
-        cellSize = cell;
-        climb = maxClimb;
+        (previous, footprints) = (footprints, previous);
         footprints.Clear();
         foreach (var c in colliders) footprints.Add(Footprint.Of(c));
         if (footprints.Count == 0)
@@ -50,17 +57,40 @@ internal sealed class NavGrid
             Clear();
             return;
         }
-        Measure();
-        Rasterize();
-        MarkEdges();
-        DistanceToEdges();
-        var keep = (agentRadius + cell * 0.5f) / cell - 1e-4f;
-        for (var i = 0; i < cellCount; i++) walkable[i] = distance[i] >= keep;
-        Link();
+        var sameSettings = cell == cellSize && maxClimb == climb && agentRadius == radius;
+        cellSize = cell;
+        climb = maxClimb;
+        radius = agentRadius;
+        var (x0, z0, w, d) = Extent();
+        if (sameSettings && cellCount > 0 && (x0, z0, w, d) == (originX, originZ, width, depth))
+        {
+            if (ChangedCells() is { } changed) Update(changed);
+            return;
+        }
+        (originX, originZ, width, depth) = (x0, z0, w, d);
+        Allocate();
+        var all = new Cells(0, 0, width - 1, depth - 1);
+        Rasterize(all);
+        DistanceToEdges(all);
+        MarkWalkable(all);
+        Link(all);
         FindRegions();
     }
 
-    void Measure()
+    /// <summary>Redoes the cells the changed footprints touch, and those whose distances or links that can move.</summary>
+    void Update(Cells changed)
+    {
+        Rasterize(changed);
+        // A changed top can make its neighbours edges; an edge moves the distances this far round it.
+        var distances = changed.Grown(1 + reach, this);
+        DistanceToEdges(distances.Grown(reach, this));
+        MarkWalkable(distances);
+        Link(distances.Grown(1, this));
+        FindRegions();
+    }
+
+    /// <summary>The grid's corner and size for the current footprints, one empty cell all round.</summary>
+    (float x, float z, int width, int depth) Extent()
     {
         float minX = float.MaxValue, minZ = float.MaxValue, maxX = float.MinValue, maxZ = float.MinValue;
         foreach (var f in footprints)
@@ -71,10 +101,36 @@ internal sealed class NavGrid
             maxZ = MathF.Max(maxZ, f.bounds.max.Z);
         }
         // One empty cell all round, so every edge of the ground is an edge of the grid's walkable part.
-        originX = minX - cellSize;
-        originZ = minZ - cellSize;
-        width = (int)MathF.Ceiling((maxX - minX) / cellSize) + 2;
-        depth = (int)MathF.Ceiling((maxZ - minZ) / cellSize) + 2;
+        return (minX - cellSize, minZ - cellSize, (int)MathF.Ceiling((maxX - minX) / cellSize) + 2, (int)MathF.Ceiling((maxZ - minZ) / cellSize) + 2);
+    }
+
+    /// <summary>The cells under the footprints that came or went since the last build, or null when none did.</summary>
+    Cells? ChangedCells()
+    {
+        unmatched.Clear();
+        foreach (var f in previous) unmatched[f] = unmatched.GetValueOrDefault(f) + 1;
+        var differing = new List<Footprint>();
+        foreach (var f in footprints)
+        {
+            if (unmatched.TryGetValue(f, out var count) && count > 0) unmatched[f] = count - 1;
+            else differing.Add(f);
+        }
+        foreach (var (f, count) in unmatched)
+            if (count > 0) differing.Add(f);
+        Cells? area = null;
+        foreach (var f in differing)
+        {
+            var cells = Covered(f);
+            area = area is { } a ? a.Union(cells) : cells;
+        }
+        return area;
+    }
+
+    void Allocate()
+    {
+        var keep = (radius + cellSize * 0.5f) / cellSize - 1e-4f;
+        reach = (int)MathF.Ceiling(keep) + 1;
+        cap = reach;
         var n = cellCount;
         if (height.Length < n)
         {
@@ -86,20 +142,30 @@ internal sealed class NavGrid
             stack = new int[n];
             links = new byte[n];
         }
-        Array.Fill(height, float.NegativeInfinity, 0, n);
-        Array.Fill(touch, float.NegativeInfinity, 0, n);
     }
 
+    float margin => cellSize * 0.7072f;
+
+    /// <summary>The cells a footprint can reach, its margin included.</summary>
+    Cells Covered(Footprint f) => new(
+        Math.Max(0, (int)MathF.Floor((f.bounds.min.X - margin - originX) / cellSize)),
+        Math.Max(0, (int)MathF.Floor((f.bounds.min.Z - margin - originZ) / cellSize)),
+        Math.Min(width - 1, (int)MathF.Floor((f.bounds.max.X + margin - originX) / cellSize)),
+        Math.Min(depth - 1, (int)MathF.Floor((f.bounds.max.Z + margin - originZ) / cellSize)));
+
     /// <summary>Tops under cell centres make the ground; tops anywhere in a cell say what stands in it.</summary>
-    void Rasterize()
+    void Rasterize(Cells area)
     {
-        var margin = cellSize * 0.7072f;
+        for (var z = area.z0; z <= area.z1; z++)
+        {
+            Array.Fill(height, float.NegativeInfinity, z * width + area.x0, area.x1 - area.x0 + 1);
+            Array.Fill(touch, float.NegativeInfinity, z * width + area.x0, area.x1 - area.x0 + 1);
+        }
+        var margin = this.margin;
         foreach (var f in footprints)
         {
-            var x0 = Math.Max(0, (int)MathF.Floor((f.bounds.min.X - margin - originX) / cellSize));
-            var x1 = Math.Min(width - 1, (int)MathF.Floor((f.bounds.max.X + margin - originX) / cellSize));
-            var z0 = Math.Max(0, (int)MathF.Floor((f.bounds.min.Z - margin - originZ) / cellSize));
-            var z1 = Math.Min(depth - 1, (int)MathF.Floor((f.bounds.max.Z + margin - originZ) / cellSize));
+            if (Covered(f).Intersect(area) is not { } part) continue;
+            var (x0, z0, x1, z1) = (part.x0, part.z0, part.x1, part.z1);
             for (var z = z0; z <= z1; z++)
             {
                 var pz = originZ + (z + 0.5f) * cellSize;
@@ -117,63 +183,73 @@ internal sealed class NavGrid
     }
 
     /// <summary>Edges are cells with no ground, something standing in them, or a step too high to a neighbour.</summary>
-    void MarkEdges()
+    void MarkEdges(Cells area)
     {
-        var n = cellCount;
-        for (var i = 0; i < n; i++)
-            distance[i] = height[i] > float.NegativeInfinity && touch[i] - height[i] <= climb ? unreached : 0;
-        for (var z = 0; z < depth; z++)
+        for (var z = area.z0; z <= area.z1; z++)
         {
-            for (var x = 0; x < width; x++)
+            for (var x = area.x0; x <= area.x1; x++)
             {
                 var i = z * width + x;
-                if (height[i] == float.NegativeInfinity) continue;
-                if (x + 1 < width) MarkStep(i, i + 1);
-                if (z + 1 < depth) MarkStep(i, i + width);
+                distance[i] = IsEdge(x, z) ? 0 : cap;
             }
         }
     }
 
-    void MarkStep(int a, int b)
+    bool IsEdge(int x, int z)
     {
-        if (height[b] == float.NegativeInfinity || MathF.Abs(height[a] - height[b]) <= climb) return;
-        distance[a] = 0;
-        distance[b] = 0;
+        var i = z * width + x;
+        if (height[i] == float.NegativeInfinity || touch[i] - height[i] > climb) return true;
+        return (x > 0 && StepTooHigh(i, i - 1)) || (x + 1 < width && StepTooHigh(i, i + 1))
+            || (z > 0 && StepTooHigh(i, i - width)) || (z + 1 < depth && StepTooHigh(i, i + width));
     }
 
-    /// <summary>Two-pass chamfer distance, in cells, from every cell to the nearest edge cell.</summary>
-    void DistanceToEdges()
+    bool StepTooHigh(int from, int to) => height[to] != float.NegativeInfinity && MathF.Abs(height[from] - height[to]) > climb;
+
+    void MarkWalkable(Cells area)
     {
-        for (var z = 0; z < depth; z++)
+        var keep = (radius + cellSize * 0.5f) / cellSize - 1e-4f;
+        for (var z = area.z0; z <= area.z1; z++)
+            for (var x = area.x0; x <= area.x1; x++)
+                walkable[z * width + x] = distance[z * width + x] >= keep;
+    }
+
+    /// <summary>
+    /// Two-pass chamfer distance, in cells and up to the cap, from each cell of the area to the
+    /// nearest edge cell within it: exact for the cells at least the cap inside the area.
+    /// </summary>
+    void DistanceToEdges(Cells area)
+    {
+        MarkEdges(area);
+        for (var z = area.z0; z <= area.z1; z++)
         {
-            for (var x = 0; x < width; x++)
+            for (var x = area.x0; x <= area.x1; x++)
             {
                 var i = z * width + x;
                 var d = distance[i];
                 if (d == 0) continue;
-                if (x > 0) d = MathF.Min(d, distance[i - 1] + 1);
-                if (z > 0)
+                if (x > area.x0) d = MathF.Min(d, distance[i - 1] + 1);
+                if (z > area.z0)
                 {
                     d = MathF.Min(d, distance[i - width] + 1);
-                    if (x > 0) d = MathF.Min(d, distance[i - width - 1] + diagonal);
-                    if (x + 1 < width) d = MathF.Min(d, distance[i - width + 1] + diagonal);
+                    if (x > area.x0) d = MathF.Min(d, distance[i - width - 1] + diagonal);
+                    if (x < area.x1) d = MathF.Min(d, distance[i - width + 1] + diagonal);
                 }
                 distance[i] = d;
             }
         }
-        for (var z = depth - 1; z >= 0; z--)
+        for (var z = area.z1; z >= area.z0; z--)
         {
-            for (var x = width - 1; x >= 0; x--)
+            for (var x = area.x1; x >= area.x0; x--)
             {
                 var i = z * width + x;
                 var d = distance[i];
                 if (d == 0) continue;
-                if (x + 1 < width) d = MathF.Min(d, distance[i + 1] + 1);
-                if (z + 1 < depth)
+                if (x < area.x1) d = MathF.Min(d, distance[i + 1] + 1);
+                if (z < area.z1)
                 {
                     d = MathF.Min(d, distance[i + width] + 1);
-                    if (x + 1 < width) d = MathF.Min(d, distance[i + width + 1] + diagonal);
-                    if (x > 0) d = MathF.Min(d, distance[i + width - 1] + diagonal);
+                    if (x < area.x1) d = MathF.Min(d, distance[i + width + 1] + diagonal);
+                    if (x > area.x0) d = MathF.Min(d, distance[i + width - 1] + diagonal);
                 }
                 distance[i] = d;
             }
@@ -210,12 +286,12 @@ internal sealed class NavGrid
     public static readonly int[] stepZ = [0, 0, 1, -1, 1, -1, 1, -1];
 
     /// <summary>Works out once per build where an agent can walk on from each cell, so searches only read bits.</summary>
-    void Link()
+    void Link(Cells area)
     {
         for (var d = 0; d < 8; d++) offsets[d] = stepZ[d] * width + stepX[d];
-        for (var z = 0; z < depth; z++)
+        for (var z = area.z0; z <= area.z1; z++)
         {
-            for (var x = 0; x < width; x++)
+            for (var x = area.x0; x <= area.x1; x++)
             {
                 var from = z * width + x;
                 var bits = 0;

@@ -180,11 +180,11 @@ internal sealed partial class PhysicsWorld
 
     void PlaceStatic(PhysicsBody b, Collider c)
     {
-        if (c.isTrigger) triggerGrid.stale = true;
         // One re-placing in the broad phase for both: the position goes straight into the body's data.
         b.jitter.Data.Position = c.transform.TransformPoint(c.center).ToJitter();
         b.jitter.Orientation = c.transform.rotation.ToJitter();
         b.NoteSynced();
+        if (c.isTrigger) triggerGrid.Moved(c);
     }
 
     void Attach(Collider c, PhysicsBody b)

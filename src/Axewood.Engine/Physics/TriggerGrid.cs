@@ -4,8 +4,9 @@ namespace Axewood.Engine;
 
 /// <summary>
 /// The static trigger volumes bucketed by the ground cells their boxes cover, so that a moving
-/// collider finds the volumes around it without walking all of them. Made again after any static
-/// trigger was added, moved, reshaped or removed.
+/// collider finds the volumes around it without walking all of them. Made again after a static
+/// trigger was added, reshaped or removed; one that moved (a volume carried by code) only changes
+/// buckets, and only when it crossed into other cells.
 /// </summary>
 internal sealed class TriggerGrid
 {
@@ -23,6 +24,8 @@ internal sealed class TriggerGrid
     readonly Dictionary<(int x, int z), List<Collider>> cells = [];
     readonly List<Collider> wide = [];
     readonly List<Collider> near = [];
+    // The cells each bucketed volume went into; a wide one has none.
+    readonly Dictionary<Collider, (int x0, int z0, int x1, int z1)?> placed = [];
 
     /// <summary>Every static trigger, as of the last rebuild.</summary>
     public readonly List<Collider> volumes = [];
@@ -34,25 +37,53 @@ internal sealed class TriggerGrid
         foreach (var bucket in cells.Values) bucket.Clear();
         wide.Clear();
         volumes.Clear();
+        placed.Clear();
         foreach (var trigger in triggers)
         {
             if (trigger.shape is not { } shape || trigger.owner is not { rigidbody: null }) continue;
             volumes.Add(trigger);
-            var box = shape.WorldBoundingBox;
-            var (x0, z0, x1, z1) = Cells(box);
-            if (Span(x0, z0, x1, z1) > maxCellsPerVolume)
-            {
-                wide.Add(trigger);
-                continue;
-            }
-            for (var x = x0; x <= x1; x++)
-                for (var z = z0; z <= z1; z++)
-                {
-                    if (!cells.TryGetValue((x, z), out var bucket)) cells[(x, z)] = bucket = [];
-                    bucket.Add(trigger);
-                }
+            Put(trigger, shape.WorldBoundingBox);
         }
         stale = false;
+    }
+
+    /// <summary>A static trigger was moved by code: its buckets follow its new box.</summary>
+    public void Moved(Collider trigger)
+    {
+        if (stale) return;
+        if (trigger.shape is not { } shape || !placed.TryGetValue(trigger, out var was))
+        {
+            stale = true;
+            return;
+        }
+        var now = Cells(shape.WorldBoundingBox);
+        if (was is { } cellsWere && cellsWere == now) return;
+        if (was is { } old) ForEachCell(old, bucket => bucket.Remove(trigger));
+        else wide.Remove(trigger);
+        Put(trigger, shape.WorldBoundingBox);
+    }
+
+    void Put(Collider trigger, in JBoundingBox box)
+    {
+        var area = Cells(box);
+        if (Span(area.x0, area.z0, area.x1, area.z1) > maxCellsPerVolume)
+        {
+            wide.Add(trigger);
+            placed[trigger] = null;
+            return;
+        }
+        ForEachCell(area, bucket => bucket.Add(trigger));
+        placed[trigger] = area;
+    }
+
+    void ForEachCell((int x0, int z0, int x1, int z1) area, Action<List<Collider>> action)
+    {
+        for (var x = area.x0; x <= area.x1; x++)
+            for (var z = area.z0; z <= area.z1; z++)
+            {
+                if (!cells.TryGetValue((x, z), out var bucket)) cells[(x, z)] = bucket = [];
+                action(bucket);
+            }
     }
 
     /// <summary>The static triggers whose boxes touch the given box, each once.</summary>
@@ -89,6 +120,7 @@ internal sealed class TriggerGrid
         cells.Clear();
         wide.Clear();
         volumes.Clear();
+        placed.Clear();
         stale = true;
     }
 

@@ -4,6 +4,9 @@ namespace Axewood.Engine;
 public sealed class GameObject
 {
     readonly List<Component> components = [];
+    // The interface's rectangle and canvas, asked for at every step of a layout and of a hit test: found once.
+    RectTransform? firstRect;
+    Canvas? firstCanvas;
     bool active = true;
 
     public string name;
@@ -48,6 +51,7 @@ public sealed class GameObject
     {
         if (active == value || destroyed) return;
         active = value;
+        LayoutChanges.Note();
         transform.RefreshActive();
     }
 
@@ -57,12 +61,27 @@ public sealed class GameObject
     {
         component.Attach(this);
         components.Add(component);
+        if (component is RectTransform rect) firstRect ??= rect;
+        if (component is Canvas canvas) firstCanvas ??= canvas;
+        LayoutChanges.Note();
         if (activeInHierarchyCache && !Lifecycle.Building)
             component.Activate();
         return component;
     }
 
-    internal void RemoveComponent(Component component) => components.Remove(component);
+    internal void RemoveComponent(Component component)
+    {
+        components.Remove(component);
+        if (component == firstRect) firstRect = GetComponent<RectTransform>();
+        if (component == firstCanvas) firstCanvas = GetComponent<Canvas>();
+        LayoutChanges.Note();
+    }
+
+    /// <summary>The same as <c>GetComponent&lt;RectTransform&gt;()</c>, without the search.</summary>
+    internal RectTransform? rectTransform => firstRect is { destroyed: false } r ? r : null;
+
+    /// <summary>The same as <c>GetComponent&lt;Canvas&gt;()</c>, without the search.</summary>
+    internal Canvas? canvas => firstCanvas is { destroyed: false } c ? c : null;
 
     public T? GetComponent<T>() where T : class
     {

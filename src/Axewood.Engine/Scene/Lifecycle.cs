@@ -110,6 +110,7 @@ internal static class Lifecycle
     static void Finish(Component component)
     {
         component.destroyed = true;
+        LayoutChanges.Note();
         if (component is Behaviour b)
         {
             Routines.StopAll(b);
@@ -123,6 +124,7 @@ internal static class Lifecycle
     public static void Forget(GameObject obj)
     {
         obj.destroyed = true;
+        LayoutChanges.Note();
         TagIndex.Forget(obj);
         obj.activeInHierarchyCache = false;
         foreach (var child in obj.transform) Forget(child.gameObject);

@@ -173,12 +173,14 @@ public sealed class Transform : IEnumerable<Transform>
         gameObject.scene?.RemoveRoot(gameObject);
         parent = newParent;
         newParent.children.Add(this);
+        LayoutChanges.Note();
         gameObject.scene = newParent.gameObject.scene;
         gameObject.keepOnLoad = newParent.gameObject.keepOnLoad;
     }
 
     internal void DetachFromParent()
     {
+        LayoutChanges.Note();
         if (parent != null)
         {
             parent.children.Remove(this);

@@ -11,14 +11,30 @@ namespace Axewood.Engine;
 [ExecutionOrder(-1000)]
 public sealed class Canvas : Behaviour
 {
-    public Vector2 referenceResolution { get; set; } = new(1080, 1920);
+    public Vector2 referenceResolution
+    {
+        get;
+        set
+        {
+            field = value;
+            LayoutChanges.Note();
+        }
+    } = new(1080, 1920);
 
     /// <summary>Canvases with a higher order draw on top and take the pointer first.</summary>
-    public int sortingOrder { get; set; }
+    public int sortingOrder
+    {
+        get;
+        set
+        {
+            field = value;
+            LayoutChanges.Note();
+        }
+    }
 
     public float scaleFactor => MathF.Max(1e-4f, MathF.Min(Screen.width / referenceResolution.X, Screen.height / referenceResolution.Y));
 
-    public RectTransform rectTransform => gameObject.GetComponent<RectTransform>() ?? gameObject.AddComponent<RectTransform>();
+    public RectTransform rectTransform => gameObject.rectTransform ?? gameObject.AddComponent<RectTransform>();
 
     /// <summary>Canvas units of the screen: at least the reference resolution on both axes.</summary>
     public Vector2 size => new Vector2(Screen.width, Screen.height) / scaleFactor;
@@ -53,11 +69,11 @@ public sealed class Canvas : Behaviour
         obj.GetComponent<ScrollList>()?.Arrange();
         obj.GetComponent<ScaleToFit>()?.Fit(parentRect);
         // Children of an object with no rectangle measure from an empty one, as they do when asked alone.
-        var own = obj.GetComponent<RectTransform>()?.SyncIn(parentRect) ?? default;
+        var own = obj.rectTransform?.SyncIn(parentRect) ?? default;
         foreach (var child in t) Layout(child, own);
     }
 
-    static Rect ParentRectOf(Transform t) => t.parent?.gameObject.GetComponent<RectTransform>()?.rect ?? default;
+    static Rect ParentRectOf(Transform t) => t.parent?.gameObject.rectTransform?.rect ?? default;
 
     /// <summary>The active canvases at the roots of the scene, from the bottom (lowest order) up.</summary>
     public static void Collect(List<Canvas> into)
@@ -65,7 +81,7 @@ public sealed class Canvas : Behaviour
         into.Clear();
         var roots = SceneManager.activeScene.rootObjects;
         for (var i = 0; i < roots.Count; i++)
-            if (roots[i].activeInHierarchy && roots[i].GetComponent<Canvas>() is { enabled: true } canvas) Insert(into, canvas);
+            if (roots[i].activeInHierarchy && roots[i].canvas is { enabled: true } canvas) Insert(into, canvas);
     }
 
     /// <summary>Keeps the list ordered; a canvas goes after those of the same order, so equal ones keep the scene's order.</summary>

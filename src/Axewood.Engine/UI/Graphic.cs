@@ -13,7 +13,7 @@ public abstract class Graphic : Component
 
     public Color drawColor => new(color.r * tint.r, color.g * tint.g, color.b * tint.b, color.a * tint.a);
 
-    public RectTransform rectTransform => gameObject.GetComponent<RectTransform>() ?? gameObject.AddComponent<RectTransform>();
+    public RectTransform rectTransform => gameObject.rectTransform ?? gameObject.AddComponent<RectTransform>();
 
     public Canvas? canvas => gameObject.GetComponentInParent<Canvas>();
 }

@@ -25,10 +25,20 @@ public sealed class RectTransform : Component
     Vector3 syncedWorld;
     bool synced;
 
-    public Vector2 anchorMin { get => anchorMinValue; set => KeepAnchored(() => anchorMinValue = value); }
-    public Vector2 anchorMax { get => anchorMaxValue; set => KeepAnchored(() => anchorMaxValue = value); }
-    public Vector2 pivot { get => pivotValue; set => KeepAnchored(() => pivotValue = value); }
-    public Vector2 sizeDelta { get => sizeDeltaValue; set => sizeDeltaValue = value; }
+    public Vector2 anchorMin { get => anchorMinValue; set => KeepAnchored(ref anchorMinValue, value); }
+    public Vector2 anchorMax { get => anchorMaxValue; set => KeepAnchored(ref anchorMaxValue, value); }
+    public Vector2 pivot { get => pivotValue; set => KeepAnchored(ref pivotValue, value); }
+
+    public Vector2 sizeDelta
+    {
+        get => sizeDeltaValue;
+        set
+        {
+            if (sizeDeltaValue == value) return;
+            sizeDeltaValue = value;
+            LayoutChanges.Note();
+        }
+    }
 
     public Vector2 anchoredPosition
     {
@@ -133,7 +143,7 @@ public sealed class RectTransform : Component
 
     protected internal override void Awake() => Sync();
 
-    Rect ParentRect() => transform.parent?.gameObject.GetComponent<RectTransform>()?.rect ?? default;
+    Rect ParentRect() => transform.parent?.gameObject.rectTransform?.rect ?? default;
 
     Rect RectIn(Rect parentRect)
     {
@@ -144,10 +154,11 @@ public sealed class RectTransform : Component
     Vector2 AnchorReferenceIn(Rect parentRect) =>
         parentRect.min + parentRect.size * (anchorMin + (anchorMax - anchorMin) * pivot);
 
-    void KeepAnchored(Action change)
+    void KeepAnchored(ref Vector2 field, Vector2 value)
     {
         var anchored = anchoredPosition;
-        change();
+        if (field != value) LayoutChanges.Note();
+        field = value;
         anchoredPosition = anchored;
     }
 }

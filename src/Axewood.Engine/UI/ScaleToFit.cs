@@ -9,7 +9,15 @@ namespace Axewood.Engine;
 /// </summary>
 public sealed class ScaleToFit : Component
 {
-    public Vector2 designSize { get; set; } = new(1080, 1920);
+    public Vector2 designSize
+    {
+        get;
+        set
+        {
+            field = value;
+            LayoutChanges.Note();
+        }
+    } = new(1080, 1920);
 
     /// <summary>The scale last applied.</summary>
     public float scale { get; private set; } = 1;
@@ -33,5 +41,5 @@ public sealed class ScaleToFit : Component
         if (rect.anchoredPosition != Vector2.Zero) rect.anchoredPosition = Vector2.Zero;
     }
 
-    RectTransform rectTransform => gameObject.GetComponent<RectTransform>() ?? gameObject.AddComponent<RectTransform>();
+    RectTransform rectTransform => gameObject.rectTransform ?? gameObject.AddComponent<RectTransform>();
 }

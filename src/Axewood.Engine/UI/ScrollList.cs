@@ -11,16 +11,19 @@ namespace Axewood.Engine;
 public sealed class ScrollList : Component
 {
     float offset;
+    RectTransform? contentValue;
+    float spacingValue = 10;
+    float paddingValue = 10;
 
-    public RectTransform? content { get; set; }
-    public float spacing { get; set; } = 10;
-    public float padding { get; set; } = 10;
+    public RectTransform? content { get => contentValue; set => Change(ref contentValue, value); }
+    public float spacing { get => spacingValue; set => Change(ref spacingValue, value); }
+    public float padding { get => paddingValue; set => Change(ref paddingValue, value); }
 
     /// <summary>Canvas units scrolled down from the top, kept within the rows' height.</summary>
     public float scrollOffset
     {
         get => offset;
-        set => offset = Math.Clamp(value, 0, maxScroll);
+        set => Change(ref offset, Math.Clamp(value, 0, maxScroll));
     }
 
     public float contentHeight { get; private set; }
@@ -34,7 +37,7 @@ public sealed class ScrollList : Component
         set => scrollOffset = (1 - Math.Clamp(value, 0, 1)) * maxScroll;
     }
 
-    public RectTransform rectTransform => gameObject.GetComponent<RectTransform>() ?? gameObject.AddComponent<RectTransform>();
+    public RectTransform rectTransform => gameObject.rectTransform ?? gameObject.AddComponent<RectTransform>();
 
     /// <summary>Stacks the active rows and places the content at the scroll offset.</summary>
     internal void Arrange()
@@ -43,7 +46,7 @@ public sealed class ScrollList : Component
         var y = padding;
         foreach (var child in content.transform)
         {
-            if (!child.gameObject.activeSelf || child.gameObject.GetComponent<RectTransform>() is not { } row) continue;
+            if (!child.gameObject.activeSelf || child.gameObject.rectTransform is not { } row) continue;
             row.anchorMin = new Vector2(0, 1);
             row.anchorMax = new Vector2(1, 1);
             row.pivot = new Vector2(0.5f, 1);
@@ -75,5 +78,12 @@ public sealed class ScrollList : Component
         Rect window = rectTransform.screenRect, shown = row.screenRect;
         if (shown.yMax > window.yMax) scrollOffset -= (shown.yMax - window.yMax) / scale;
         else if (shown.y < window.y) scrollOffset += (window.y - shown.y) / scale;
+    }
+
+    static void Change<T>(ref T field, T value)
+    {
+        if (EqualityComparer<T>.Default.Equals(field, value)) return;
+        field = value;
+        LayoutChanges.Note();
     }
 }

@@ -30,7 +30,7 @@ public abstract class Selectable : Component
 
     public bool isPressed { get; private set; }
 
-    public RectTransform rectTransform => gameObject.GetComponent<RectTransform>() ?? gameObject.AddComponent<RectTransform>();
+    public RectTransform rectTransform => gameObject.rectTransform ?? gameObject.AddComponent<RectTransform>();
 
     internal void PointerDown(Vector2 screen)
     {

@@ -19,7 +19,6 @@ public static class UIEvents
 
     static int processedFrame = -1;
     static Scene? processedScene;
-    static bool over;
     static bool captured;
     static Selectable? pressed;
     static ScrollList? dragging;
@@ -27,11 +26,18 @@ public static class UIEvents
     static Vector2 lastPosition;
     static float pendingScroll;
     static readonly List<Canvas> canvases = [];
+    // What the last layout was made for: nothing of these changed, nothing moved.
+    static readonly List<Canvas> laidOut = [];
+    static int laidOutChanges = -1;
+    static (int, int) laidOutScreen;
+    // The pointer's hit for this frame, worked out when first needed.
+    static bool hitKnown;
+    static Graphic? frameHit;
 
-    /// <summary>The pointer is over a graphic of the interface that catches it.</summary>
+    /// <summary>The pointer is over a graphic of the interface that catches it (as the interface stands when first asked in a frame).</summary>
     public static bool pointerOverUI
     {
-        get { EnsureProcessed(); return over; }
+        get { EnsureProcessed(); return FrameHit() != null; }
     }
 
     /// <summary>The current press (from its down frame to its up frame) started on the interface.</summary>
@@ -77,18 +83,19 @@ public static class UIEvents
     static void Process()
     {
         CollectCanvases();
+        hitKnown = false;
         var position = new Vector2(Input.mousePosition.X, Input.mousePosition.Y);
-        var hit = HitTest(position);
-        over = hit != null;
+        // Only a press, a release or a wheel turn asks where the pointer is, before anything reacts to it.
+        if (Input.GetMouseButtonDown(0) || Input.GetMouseButtonUp(0) || pendingScroll != 0) FrameHit();
         if (pressed is { isActiveAndEnabled: false }) pressed = null;
         if (dragging is { isActiveAndEnabled: false }) dragging = null;
 
         if (Input.GetMouseButtonDown(0))
         {
-            captured = hit != null;
+            captured = FrameHit() != null;
             pressPosition = lastPosition = position;
-            pressed = hit?.GetComponentInParent<Selectable>() is { interactable: true, isActiveAndEnabled: true } s ? s : null;
-            dragging = pressed == null ? hit?.GetComponentInParent<ScrollList>() : null;
+            pressed = FrameHit()?.GetComponentInParent<Selectable>() is { interactable: true, isActiveAndEnabled: true } s ? s : null;
+            dragging = pressed == null ? FrameHit()?.GetComponentInParent<ScrollList>() : null;
             Focus(pressed as InputField);
             pressed?.PointerDown(position);
         }
@@ -113,7 +120,7 @@ public static class UIEvents
             if (target != null)
             {
                 target.PointerUp();
-                if (hit?.GetComponentInParent<Selectable>() == target && target.interactable) target.Click();
+                if (FrameHit()?.GetComponentInParent<Selectable>() == target && target.interactable) target.Click();
             }
         }
         else
@@ -123,15 +130,32 @@ public static class UIEvents
 
         if (pendingScroll != 0)
         {
-            hit?.GetComponentInParent<ScrollList>()?.DragBy(-pendingScroll);
+            FrameHit()?.GetComponentInParent<ScrollList>()?.DragBy(-pendingScroll);
             pendingScroll = 0;
         }
+    }
+
+    /// <summary>The graphic under the pointer as the interface stands once laid out this frame.</summary>
+    static Graphic? FrameHit()
+    {
+        if (!hitKnown)
+        {
+            frameHit = HitTest(new Vector2(Input.mousePosition.X, Input.mousePosition.Y));
+            hitKnown = true;
+        }
+        return frameHit;
     }
 
     static void CollectCanvases()
     {
         Canvas.Collect(canvases);
+        var screen = (Screen.width, Screen.height);
+        if (LayoutChanges.count == laidOutChanges && screen == laidOutScreen && canvases.SequenceEqual(laidOut)) return;
         foreach (var canvas in canvases) canvas.Refresh();
+        laidOut.Clear();
+        laidOut.AddRange(canvases);
+        laidOutChanges = LayoutChanges.count;
+        laidOutScreen = screen;
     }
 
     /// <summary>The topmost graphic under a screen point that catches the pointer.</summary>
@@ -160,7 +184,11 @@ public static class UIEvents
     {
         processedFrame = -1;
         processedScene = null;
-        over = captured = false;
+        captured = false;
+        hitKnown = false;
+        frameHit = null;
+        laidOut.Clear();
+        laidOutChanges = -1;
         pressed = null;
         dragging = null;
         focused = null;

@@ -7,9 +7,12 @@ namespace Axewood.Game.Autopilot;
 /// <summary>
 /// The home-base part of the built-in player, from the second level on: it collects the mill's
 /// wood, sells wood at the shop, founds the base sites it can pay for in full and raises them with
-/// wood, and when rich buys an upgrade a scene at the mill, a base house and the small island (and
-/// any free ad upgrade), takes a golden tree when the reward spot offers one; then the portal. It also says which button of an open pop-up or ad to
-/// press. It reads the scene only; whoever drives the pointer walks and presses.
+/// wood, and when rich (coins to spare beyond the level's bridges) buys an upgrade a scene at the
+/// mill and the small island, and at each base house the upgrades it still takes (they make the
+/// shots stronger) while the coins last (and any free ad upgrade), takes a golden tree when the
+/// reward spot offers one; then the portal. Whenever the level asks for coins it has not got it
+/// sells wood at the shop, fetching the mill's wood for it. It also says which button of an open
+/// pop-up or ad to press. It reads the scene only; whoever drives the pointer walks and presses.
 /// </summary>
 public sealed class BasePilot
 {
@@ -74,11 +77,32 @@ public sealed class BasePilot
             && ZoneOf(site.gameObject) is { } found)
             return (Goal.FoundSite, found);
 
-        if (game.totalCoin >= richCoins)
+        if (Rich(game))
         {
             if (!done.Contains("island") && Facility(BuildingType.Small_Island) is { } island) return (Goal.VisitIsland, Approach(island));
-            if (!done.Contains("house") && Facility(BuildingType.housecm) is { } house) return (Goal.VisitHouse, Approach(house));
+            if (BaseHouseToUpgrade() is { } house) return (Goal.VisitHouse, Approach(house));
         }
+        return (Goal.None, default);
+    }
+
+    /// <summary>
+    /// Short of coins for what the level asks next: sell wood at the shop when it opens for what is
+    /// held, else fetch the mill's wood for it (waiting there while the basket is too full to chop
+    /// more); none while there is still room to chop, or no shop.
+    /// </summary>
+    public (Goal goal, Vector3 point) CoinsFromWood(Vector3 at)
+    {
+        if (GameManager.instance is not { destroyed: false, playerCon: { } player } game || TutorialManager.instance is not { destroyed: false } forms
+            || ZoneOf(forms.shopComplete) is not { } shop) return (Goal.None, default);
+        Remember(game);
+        var fighting = player is { canShoot: true } or { enemyContact: true };
+        Vector3 Approach(Vector3 zone) => fighting ? zone - new Vector3(0, 0, 3.5f) : zone;
+        if (game.totalWood > ShopPopPup.openingWood) return (Goal.SellWood, Approach(shop));
+        var wanted = ShopPopPup.openingWood + 1 - game.totalWood;
+        var basketFull = player.basketFruitIndex >= PlayerController.basketCapacity;
+        if (MillController.instance is { destroyed: false, millWoodCount: var held } && ZoneOf(forms.millComplete) is { } mill
+            && (held >= wanted || basketFull))
+            return (Goal.CollectMill, MillVisit(at, mill, Approach(mill)));
         return (Goal.None, default);
     }
 
@@ -92,11 +116,11 @@ public sealed class BasePilot
         commit = pressing;
         if (GameRun.current.services.applovin is StandInAds { showing: { } ad }) return (true, ad.closeButton is { gameObject.activeSelf: true } close ? close : null);
         if (UIManager.instance is not { destroyed: false } ui || GameManager.instance is not { } game) return (false, null);
-        var rich = game.totalCoin >= richCoins;
+        var rich = Rich(game);
         if (ui.lumbermillPopupPanel?.GetComponent<MillPopUp>() is { isActiveAndEnabled: true } mill && !Covered(mill.btnClose))
             return (true, Upgrade(mill, "mill", rich));
         if (ui.housePopupPanel?.GetComponent<HousePopUp>() is { isActiveAndEnabled: true } house && !Covered(house.btnClose))
-            return (true, Upgrade(house, "house", rich));
+            return (true, HouseUpgrade(house, rich));
         if (ui.smallIslandPopupPanel?.GetComponent<SmallIslandPopUp>() is { isActiveAndEnabled: true } island && !Covered(island.btnClose))
             return (true, Once("island", rich && game.totalCoin > 0) ? island.upgradeCoin : island.btnClose);
         if (ui.shopTradingPopupPanel?.GetComponent<ShopPopPup>() is { isActiveAndEnabled: true } shop && !Covered(shop.btnClose))
@@ -119,6 +143,22 @@ public sealed class BasePilot
     static bool Covered(Button? close) =>
         close != null && UIEvents.HitTest(close.rectTransform.screenRect.center)?.GetComponentInParent<BuildingsPopPup>() is { } top
         && close.GetComponentInParent<BuildingsPopPup>() != top;
+
+    /// <summary>
+    /// A house's upgrades make the shots stronger for good: while rich, one after another until
+    /// the house takes no more for now; then the close button, and the house is had for the scene.
+    /// </summary>
+    Button? HouseUpgrade(HousePopUp popUp, bool rich)
+    {
+        var name = "house" + popUp.homeId;
+        if (popUp.upgradeAdd is { interactable: true } && Once(name + " ad", true)) return popUp.upgradeAdd;
+        if (rich && HouseUpgrades.CanBuy(popUp.homeId) && !done.Contains(name)) return popUp.upgradeCoin;
+        if (commit) done.Add(name);
+        return popUp.btnClose;
+    }
+
+    /// <summary>Coins to spare on upgrades: this many beyond what the level's bridges still ask for.</summary>
+    bool Rich(GameManager game) => game.totalCoin - EconomyPilot.PlanksAhead() >= richCoins;
 
     bool Once(string what, bool wanted) => wanted && (commit ? done.Add(what) : !done.Contains(what));
 
@@ -167,6 +207,12 @@ public sealed class BasePilot
         var volume = building.GetComponentsInChildren<BoxCollider>().FirstOrDefault(c => c.isTrigger && c.gameObject.CompareTag("triggerZone"));
         return volume?.transform.TransformPoint(volume.center);
     }
+
+    /// <summary>The zone of a finished base house that takes an upgrade now and has not been had this scene.</summary>
+    Vector3? BaseHouseToUpgrade() =>
+        EconomyPilot.Zones("triggerZone").Where(z => z.site is { isComplete: true, buildingType: BuildingType.housecm } s
+                && HouseUpgrades.CanBuy(s.homeID) && !done.Contains("house" + s.homeID))
+            .Select(z => (Vector3?)z.point).FirstOrDefault();
 
     static Vector3? Facility(BuildingType kind) =>
         EconomyPilot.Zones("triggerZone").Where(z => z.site is { isComplete: true } s && s.buildingType == kind).Select(z => (Vector3?)z.point).FirstOrDefault();

@@ -25,6 +25,12 @@ public sealed class EconomyPilot
     /// <summary>Places to chop from where no swing started (a trunk pressed against another); they are not asked for again.</summary>
     public readonly List<Vector3> unchoppable = [];
 
+    /// <summary>
+    /// What it needs next asks for coins it has not got, and nothing in the level brings them
+    /// (no coin lying near, no hungry house to feed): the shop's errand, turning wood into coins.
+    /// </summary>
+    public bool shortOfCoins { get; private set; }
+
     GameManager? scene;
 
     /// <summary>Carrying wood to a house until it is all delivered, rather than chopping in between.</summary>
@@ -33,6 +39,7 @@ public sealed class EconomyPilot
     /// <summary>The next goal and the world point to walk to, or Goal.None when there is nothing to do.</summary>
     public (Goal goal, Vector3 point) Next()
     {
+        shortOfCoins = false;
         if (GameManager.instance is not { destroyed: false, playerCon: { destroyed: false } player } game) return (Goal.None, default);
         if (scene != game)
         {
@@ -55,7 +62,9 @@ public sealed class EconomyPilot
             if (houses.FirstOrDefault(z => z.site!.HabitatComplete) is not { site: not null } first)
             {
                 var site = houses.FirstOrDefault(z => z.site!.canBuild);
-                return site.site != null && game.totalCoin >= 1 ? (Goal.FoundHouse, site.point) : chop ?? (Goal.None, default);
+                if (site.site != null && game.totalCoin >= 1) return (Goal.FoundHouse, site.point);
+                shortOfCoins = site.site != null;
+                return chop ?? (Goal.None, default);
             }
             return Deliver(game, first.point, first.site.requiredWood, chop);
         }
@@ -85,6 +94,9 @@ public sealed class EconomyPilot
             var feeding = Deliver(game, hungry.point, hungry.site.requiredFruitEvolved, chop);
             if (feeding.goal == Goal.DeliverWood) return (Goal.FeedHouse, feeding.point);
         }
+        // Short of coins: first the coins lying anywhere in reach, then the shop (the base pilot's errand).
+        if (NearestReachableCoin(at) is { } farCoin) return (Goal.CollectCoin, farCoin);
+        shortOfCoins = true;
         if (chop != null) return chop.Value;
         return (Goal.None, default);
     }
@@ -97,7 +109,7 @@ public sealed class EconomyPilot
     }
 
     /// <summary>Coins the bridges not yet laid still ask for.</summary>
-    static int PlanksAhead() =>
+    internal static int PlanksAhead() =>
         BridgeController.instance is { destroyed: false } registry
             ? registry.bridgeIncomplete.Where((b, i) => i < registry.bridgeStatusData.Length && registry.bridgeStatusData[i] == 0 && b.activeInHierarchy)
                 .Sum(b => b.GetComponent<BuildingController>()?.requiredGold ?? 0)

@@ -167,6 +167,11 @@ public sealed class Pilot
             return spot;
         }
         var (next, point) = economy.Next();
+        if (economy.shortOfCoins && home.CoinsFromWood(from) is (not BasePilot.Goal.None and var errand, var at))
+        {
+            goal = errand.ToString();
+            return at;
+        }
         if (next == EconomyPilot.Goal.Portal && home.Next(from) is (not BasePilot.Goal.None and var chore, var place))
         {
             goal = chore.ToString();

@@ -68,8 +68,15 @@ public static class BasePopUps
         var popUp = panel.AddComponent<HousePopUp>();
         popUp.btnCross = Cross(t);
         popUp.btnCross.onClick.AddListener(popUp.BtnCrossCallback);
-        Localized(Label("About", t, top, new Vector2(0, -190), new Vector2(820, 120), "HOUSE UPGRADE", 44));
+        popUp.txtShotDamage = Label("Shot Damage", t, top, new Vector2(0, -165), new Vector2(820, 80), HousePopUp.shotDamageKey, 56, color: Palette.gold);
+        popUp.txtUpgradesBought = Label("Upgrades Bought", t, top, new Vector2(0, -240), new Vector2(820, 64), HousePopUp.boughtKey, 44);
         (popUp.txtHouseLevelCoin, popUp.txtHouseLevelAd) = Upgrades(popUp, t, "UPGRADE", UpgradePopUp.upgradePrice);
+        // What the next upgrade gives may take two lines ("MORE IN WORLD 5").
+        foreach (var label in new[] { popUp.txtHouseLevelCoin, popUp.txtHouseLevelAd })
+        {
+            label.rectTransform.sizeDelta = new Vector2(400, 120);
+            label.rectTransform.anchoredPosition = label.rectTransform.anchoredPosition with { Y = 180 };
+        }
         panel.SetActive(false);
         return panel;
     }

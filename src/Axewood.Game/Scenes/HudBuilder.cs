@@ -88,6 +88,16 @@ public static class HudBuilder
         foreach (var counter in new[] { ui.txtCoinCountInGame, ui.txtWoodCountInGame, ui.txtBuildingCountInGame })
             counter.transform.parent!.gameObject.AddComponent<CounterPulse>().value = counter;
         Hint(ui, hud);
+        CoinHintBoard(panel, hud);
+    }
+
+    /// <summary>Over the how-to-play hint: where coins come from, while the woodcutter stands short in a zone.</summary>
+    static void CoinHintBoard(GameObject panel, Transform hud)
+    {
+        var board = Panel("Coin Hint", hud, bottom, new Vector2(0, 460), new Vector2(760, 130), Palette.panel);
+        Localized(Caption(board.transform, CoinHint.text, 44));
+        board.gameObject.SetActive(false);
+        panel.AddComponent<CoinHint>().board = board.gameObject;
     }
 
     static void Hint(UIManager ui, Transform hud)

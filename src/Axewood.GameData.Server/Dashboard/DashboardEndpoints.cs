@@ -23,7 +23,7 @@ public static class DashboardEndpoints
             app.MapGet(path, () => Results.Bytes(bytes, type));
         }
         app.MapGet("/api/dashboard", async (GameDataDatabase database, CancellationToken cancel) =>
-            Results.Json(await DashboardQueries.ReadAsync(database, cancel)));
+            Results.Json(await DashboardQueries.ReadAsync(database, cancel), DashboardJson.Default.DashboardData));
     }
 
     static byte[] Read(string name)

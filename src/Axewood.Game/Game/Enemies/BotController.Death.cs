@@ -8,15 +8,22 @@ public partial class BotController
     /// <summary>Each clone of a split cloner stands this far to one side of where the cloner fell.</summary>
     public const float cloneSpread = 0.75f;
 
+    /// <summary>Shot damage taken short of a whole health point.</summary>
+    int wounds;
+
     protected override void OnTriggerEnter(Collider other)
     {
         if (!other.CompareTag("bullet")) return;
-        health--;
+        var damage = other.GetComponent<PlayerBullet>()?.damage ?? ShotPower.baseDamage;
+        // Damage short of a whole health point is kept for the next shot.
+        wounds += damage;
+        health -= wounds / ShotPower.baseDamage;
+        wounds %= ShotPower.baseDamage;
         var game = GameManager.instance;
         var at = transform.position;
         if (game != null && Wiring.Require(game.damageTextTemplate)?.Instantiate(at, Quaternion.Identity) is { } text)
         {
-            if (text.GetComponentInChildren<TextMesh>() is { } label) label.text = "-10";
+            if (text.GetComponentInChildren<TextMesh>() is { } label) label.text = "-" + damage;
             text.transform.TweenMoveY(at.Y + 1, 0.3f);
             text.Destroy(0.3f);
         }

@@ -15,12 +15,16 @@ public class BuildRoutines : Behaviour
     public const float houseCoinStep = 0.15f, logStep = 0.3f, treeCoinStep = 0.15f, bridgeStep = 0.1f;
     public const float houseFlight = 0.3f, bridgeFlight = 0.5f;
 
+    /// <summary>When the woodcutter last stood in a zone that asks for coins, with none to pay.</summary>
+    public float shortOfCoinsAt { get; private set; } = float.NegativeInfinity;
+
     protected override void Awake() => player = GetComponent<PlayerController>();
 
     /// <summary>The start rules, tried every physics step while a collider stays in the player's trigger.</summary>
     public void ZoneStay(Collider other)
     {
         if (player is not { building: false, dead: false } || GameManager.instance is not { destroyed: false } game) return;
+        if (game.totalCoin < 1 && AsksForCoins(other)) shortOfCoinsAt = Time.time;
         if (other.CompareTag("triggerZone") && other.GetComponentInParent<BuildingController>() is { isComplete: false } site)
         {
             if (site.buildingType == BuildingType.house) StartCoroutine(BuildHomeRoutine(other.gameObject));
@@ -30,6 +34,19 @@ public class BuildRoutines : Behaviour
         if (game.totalCoin > 0 && !player.building && other.CompareTag("treeWoodTrigger")
             && other.GetComponentInParent<TreeController>() is { treeActive: false })
             StartCoroutine(BuildTreeRoutine(other.gameObject));
+    }
+
+    /// <summary>Whether the zone takes coins now: a site to found, a bridge's next plank, a locked tree.</summary>
+    static bool AsksForCoins(Collider zone)
+    {
+        if (zone.CompareTag("treeWoodTrigger")) return zone.GetComponentInParent<TreeController>() is { treeActive: false };
+        if (!zone.CompareTag("triggerZone") || zone.GetComponentInParent<BuildingController>() is not { isComplete: false } site) return false;
+        return site.buildingType switch
+        {
+            BuildingType.house => site is { HabitatComplete: false, canBuild: true },
+            BuildingType.bridge => zone.transform.parent?.gameObject.GetComponent<Collider>() is { enabled: false },
+            _ => false,
+        };
     }
 
     public IEnumerator BuildHomeRoutine(GameObject other)

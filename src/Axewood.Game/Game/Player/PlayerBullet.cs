@@ -10,6 +10,9 @@ public class PlayerBullet : Behaviour
     public float speed = 70;
     public Transform? target;
 
+    /// <summary>What the shot takes off the bot it reaches; the woodcutter's grow with his upgrades.</summary>
+    public int damage = ShotPower.baseDamage;
+
     public void GetTarget(Transform _target) => target = _target;
 
     protected override void Update()

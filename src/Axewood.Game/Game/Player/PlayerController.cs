@@ -227,6 +227,12 @@ public partial class PlayerController : Behaviour
         fullShow?.SetActive(false);
     }
 
+    /// <summary>Wood taken from the total by a sale leaves the basket too: it never shows more logs than are held, and has room to chop again.</summary>
+    public void FitBasketTo(int wood)
+    {
+        while (basketFruitIndex > Math.Max(0, wood)) removeFromBasket();
+    }
+
     void PunchBasket(float seconds)
     {
         if (basket == null) return;

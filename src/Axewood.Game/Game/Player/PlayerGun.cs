@@ -84,11 +84,14 @@ public class PlayerGun : Behaviour
         sinceShot = 0;
         var from = muzzle != null ? muzzle.position : transform.position + Vector3.UnitY;
         var shots = player!.hasTripleShoot ? 3 : 1;
+        var damage = ShotPower.Damage();
         for (var i = 0; i < shots; i++)
         {
             // A triple shot leaves side by side, so three bullets at one bot are seen as three.
             var bullet = template.Instantiate(from + transform.right * ((i - shots / 2) * 0.4f), Quaternion.Identity);
-            bullet.GetComponent<PlayerBullet>()?.GetTarget(inRange[i % inRange.Count].transform);
+            if (bullet.GetComponent<PlayerBullet>() is not { } shot) continue;
+            shot.damage = damage;
+            shot.GetTarget(inRange[i % inRange.Count].transform);
         }
         flashLeft = flashSeconds;
         player.muzzleFlash?.SetActive(true);

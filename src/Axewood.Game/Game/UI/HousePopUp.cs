@@ -1,16 +1,25 @@
 using System.Collections;
 using System.Numerics;
 using Axewood.Engine;
+using Norix;
 
 /// <summary>
-/// The pop-up of a finished home-base house: its level, and an upgrade for 10 coins or a watched
-/// ad. The house's stored level stays its last stage; an upgrade puts up the next piece of the
-/// house's garden, plays the stage effect at the house and counts as a house upgrade.
+/// The pop-up of a finished home-base house: an upgrade for 10 coins or a watched ad makes the
+/// woodcutter's shots stronger for good and puts up the next piece of the house's garden (the
+/// house's stored level stays its last stage). It shows the shots' damage now, the upgrades bought
+/// for this house and, over both buttons, what the next one gives (or the world that opens it); it
+/// plays the stage effect at the house and counts as a house upgrade.
 /// </summary>
 public class HousePopUp : UpgradePopUp
 {
+    /// <summary>What the next upgrade gives, over the coin button.</summary>
     public Text? txtHouseLevelCoin;
+    /// <summary>What the next upgrade gives, over the ad button.</summary>
     public Text? txtHouseLevelAd;
+    /// <summary>The woodcutter's shot damage now.</summary>
+    public Text? txtShotDamage;
+    /// <summary>The upgrades bought for this house, of those it takes.</summary>
+    public Text? txtUpgradesBought;
     public int homeId;
     public GameObject? buildingObj;
     public bool upgrading;
@@ -18,6 +27,8 @@ public class HousePopUp : UpgradePopUp
     public const float upgradeEffectSeconds = 2;
 
     protected override string adSource => "HousePopUp";
+
+    protected override bool canUpgrade => HouseUpgrades.CanBuy(homeId);
 
     public override bool OpensFor(BuildingController facility) => facility.buildingType == BuildingType.housecm;
 
@@ -38,17 +49,31 @@ public class HousePopUp : UpgradePopUp
         UpdateUI();
     }
 
-    /// <summary>Both level labels from the house's stored level.</summary>
+    /// <summary>The labels from the house's stored upgrades and the shots' damage.</summary>
     public void UpdateUI()
     {
-        var shown = LevelText(Prefs.GetInt(BuildingController.LevelKey(homeId), 0) + 1);
-        Show(txtHouseLevelCoin, shown);
-        Show(txtHouseLevelAd, shown);
+        var text = LocalizationManager.getInstance();
+        var next = canUpgrade ? text.getLocalizedString(nextGiftKey, ShotPower.perUpgrade)
+            : HouseUpgrades.IsComplete(homeId) ? text.getLocalizedString(completeKey)
+            : text.getLocalizedString(opensKey, HouseUpgrades.OpensInWorld(homeId));
+        Show(txtHouseLevelCoin, next);
+        Show(txtHouseLevelAd, next);
+        Show(txtShotDamage, text.WithValue(shotDamageKey, ": ", ShotPower.Damage().ToString()));
+        Show(txtUpgradesBought, text.WithValue(boughtKey, ": ", HouseUpgrades.Bought(homeId) + "/" + HouseUpgrades.most));
     }
+
+    // The string-table keys of the labels.
+    public const string nextGiftKey = "+%d DAMAGE";
+    public const string completeKey = "ALL UPGRADES BOUGHT";
+    public const string opensKey = "MORE IN WORLD %d";
+    public const string shotDamageKey = "SHOT DAMAGE";
+    public const string boughtKey = "UPGRADES";
 
     public override void upgrade()
     {
-        buildingObj?.GetComponentInParent<HouseUpgrades>()?.Buy();
+        HouseUpgrades.Buy(homeId, buildingObj?.GetComponentInParent<HouseUpgrades>());
+        UpdateUI();
+        if (!canUpgrade) UpgradableAdCheck();
         if (!upgrading) StartCoroutine(UpgradeEffectRoutine());
     }
 

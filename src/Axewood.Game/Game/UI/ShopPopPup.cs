@@ -117,6 +117,7 @@ public class ShopPopPup : BuildingsPopPup
     {
         game.GiveWood(-wood);
         game.BankWood();
+        game.playerCon?.FitBasketTo(game.totalWood);
         ui?.PlayResourceClaimAnimationModified((int)ResourceType.gold, claimIcons, from?.GetComponent<RectTransform>(), coins, null,
             heptic: true, isAnimCanvas: false);
     }

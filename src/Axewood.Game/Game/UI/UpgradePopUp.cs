@@ -35,6 +35,9 @@ public abstract class UpgradePopUp : BuildingsPopPup
     /// <summary>Raises the building by one level.</summary>
     public abstract void upgrade();
 
+    /// <summary>Whether another upgrade would give anything; one that would not takes no coins.</summary>
+    protected virtual bool canUpgrade => true;
+
     /// <summary>Wires the buttons (the close buttons by the caller's choice) before the first frame.</summary>
     protected void WireButtons(Action close)
     {
@@ -65,16 +68,16 @@ public abstract class UpgradePopUp : BuildingsPopPup
     /// <summary>The coin button's face; a disabled face still takes the click, which then shows the message.</summary>
     public void upgradeableCheck()
     {
-        var affordable = GameManager.instance?.totalCoin > upgradePrice - 1;
+        var affordable = canUpgrade && GameManager.instance?.totalCoin > upgradePrice - 1;
         if (affordable && upgradeCoin != null) upgradeCoin.interactable = true;
         ShowFace(upgradeCoin, affordable ? enableCoinBtnImg : disableCoinBtnImg, coinEffects, coinParent, affordable);
-        if (!affordable) Log.Info("not enough coins for an upgrade");
+        if (!affordable && canUpgrade) Log.Info("not enough coins for an upgrade");
     }
 
     /// <summary>The ad button: usable only while a rewarded ad is ready.</summary>
     public void UpgradableAdCheck()
     {
-        var ready = VideoAdsManager.Instance.IsVideoAdsAvailable();
+        var ready = canUpgrade && VideoAdsManager.Instance.IsVideoAdsAvailable();
         if (upgradeAdd != null) upgradeAdd.interactable = ready;
         ShowFace(upgradeAdd, ready ? enableAdBtnImg : disableAdBtnImg, adEffects, adParent, ready);
     }
@@ -89,6 +92,7 @@ public abstract class UpgradePopUp : BuildingsPopPup
 
     public void coinUpgrade()
     {
+        if (!canUpgrade) return;
         if (GameManager.instance is { } game && game.totalCoin > upgradePrice - 1)
         {
             // The balance is checked first and the price taken once the upgrade is applied.
@@ -122,6 +126,6 @@ public abstract class UpgradePopUp : BuildingsPopPup
     {
         if (!adWatched) return;
         Time.timeScale = 1;
-        upgrade();
+        if (canUpgrade) upgrade();
     }
 }
