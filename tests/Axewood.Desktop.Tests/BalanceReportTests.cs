@@ -57,7 +57,9 @@ public sealed class BalanceReportTests
         Assert.StartsWith("seed 6 (defaults) stalled: no level completed for 50.0 min from minute 10.0, at game level 10", stall.Description);
         Assert.Equal("axewood --headless --autopilot --seed 6 --seconds 1140 --summary --data-dir <a fresh folder>", stall.ReplayCommand(null));
         var keys = new BatchConfiguration("cheap.json", "a", null, "0", new() { ["LevelPricePercent"] = "50" });
-        Assert.Contains("--seconds 1140 --remote-config <a file of LevelPricePercent = 50> --summary", stall.ReplayCommand(keys));
+        Assert.Contains("--seconds 1140 --remote-config cheap.json --summary", stall.ReplayCommand(keys));
+        var swept = new BatchConfiguration("LevelPricePercent=50", "v1", "50", "0", new() { ["LevelPricePercent"] = "50" });
+        Assert.Contains("--remote-config configurations/v1.json --summary", stall.ReplayCommand(swept));
 
         var none = new BalanceReport("defaults", [steady], 60).Rows.Single(r => r.Figure == stalled.Figure);
         Assert.Equal((0, 1, null), (none.Runs, none.Of, none.Value));

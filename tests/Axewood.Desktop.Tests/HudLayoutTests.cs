@@ -85,7 +85,7 @@ public sealed class HudLayoutTests
 
     [Theory]
     [MemberData(nameof(languages))]
-    public void The_house_pop_ups_labels_fit_their_boxes_whatever_the_next_upgrade_says(SystemLanguage language)
+    public void The_house_and_small_island_pop_ups_labels_fit_their_boxes_whatever_the_next_upgrade_says(SystemLanguage language)
     {
         using var host = new HeadlessHost();
         try
@@ -109,6 +109,17 @@ public sealed class HudLayoutTests
                 popUp.UpdateUI();
                 host.Frame();
                 AssertLaidOut([], panel, layout);
+            }
+            panel.SetActive(false);
+            // The small island's: a new flower, and all in bloom.
+            var island = ui.smallIslandPopupPanel!;
+            island.SetActive(true);
+            foreach (var level in new[] { 3, 9 })
+            {
+                Prefs.SetInt(StoreKeys.SmallIslandLevel(0), level);
+                island.GetComponent<SmallIslandPopUp>()!.UpdateUI();
+                host.Frame();
+                AssertLaidOut([], island, layout);
             }
         }
         finally

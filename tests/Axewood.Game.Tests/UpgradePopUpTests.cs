@@ -146,7 +146,7 @@ public sealed class UpgradePopUpTests
         var popUp = scene.PopUp<SmallIslandPopUp>(panel);
         scene.Enter(island.gameObject);
         Assert.True(panel.activeSelf);
-        Assert.Equal("LEVEL 6", popUp.txtHouseLevelCoin!.text);
+        Assert.Equal(("A NEW FLOWER", "A NEW FLOWER", "FLOWERS: 5/8"), (popUp.txtHouseLevelCoin!.text, popUp.txtHouseLevelAd!.text, popUp.txtFlowers!.text));
         scene.host.Frame();
         var home = island.transform.position;
 
@@ -160,9 +160,15 @@ public sealed class UpgradePopUpTests
         scene.host.RunSeconds(0.6f);
         Assert.Equal(home, island.transform.position);
 
+        Assert.Equal("FLOWERS: 6/8", popUp.txtFlowers.text);
         popUp.upgradeAdd!.onClick.Invoke();
         scene.ads!.CloseRewarded(rewarded: true);
-        Assert.Equal((7, 0), (Prefs.GetInt("small_island0Key"), scene.game.totalCoin));
+        scene.host.Frame();
+        popUp.upgradeAdd.onClick.Invoke();
+        scene.ads.CloseRewarded(rewarded: true);
+        // Every flower blooms: the level still rises, as ever, and the labels say there is nothing more to see.
+        Assert.Equal((8, 0, 8), (Prefs.GetInt("small_island0Key"), scene.game.totalCoin, blooms.Count(b => b.activeSelf)));
+        Assert.Equal(("ALL IN BLOOM", "FLOWERS: 8/8"), (popUp.txtHouseLevelCoin.text, popUp.txtFlowers.text));
 
         scene.Leave();
         Assert.True(panel.activeSelf, "leaving the zone leaves the island's pop-up open");

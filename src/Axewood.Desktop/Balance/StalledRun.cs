@@ -27,14 +27,18 @@ public sealed record StalledRun(string Configuration, int Seed, double FromSecon
 
     /// <summary>
     /// The command that plays the run again and stops a minute past the threshold into the stretch,
-    /// so its summary and store show where it stood; a configuration that sets keys is named for its file.
+    /// so its summary and store show where it stood. A configuration that sets keys is named by its
+    /// file: a sweep's in the report's configurations folder, another by its own name.
     /// </summary>
     public string ReplayCommand(BatchConfiguration? configuration)
     {
         var seconds = Math.Ceiling(FromSeconds + (thresholdMinutes + 1) * 60).ToString(CultureInfo.InvariantCulture);
-        var keys = configuration is { Values.Count: > 0 } c
-            ? $" --remote-config <a file of {string.Join(", ", c.Values.Select(v => $"{v.Key} = {v.Value}"))}>"
-            : "";
+        var keys = configuration switch
+        {
+            null or { Values.Count: 0 } => "",
+            { SweepValue: not null } c => $" --remote-config {Path.Combine(BalanceSettings.sweepFolder, c.Key + ".json")}",
+            var c => $" --remote-config {c.Label}",
+        };
         return $"axewood --headless --autopilot --seed {Seed.ToString(CultureInfo.InvariantCulture)} --seconds {seconds}{keys} --summary --data-dir <a fresh folder>";
     }
 }

@@ -8,7 +8,7 @@ namespace Axewood.Game.Autopilot;
 /// The home-base part of the built-in player, from the second level on: it collects the mill's
 /// wood, sells wood at the shop, founds the base sites it can pay for in full and raises them with
 /// wood, and when rich (coins to spare beyond the level's bridges) buys an upgrade a scene at the
-/// mill and the small island, and at each base house the upgrades it still takes (they make the
+/// mill and at the small island (while a flower is still to bloom), and at each base house the upgrades it still takes (they make the
 /// shots stronger) while the coins last (and any free ad upgrade), takes a golden tree when the
 /// reward spot offers one; then the portal. Whenever the level asks for coins it has not got it
 /// sells wood at the shop, fetching the mill's wood for it. It also says which button of an open
@@ -79,7 +79,9 @@ public sealed class BasePilot
 
         if (Rich(game))
         {
-            if (!done.Contains("island") && Facility(BuildingType.Small_Island) is { } island) return (Goal.VisitIsland, Approach(island));
+            if (!done.Contains("island") && Prefs.GetInt(SmallIslandPopUp.LevelKey(0), 0) < SmallIslandBlooms.flowers
+                && Facility(BuildingType.Small_Island) is { } island)
+                return (Goal.VisitIsland, Approach(island));
             if (BaseHouseToUpgrade() is { } house) return (Goal.VisitHouse, Approach(house));
         }
         return (Goal.None, default);
@@ -122,7 +124,7 @@ public sealed class BasePilot
         if (ui.housePopupPanel?.GetComponent<HousePopUp>() is { isActiveAndEnabled: true } house && !Covered(house.btnClose))
             return (true, HouseUpgrade(house, rich));
         if (ui.smallIslandPopupPanel?.GetComponent<SmallIslandPopUp>() is { isActiveAndEnabled: true } island && !Covered(island.btnClose))
-            return (true, Once("island", rich && game.totalCoin > 0) ? island.upgradeCoin : island.btnClose);
+            return (true, Once("island", rich && game.totalCoin > 0 && island.shownLevel < SmallIslandBlooms.flowers) ? island.upgradeCoin : island.btnClose);
         if (ui.shopTradingPopupPanel?.GetComponent<ShopPopPup>() is { isActiveAndEnabled: true } shop && !Covered(shop.btnClose))
             return (true, shop.currentWood / Math.Max(1, shop.offerWoodValue) > 0 ? shop.btnOffer_1 : shop.btnClose);
         if (products?.popUp is { isActiveAndEnabled: true } buy && !Covered(buy.btnCross)) return (true, Once("products", true) ? buy.btnBuy : buy.btnCross);

@@ -26,8 +26,8 @@ public sealed class EconomyPilot
     public readonly List<Vector3> unchoppable = [];
 
     /// <summary>
-    /// What it needs next asks for coins it has not got, and nothing in the level brings them
-    /// (no coin lying near, no hungry house to feed): the shop's errand, turning wood into coins.
+    /// What it needs next asks for coins it has not got, and nothing in the level brings them (no
+    /// coin lying in reach, no finished house to feed): the shop's errand, turning wood into coins.
     /// </summary>
     public bool shortOfCoins { get; private set; }
 
@@ -94,9 +94,10 @@ public sealed class EconomyPilot
             var feeding = Deliver(game, hungry.point, hungry.site.requiredFruitEvolved, chop);
             if (feeding.goal == Goal.DeliverWood) return (Goal.FeedHouse, feeding.point);
         }
-        // Short of coins: first the coins lying anywhere in reach, then the shop (the base pilot's errand).
+        // Short of coins: first the coins lying anywhere in reach; with no finished house to feed
+        // for more (its hunger comes back within half a minute), the shop, the base pilot's errand.
         if (NearestReachableCoin(at) is { } farCoin) return (Goal.CollectCoin, farCoin);
-        shortOfCoins = true;
+        shortOfCoins = !houses.Any(z => z.site!.isFinishedHouse && Reachable(at, z.point));
         if (chop != null) return chop.Value;
         return (Goal.None, default);
     }

@@ -177,9 +177,9 @@ public static class BaseContent
         // Each level of the island brings one more flower into bloom.
         var blooms = root.AddComponent<SmallIslandBlooms>();
         blooms.homeId = island.homeID;
-        blooms.blooms = [.. Enumerable.Range(0, 8).Select(i =>
+        blooms.blooms = [.. Enumerable.Range(0, SmallIslandBlooms.flowers).Select(i =>
         {
-            var angle = i * MathF.Tau / 8 + 0.4f;
+            var angle = i * MathF.Tau / SmallIslandBlooms.flowers + 0.4f;
             var flower = Group("Bloom" + i, t, new Vector3(MathF.Cos(angle) * 1.8f, 0.1f, MathF.Sin(angle) * 1.8f));
             Shape("Stem", Meshes.cylinder, Palette.sapling, flower.transform, new Vector3(0, 0.2f, 0), new Vector3(0.08f, 0.4f, 0.08f));
             Shape("Petals", Meshes.lowSphere, i % 2 == 0 ? Palette.gold : Palette.shirt, flower.transform, new Vector3(0, 0.45f, 0), new Vector3(0.35f));

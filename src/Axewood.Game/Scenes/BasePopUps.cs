@@ -71,14 +71,20 @@ public static class BasePopUps
         popUp.txtShotDamage = Label("Shot Damage", t, top, new Vector2(0, -165), new Vector2(820, 80), HousePopUp.shotDamageKey, 56, color: Palette.gold);
         popUp.txtUpgradesBought = Label("Upgrades Bought", t, top, new Vector2(0, -240), new Vector2(820, 64), HousePopUp.boughtKey, 44);
         (popUp.txtHouseLevelCoin, popUp.txtHouseLevelAd) = Upgrades(popUp, t, "UPGRADE", UpgradePopUp.upgradePrice);
-        // What the next upgrade gives may take two lines ("MORE IN WORLD 5").
-        foreach (var label in new[] { popUp.txtHouseLevelCoin, popUp.txtHouseLevelAd })
-        {
-            label.rectTransform.sizeDelta = new Vector2(400, 120);
-            label.rectTransform.anchoredPosition = label.rectTransform.anchoredPosition with { Y = 180 };
-        }
+        RoomForTwoLines(popUp.txtHouseLevelCoin, popUp.txtHouseLevelAd);
         panel.SetActive(false);
         return panel;
+    }
+
+    /// <summary>What the next upgrade gives, over a column, may take two lines ("MORE IN WORLD 5").</summary>
+    static void RoomForTwoLines(params Text[] labels)
+    {
+        foreach (var label in labels)
+        {
+            label.fontSize = 48;
+            label.rectTransform.sizeDelta = new Vector2(400, 104);
+            label.rectTransform.anchoredPosition = label.rectTransform.anchoredPosition with { Y = 172 };
+        }
     }
 
     /// <summary>The coin and ad columns with their holders, highlights, level labels, the message and the close button; answers the level labels.</summary>
@@ -123,8 +129,10 @@ public static class BasePopUps
         var coin = Column(t, "Coin", -220, "UPGRADE", Icons.coin, "1", coinFace.Value);
         var ad = Column(t, "Ad", 220, "FREE", play.Value, "", adFace.Value);
         coin.holder.GetComponent<ButtonWobble>()!.enabled = false;
+        popUp.txtFlowers = Label("Flowers", t, top, new Vector2(0, -165), new Vector2(820, 70), SmallIslandPopUp.flowersKey, 48);
         (popUp.upgradeCoin, popUp.txtHouseLevelCoin) = (coin.button, coin.level);
         (popUp.upgradeAdd, popUp.txtHouseLevelAd) = (ad.button, ad.level);
+        RoomForTwoLines(coin.level, ad.level);
         (popUp.enableCoinBtnImg, popUp.disableCoinBtnImg) = (coinFace.Value, spentFace.Value);
         popUp.btnClose = Localized(Button("Close", t, bottom, new Vector2(0, 50), new Vector2(420, 110), "NO THANKS", Palette.panel, 48));
         panel.SetActive(false);

@@ -3,15 +3,21 @@ using Norix;
 
 /// <summary>
 /// The pop-up of a small island: raises the island's stored level by one for a single coin or a
-/// watched ad, and shakes the island's building as feedback. It stays open until closed.
+/// watched ad, and shakes the island's building as feedback; each level brings one more of its
+/// flowers into bloom, and the labels say so: the flowers in bloom, and what the next level gives
+/// (a new flower, or nothing more once all bloom). It stays open until closed.
 /// </summary>
 public class SmallIslandPopUp : BuildingsPopPup
 {
     public Button? upgradeCoin;
     public Button? upgradeAdd;
     public Button? btnClose;
+    /// <summary>What the next level gives, over the coin button.</summary>
     public Text? txtHouseLevelCoin;
+    /// <summary>What the next level gives, over the ad button.</summary>
     public Text? txtHouseLevelAd;
+    /// <summary>The island's flowers in bloom, of all it has.</summary>
+    public Text? txtFlowers;
     public int homeId;
     public GameObject? buildingObj;
     public Sprite? disableCoinBtnImg;
@@ -21,6 +27,11 @@ public class SmallIslandPopUp : BuildingsPopPup
     public int shownLevel { get; private set; }
 
     public static string LevelKey(int island) => StoreKeys.SmallIslandLevel(island);
+
+    // The string-table keys of the labels.
+    public const string nextGiftKey = "A NEW FLOWER";
+    public const string completeKey = "ALL IN BLOOM";
+    public const string flowersKey = "FLOWERS";
 
     public override bool OpensFor(BuildingController facility) => facility.buildingType == BuildingType.Small_Island;
 
@@ -42,12 +53,15 @@ public class SmallIslandPopUp : BuildingsPopPup
 
     protected override void OnEnable() => upgradeableCheck();
 
-    /// <summary>Reads the island's level and shows it, plus one, on both labels.</summary>
+    /// <summary>Reads the island's level and shows its flowers in bloom and what the next level gives.</summary>
     public void UpdateUI()
     {
         shownLevel = Prefs.GetInt(LevelKey(homeId), 0);
-        Show(txtHouseLevelCoin, LevelText(shownLevel + 1));
-        Show(txtHouseLevelAd, LevelText(shownLevel + 1));
+        var text = LocalizationManager.getInstance();
+        var next = text.getLocalizedString(shownLevel < SmallIslandBlooms.flowers ? nextGiftKey : completeKey);
+        Show(txtHouseLevelCoin, next);
+        Show(txtHouseLevelAd, next);
+        Show(txtFlowers, text.WithValue(flowersKey, ": ", Math.Min(shownLevel, SmallIslandBlooms.flowers) + "/" + SmallIslandBlooms.flowers));
     }
 
     public void upgradeableCheck()
