@@ -20,7 +20,7 @@ public static class CommandLine
         HelpName = "NAME",
         CustomParser = ParseLanguage,
     };
-    static readonly Option<string> remoteConfig = new("--remote-config") { Description = "JSON object key -> string served as the remote configuration" };
+    static readonly Option<string> remoteConfig = new("--remote-config") { Description = "JSON object key -> string served as the remote configuration", Validators = { OptionChecks.RemoteConfig } };
     static readonly Option<string> remoteConfigUrl = new("--remote-config-url") { Description = $"The game-data server's remote configuration address, fetched once at start (also {RemoteConfigUrlVariable})", HelpName = "URL" };
     static readonly Option<string> gameDataUrl = new("--gamedata-url") { Description = "Base URL of the game-data server (also AXEWOOD_GAMEDATA_URL)" };
     static readonly Option<string> screenshot = new("--screenshot") { Description = "Save a PNG of the last frame before quitting", Validators = { OptionChecks.Screenshot } };
@@ -49,8 +49,11 @@ public static class CommandLine
         // One source of the remote configuration: a file for offline play, or the server.
         root.Validators.Add(result =>
         {
-            if (result.GetValue(remoteConfig) != null && RemoteConfigUrl(result.GetValue(remoteConfigUrl)) != null)
+            var url = RemoteConfigUrl(result.GetValue(remoteConfigUrl));
+            if (result.GetValue(remoteConfig) != null && url != null)
                 result.AddError($"--remote-config and --remote-config-url (or {RemoteConfigUrlVariable}) both given; choose one");
+            else if (url != null && !(Uri.TryCreate(url, UriKind.Absolute, out var uri) && uri.Scheme is "http" or "https"))
+                result.AddError($"--remote-config-url (or {RemoteConfigUrlVariable}) needs an http or https address, e.g. http://127.0.0.1:5380/remote-config");
         });
         root.SetAction(result => run(new RunOptions
         {

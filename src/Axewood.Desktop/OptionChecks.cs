@@ -32,6 +32,15 @@ public static class OptionChecks
         var folder = result.GetValueOrDefault<string>();
         if (string.IsNullOrWhiteSpace(folder)) result.AddError("--write-sounds needs the name of a folder");
         else if (File.Exists(folder)) result.AddError($"--write-sounds {folder}: that is a file, not a folder");
+        // The folder itself is made, as --screenshot makes its file; the one it goes in must be there.
+        else if (Path.GetDirectoryName(Path.GetFullPath(folder)) is { } parent && !Directory.Exists(parent))
+            result.AddError($"--write-sounds {folder}: the folder {parent} does not exist");
+    }
+
+    public static void RemoteConfig(OptionResult result)
+    {
+        if (string.IsNullOrWhiteSpace(result.GetValueOrDefault<string>()))
+            result.AddError("--remote-config needs the name of a JSON file");
     }
 
     /// <summary>What the run writes goes into a folder that is there already, as a file of its own.</summary>

@@ -34,6 +34,7 @@ public static class Runner
             var exit = options.Headless ? RunHeadless(options, pilot, Start) : RunWindowed(options, pilot, Start);
             sounds?.Dispose();
             GameSession.End();
+            if (sounds is { written: false } && exit == 0) exit = 1;
             return QuitSignals.quitAsked ? QuitSignals.exitCode : exit;
         }
         catch (DataDirectoryException e)
@@ -65,6 +66,7 @@ public static class Runner
     static int RunHeadless(RunOptions options, Action<ScriptedPointer>? pilot, Action start)
     {
         var stats = new FrameStats();
+        var written = true;
         using (var host = new HeadlessHost(options.DataDirectory, options.Seed ?? Environment.TickCount))
         using (var timeline = options.TimelineFile is { } file ? new TimelineRecorder(file) : null)
         {
@@ -87,8 +89,9 @@ public static class Runner
                 host.Quit();
             }
             if (options.Summary) Console.WriteLine(SummaryLine.Build(stats));
+            written = timeline?.failure == null;
         }
-        return 0;
+        return written ? 0 : 1;
     }
 
     /// <summary>

@@ -76,6 +76,13 @@ public static class GameSession
         return FileRemoteConfig.ReadFile(file).Keys.Where(key => !known.ContainsKey(key));
     }
 
+    /// <summary>Names the whole-number settings of a remote configuration file that hold no whole number; null when there are none.</summary>
+    public static string? NotWholeNumbers(string file)
+    {
+        var values = FileRemoteConfig.ReadFile(file);
+        return TagManager.NotWholeNumbers(key => values.GetValueOrDefault(key, "0"));
+    }
+
     /// <summary>Every remote configuration key the game has a setting for, with its default (a whole number or a text).</summary>
     public static IReadOnlyDictionary<string, object> remoteSettings => TagManager.Defaults();
 

@@ -27,9 +27,10 @@ public static class ServerMain
 
         await using var app = ServerApp.Build(settings, database);
         try { await app.StartAsync(cancel); }
-        catch (IOException e)
+        catch (Exception e) when (e is IOException or System.Net.Sockets.SocketException)
         {
-            await Console.Error.WriteLineAsync($"axewood-gamedata: cannot listen on {settings.address} port {settings.port}: {e.Message}");
+            var reason = e is System.Net.Sockets.SocketException { SocketErrorCode: System.Net.Sockets.SocketError.AddressNotAvailable } ? "the address is not one of this machine's" : e.Message;
+            await Console.Error.WriteLineAsync($"axewood-gamedata: cannot listen on {settings.address} port {settings.port}: {reason}");
             return 2;
         }
         var address = app.Urls.First().TrimEnd('/');

@@ -151,6 +151,79 @@ public sealed class BalanceMergeTests : IDisposable
         Assert.True(File.Exists(Path.Combine(Folder("p1"), BalancePart.file)));
     }
 
+    /// <summary>What another user or a damaged copy may leave in a part.</summary>
+    public static TheoryData<string, string> TamperedParts => new()
+    {
+        { "a failure's configuration key climbing out", "lists a failed playthrough (configuration \"../../outside/a\", seed 2) that is not of its batch." },
+        { "a batch's configuration key climbing out", "is not one a shard writes: configuration keys \"../../outside\"" },
+        { "a FIFO for a timeline", "the timeline of seed 3 (defaults) cannot be read:" },
+        { "a timeline of 3 GB", "is larger than 64 MB" },
+        { "a timelines folder linked elsewhere", "is a symbolic link; the report writes only inside" },
+        { "a shard below 0", "says it is shard -1, which is not one of 0 to 1." },
+    };
+
+    [Theory]
+    [MemberData(nameof(TamperedParts))]
+    public async Task A_tampered_part_is_refused_and_nothing_is_read_or_written_outside_the_folders_named(string input, string message)
+    {
+        var batch = new BalanceSettings { Runs = 3, Minutes = 0.5 };
+        var (p0, p1) = (Folder("parts/p0"), Folder("parts/p1"));
+        Assert.Equal(0, await Play(batch with { OutDirectory = p0, Shard = "0/2" }, StandIn));
+        Assert.Equal(0, await Play(batch with { OutDirectory = p1, Shard = "1/2" }, StandIn));
+        // The operator's folder beside the report, and what a tampered part would copy into it.
+        var outside = Directory.CreateDirectory(Folder("outside")).FullName;
+        File.WriteAllText(Path.Combine(outside, "a-seed2.log"), "the operator's own file\n");
+        File.WriteAllText(Path.Combine(Directory.CreateDirectory(Folder("parts/outside")).FullName, "a-seed2.log"), "planted\n");
+        var part = Path.Combine(p1, BalancePart.file);
+        var merged = Folder("merged");
+        var timeline = Path.Combine(p0, "timelines", "a-seed3.jsonl");
+        switch (input)
+        {
+            case "a failure's configuration key climbing out":
+                File.WriteAllText(part, File.ReadAllText(part).Replace("\"configurationKey\": \"a\"", "\"configurationKey\": \"../../outside/a\""));
+                break;
+            case "a batch's configuration key climbing out":
+                foreach (var folder in new[] { p0, p1 })
+                {
+                    var each = Path.Combine(folder, BalancePart.file);
+                    File.WriteAllText(each, File.ReadAllText(each).Replace("\"key\": \"a\"", "\"key\": \"../../outside\""));
+                }
+                break;
+            case "a FIFO for a timeline":
+                File.Delete(timeline);
+                using (var mkfifo = Process.Start("mkfifo", timeline)) mkfifo.WaitForExit();
+                break;
+            case "a timeline of 3 GB":
+                using (var huge = File.OpenWrite(timeline)) huge.SetLength(3L << 30);
+                break;
+            case "a timelines folder linked elsewhere":
+                Directory.CreateDirectory(merged);
+                Directory.CreateSymbolicLink(Path.Combine(merged, ReportFiles.timelineFolder), outside);
+                break;
+            default:
+                File.WriteAllText(part, File.ReadAllText(part).Replace("\"shard\": 1", "\"shard\": -1"));
+                break;
+        }
+
+        var exit = await Task.Run(() => Merge(merged, p0, p1)).WaitAsync(TimeSpan.FromSeconds(60));
+
+        Assert.NotEqual(0, exit);
+        Assert.Contains(message, errors.ToString());
+        Assert.DoesNotContain("   at ", errors.ToString());
+        Assert.Equal(["a-seed2.log"], Directory.GetFileSystemEntries(outside).Select(Path.GetFileName));
+        Assert.Equal("the operator's own file\n", File.ReadAllText(Path.Combine(outside, "a-seed2.log")));
+    }
+
+    [Fact]
+    public void A_negative_shard_from_the_batch_engine_is_refused()
+    {
+        var environment = new Dictionary<string, string?> { [BalanceShard.slurmIndex] = "3", [BalanceShard.slurmFirst] = "5" };
+
+        var refused = Assert.Throws<FormatException>(() => BalanceShard.Parse("2", name => environment.GetValueOrDefault(name)));
+
+        Assert.Contains("would be -2; it counts from 0", refused.Message);
+    }
+
     string WriteConfig()
     {
         var path = Path.Combine(directory, "calm.json");

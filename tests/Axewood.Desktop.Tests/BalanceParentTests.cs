@@ -1,6 +1,6 @@
 namespace Axewood.Desktop.Tests;
 
-/// <summary>However a balance run ends, its playthroughs end with it and its scratch folder goes.</summary>
+/// <summary>However a balance run ends, its playthroughs end with it and its scratch folder goes, with nothing of theirs left in the temporary folder.</summary>
 public sealed class BalanceParentTests : IDisposable
 {
     readonly string directory = Path.Combine(Path.GetTempPath(), "axewood-balance-parent-" + Guid.NewGuid().ToString("N"));
@@ -28,6 +28,8 @@ public sealed class BalanceParentTests : IDisposable
         Assert.True(RunningGame.Until(() => !children.Any(RunningGame.IsRunning), TimeSpan.FromSeconds(15)), "a playthrough outlived the balance run");
         Assert.True(RunningGame.Until(() => Directory.GetDirectories(temporary, "axewood-balance-*").Length == 0, TimeSpan.FromSeconds(15)),
             "the scratch folder was left behind");
+        // Nor the runtime's debugger pipes and tracing socket of a playthrough (their names carry its process id).
+        Assert.DoesNotContain(Directory.GetFileSystemEntries(temporary), entry => children.Any(pid => Path.GetFileName(entry).Contains($"-{pid}-", StringComparison.Ordinal)));
     }
 
     public void Dispose()

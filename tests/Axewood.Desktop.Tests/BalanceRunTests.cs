@@ -129,13 +129,16 @@ public sealed class BalanceRunTests : IDisposable
     }
 
     [Fact]
-    public async Task A_setting_the_game_does_not_have_is_named_and_the_playthroughs_go_on()
+    public async Task A_setting_the_game_does_not_have_or_a_whole_number_that_is_none_is_named_and_the_playthroughs_go_on()
     {
-        var typo = WriteFile("typo.json", """{"EnemySpawnTime": "5", "EnemySpawnTme": "2"}""");
+        var typo = WriteFile("typo.json", """{"EnemySpawnTime": "5", "EnemySpawnTme": "2", "LevelRosterPercent": "1.5"}""");
 
         Assert.Equal(0, await Run(new BalanceSettings { Runs = 1, Minutes = 0.5, OutDirectory = Out, CompareFile = typo }, ShortPlaythrough).RunAsync(CancellationToken.None));
 
-        Assert.Equal("balance: --compare: the game has no setting \"EnemySpawnTme\"; it changes nothing.", errors.ToString().Trim());
+        Assert.Equal([
+            "balance: --compare: the game has no setting \"EnemySpawnTme\"; it changes nothing.",
+            "balance: --compare: \"LevelRosterPercent\" is not a whole number; the game keeps the default.",
+        ], errors.ToString().Trim().Split(Environment.NewLine));
         Assert.Equal(2, started);
     }
 

@@ -11,7 +11,8 @@ namespace Axewood.Desktop.Tests;
 /// </summary>
 public sealed partial class DeployManifestTests
 {
-    static readonly string root = FindRoot();
+    internal static readonly string Root = FindRoot();
+    static readonly string root = Root;
     static readonly string deploy = Path.Combine(root, "deploy", "balance");
 
     static string FindRoot()

@@ -4,7 +4,8 @@ namespace Axewood.Desktop.Tests;
 
 public sealed class SoundDumpTests : IDisposable
 {
-    readonly string folder = Path.Combine(Path.GetTempPath(), "axewood-sounds-" + Guid.NewGuid().ToString("N"));
+    // The folder the sounds go in must be there, as for --screenshot; the sounds folder itself is made.
+    readonly string folder = Directory.CreateTempSubdirectory("axewood-sounds-").FullName;
 
     public void Dispose()
     {

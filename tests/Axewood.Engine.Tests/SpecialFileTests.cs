@@ -22,7 +22,7 @@ public sealed class SpecialFileTests : IDisposable
     {
         var path = Make(kind, dir.File("config.json"), tooLarge: 2 << 20);
 
-        var refused = Within(() => Assert.Throws<RefusedFileException>(() => RegularFile.ReadAllText(path, 1 << 20)));
+        var refused = NoHang.Within(() => Assert.Throws<RefusedFileException>(() => RegularFile.ReadAllText(path, 1 << 20)));
 
         Assert.Contains(path, refused.Message);
         Assert.Contains(kind == "too large" ? "larger than 1 MB" : "not a regular file", refused.Message);
@@ -35,7 +35,7 @@ public sealed class SpecialFileTests : IDisposable
         Make(kind, dir.File(DeviceInfo.idFileName), tooLarge: 300 << 20);
         using var log = new LogRecorder();
 
-        Within(() => DeviceInfo.Initialise(dir.path));
+        NoHang.Within(() => DeviceInfo.Initialise(dir.path));
 
         Assert.Matches("^[0-9a-f]{32}$", DeviceInfo.deviceUniqueIdentifier);
         Assert.Contains("cannot be read", Assert.Single(log.Lines).line);
@@ -48,7 +48,7 @@ public sealed class SpecialFileTests : IDisposable
     {
         Make(kind, dir.File(SqlitePrefsBackend.fileName), tooLarge: 600L << 20);
 
-        using (var host = Within(() => new HeadlessHost(dir.path)))
+        using (var host = NoHang.Within(() => new HeadlessHost(dir.path)))
         {
             var warning = Assert.Single(host.log.Lines).line;
             Assert.Contains(kind == "too large" ? "larger than 512 MB" : "is not a regular file", warning);
@@ -66,7 +66,7 @@ public sealed class SpecialFileTests : IDisposable
         var link = dir.File("analytics.log");
         File.CreateSymbolicLink(link, target);
 
-        var refused = Assert.Throws<RefusedFileException>(() => RegularFile.OpenAppend(link));
+        var refused = Assert.Throws<RefusedFileException>(() => OwnFile.OpenAppend(link));
 
         Assert.Contains("symbolic link", refused.Message);
         Assert.Equal("someone else's file\n", File.ReadAllText(target));
@@ -101,18 +101,4 @@ public sealed class SpecialFileTests : IDisposable
         }
         return path;
     }
-
-    /// <summary>The step, which must not hang: a FIFO opened for reading would wait for a writer forever.</summary>
-    static T Within<T>(Func<T> step)
-    {
-        var running = Task.Run(step);
-        Assert.True(running.Wait(TimeSpan.FromSeconds(20)), "it hung on the file");
-        return running.Result;
-    }
-
-    static void Within(Action step) => Within(() =>
-    {
-        step();
-        return 0;
-    });
 }

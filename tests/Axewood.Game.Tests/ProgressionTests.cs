@@ -151,16 +151,18 @@ public sealed class ProgressionTests : IDisposable
         Assert.Equal(1, GameManager.woodCounter);
     }
 
-    public static TheoryData<int, int, int> coinChanges => new()
+    /// <summary>Stored total, change, then the coin total (kept within its stored range) and the wood total (within int).</summary>
+    public static TheoryData<int, int, int, int> coinChanges => new()
     {
-        { int.MaxValue - 10, 100, int.MaxValue },
-        { 20, -50, -30 },
-        { -2_000_000_000, -2_000_000_000, int.MinValue },
+        { GameManager.maxCoins - 10, 100, GameManager.maxCoins, GameManager.maxCoins + 90 },
+        { int.MaxValue - 10, 100, GameManager.maxCoins, int.MaxValue },
+        { 20, -50, -30, -30 },
+        { -2_000_000_000, -2_000_000_000, GameManager.minCoins, int.MinValue },
     };
 
     [Theory]
     [MemberData(nameof(coinChanges))]
-    public void Totals_stop_at_the_ends_of_their_range_instead_of_wrapping_and_may_go_below_zero(int stored, int change, int expected)
+    public void Totals_stop_at_the_ends_of_their_range_instead_of_wrapping_and_may_go_below_zero(int stored, int change, int coins, int wood)
     {
         Prefs.SetInt(GameManager.totalcoinKey, stored);
         Prefs.SetInt(GameManager.totalWoodKey, stored);
@@ -170,7 +172,7 @@ public sealed class ProgressionTests : IDisposable
         else game.TakeCoin(-change);
         game.GiveWood(change);
 
-        Assert.Equal((expected, expected), (game.totalCoin, game.totalWood));
-        Assert.Equal(expected, Prefs.GetInt(GameManager.totalcoinKey));
+        Assert.Equal((coins, wood), (game.totalCoin, game.totalWood));
+        Assert.Equal(coins, Prefs.GetInt(GameManager.totalcoinKey));
     }
 }

@@ -57,6 +57,17 @@ public sealed class RemoteConfigurationTests : IDisposable
     }
 
     [Theory]
+    [InlineData("""{"LevelRosterPercent": "1.5"}""", "\"LevelRosterPercent\" is not a whole number; the game keeps the default.")]
+    [InlineData("""{"LevelPricePercent": "", "EnemySpawnTime": "seven"}""", "\"EnemySpawnTime\", \"LevelPricePercent\" are not whole numbers; the game keeps the default.")]
+    [InlineData("""{"LevelRosterPercent": " 150 ", "IDFAMsg": "1.5"}""", null)]
+    public void Whole_number_settings_given_something_else_are_named_in_one_warning(string file, string? warning)
+    {
+        services.StartFirebase(file);
+
+        Assert.Equal(warning == null ? [] : ["Remote Config: " + warning], services.host.log.Lines.Where(l => l.level == Log.Level.Warning).Select(l => l.line));
+    }
+
+    [Theory]
     [InlineData(null, "no --remote-config file")]
     [InlineData("missing.json", "cannot read")]
     [InlineData("{\"BannerStatus\": ", "is not valid JSON")]

@@ -54,6 +54,41 @@ public sealed class StoredProgressTests : IDisposable
         Assert.DoesNotContain(level.host.log.Lines, l => l.line.Contains("\"totalcoinKey\""));
     }
 
+    [Theory]
+    [InlineData(int.MinValue, GameManager.minCoins)]
+    [InlineData(-10_001, GameManager.minCoins)]
+    [InlineData(-5, -5)]
+    [InlineData(1_000_000_001, GameManager.maxCoins)]
+    [InlineData(int.MaxValue, GameManager.maxCoins)]
+    public void A_stored_coin_total_play_cannot_reach_is_brought_into_range_with_a_warning(long stored, int read)
+    {
+        var store = new MemoryPrefsBackend();
+        store.Set("totalcoinKey", PrefKind.Int, stored);
+        Prefs.Use(store);
+        level.Play();
+
+        Assert.Equal(read, level.game.totalCoin);
+        Assert.Equal(stored != read, level.host.log.Lines.Any(l => l.level == Log.Level.Warning && l.line.Contains("\"totalcoinKey\"")));
+        Assert.DoesNotContain(level.host.log.Lines, l => l.line.Contains("Invariant broken: the coin total"));
+    }
+
+    [Fact]
+    public void Giving_and_taking_coins_stop_at_the_ends_of_the_range()
+    {
+        level.Play();
+        var game = level.game;
+
+        game.GiveCoin(int.MaxValue);
+        game.GiveCoin(int.MaxValue);
+        Assert.Equal(GameManager.maxCoins, game.totalCoin);
+        Assert.Equal(GameManager.maxCoins, Prefs.GetInt("totalcoinKey"));
+
+        game.TakeCoin(int.MaxValue);
+        game.TakeCoin(int.MaxValue);
+        Assert.Equal(GameManager.minCoins, game.totalCoin);
+        Assert.Equal(GameManager.minCoins, Prefs.GetInt("totalcoinKey"));
+    }
+
     /// <summary>A memory store that notes, for each write, whether a batch was open.</summary>
     sealed class BatchRecorder : IPrefsBackend
     {

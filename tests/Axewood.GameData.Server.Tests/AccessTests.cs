@@ -18,12 +18,56 @@ public sealed class AccessTests
     [InlineData(new[] { "--port", "70000" }, "--port must be 0 to 65535")]
     [InlineData(new[] { "--cert", "/nonexistent.pfx" }, "cannot read the certificate /nonexistent.pfx")]
     [InlineData(new[] { "--db", "x.db", "--postgres", "Host=localhost" }, "choose one")]
+    [InlineData(new[] { "--listen", "::ffff:127.0.0.1" }, "is an IPv4 address written as IPv6; give it as 127.0.0.1")]
+    [InlineData(new[] { "--token-file", "/dev/zero" }, "/dev/zero is not a regular file")]
+    [InlineData(new[] { "--token-file", "LARGE" }, "is larger than 1 KB")]
+    [InlineData(new[] { "--token-file", "FIFO" }, "is not a regular file")]
     public void A_start_that_would_be_unsafe_or_wrong_is_refused_with_a_reason(string[] arguments, string reason)
     {
+        using var folder = new TempFolder();
+        arguments = [.. arguments.Select(a => a switch
+        {
+            "LARGE" => WriteFile(folder.File("token.txt"), new string('a', 100 << 10)),
+            "FIFO" => MakeFifo(folder.File("token.fifo")),
+            _ => a,
+        })];
+
         var (exitCode, errors) = ServerProcess.RunToExit(arguments,
             new Dictionary<string, string> { ["TEST_TOKEN"] = token, ["TEST_SHORT_TOKEN"] = "short" });
+
         Assert.Equal(1, exitCode);
         Assert.Contains(reason, errors);
+        Assert.Single(errors.Trim().Split('\n'));
+    }
+
+    [Fact]
+    public void An_address_not_on_this_machine_is_one_line_and_exit_code_2()
+    {
+        using var folder = new TempFolder();
+        using var certificate = SelfSigned();
+        File.WriteAllBytes(folder.File("server.pfx"), certificate.Export(X509ContentType.Pkcs12, "pfx-secret"));
+
+        // TEST-NET-1: documentation only, never an address of this machine.
+        var (exitCode, errors) = ServerProcess.RunToExit(
+            ["--listen", "192.0.2.1", "--port", "0", "--db", folder.File("gamedata.db"), "--cert", folder.File("server.pfx"),
+                "--cert-password-env", "TEST_CERT_PASSWORD", "--token-env", "TEST_TOKEN"],
+            new Dictionary<string, string> { ["TEST_TOKEN"] = token, ["TEST_CERT_PASSWORD"] = "pfx-secret" });
+
+        Assert.Equal(2, exitCode);
+        Assert.Contains("cannot listen on 192.0.2.1", errors);
+        Assert.Single(errors.Trim().Split('\n'));
+    }
+
+    static string WriteFile(string path, string text)
+    {
+        File.WriteAllText(path, text);
+        return path;
+    }
+
+    static string MakeFifo(string path)
+    {
+        using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", path)) mkfifo.WaitForExit();
+        return path;
     }
 
     [Fact]

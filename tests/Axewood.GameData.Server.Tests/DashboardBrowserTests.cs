@@ -15,10 +15,15 @@ public sealed partial class DashboardBrowserTests
         var run = await GamePlayTests.PlayAndCompare(server, StoredRows.Sqlite(db), folder);
         // A device id written to be markup: the page must show it as text.
         const string hostile = "<img src=x onerror=alert(1)>";
+        // A device id that names a plain object's prototype: its two level-ups stay one line.
+        const string prototype = "__proto__";
         using (var http = new HttpClient())
-            Assert.True((await http.GetAsync(server.baseUrl + "timberdashers3dqx/send_unpaid_user_battle_status?udid=" + Uri.EscapeDataString(hostile)
-                + "&Battle_Id=109400&Attempt=0&Loose=0&Win=1&Total_Sessions=1&User_Bucks=0&User_Coins=0&User_Energy=0&User_Foods=0&User_Level=1"
-                + "&c1=1.0.0&c2=&c3=&c4=0&c5=&c6=&c7=&c8=5&c9=x&Domain_Id=0")).IsSuccessStatusCode);
+        {
+            foreach (var (udid, battle, win) in new[] { (hostile, 109400, 1), (prototype, 2, 0), (prototype, 3, 0) })
+                Assert.True((await http.GetAsync(server.baseUrl + "timberdashers3dqx/send_unpaid_user_battle_status?udid=" + Uri.EscapeDataString(udid)
+                    + $"&Battle_Id={battle}&Attempt=0&Loose=0&Win={win}&Total_Sessions=1&User_Bucks=0&User_Coins=0&User_Energy=0&User_Foods=0&User_Level=1"
+                    + "&c1=1.0.0&c2=&c3=&c4=0&c5=&c6=&c7=&c8=5&c9=x&Domain_Id=0")).IsSuccessStatusCode);
+        }
 
         var dom = Chromium.DumpDom(server.baseUrl);
 
@@ -35,6 +40,8 @@ public sealed partial class DashboardBrowserTests
         }
         var level = run.storedKeys[GameManager.levelupCounterKey];
         Assert.Contains($"{run.deviceId}: level {level} (session", dom);
+        Assert.Single(Regex.Matches(dom, "<li[^>]*>__proto__: level"));
+        Assert.Contains("__proto__: level 3 (session 1)", dom);
         Assert.Matches($"<svg id=\"levels-chart\"[^>]*>.*<path d=\"M[^\"]+\"", dom);
         Assert.Contains("<td>bomber</td>", string.Join("", TableRows(dom, "enemies")));
         Assert.Contains("&lt;img src=x onerror=alert(1)&gt;", dom);

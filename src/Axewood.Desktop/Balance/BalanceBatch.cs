@@ -21,6 +21,20 @@ public sealed record BalanceBatch(int Seed, int Runs, double Minutes, int Shards
     public string Description =>
         $"{Runs} playthroughs of {Minutes:0.##} simulated minutes per configuration (seeds {Seed} to {Seed + Runs - 1})";
 
+    /// <summary>The file names of its configurations, as a batch of this kind gives them: "a" and "b", or "v1" on along a sweep.</summary>
+    public static IEnumerable<string> ConfigurationKeys(int count, bool sweep) =>
+        Enumerable.Range(0, count).Select(i => sweep ? $"v{i + 1}" : ((char)('a' + i)).ToString());
+
+    /// <summary>Why a batch read from a part is not one a balance run makes (its files would be named from it), or null.</summary>
+    public string? Problem()
+    {
+        if (Runs < 1 || Shards < 1) return $"{Runs} runs in {Shards} shards";
+        var own = ConfigurationKeys(Configurations.Count, SweepKey != null).ToList();
+        if (Configurations.Count < 1 || !Configurations.Select(c => c.Key).SequenceEqual(own))
+            return $"configuration keys {string.Join(", ", Configurations.Select(c => $"\"{c.Key}\""))} where a batch has {string.Join(", ", own)}";
+        return null;
+    }
+
     /// <summary>The first thing in which another batch differs, or null when both are the same batch.</summary>
     public string? Difference(BalanceBatch other)
     {

@@ -20,24 +20,45 @@ public sealed class BalanceMerge(IReadOnlyList<string> partFolders, string outDi
             foreach (var problem in problems) Errors.WriteLine("balance merge: " + problem);
             return BalanceRun.badInput;
         }
+        try
+        {
+            return Write(parts, played);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Errors.WriteLine($"balance merge: cannot write the report to {outDirectory}: {e.Message}");
+            return BalanceRun.badInput;
+        }
+    }
+
+    int Write(List<(string folder, BalancePart part)> parts, List<(string file, string text, Playthrough run)> played)
+    {
         var batch = parts[0].part.Batch;
         ReportFiles.ClearOldRecords(outDirectory);
-        var timelines = Directory.CreateDirectory(Path.Combine(outDirectory, ReportFiles.timelineFolder)).FullName;
+        var timelines = ReportFiles.Subfolder(outDirectory, ReportFiles.timelineFolder);
         // A sweep's configuration files go with its report, as on one machine.
         if (batch.SweepKey != null)
         {
             foreach (var configuration in batch.Configurations)
                 BatchConfiguration.WriteFile(Path.Combine(outDirectory, BalanceSettings.sweepFolder, configuration.Key + ".json"), configuration.Values);
         }
-        foreach (var (file, _) in played) File.Copy(file, Path.Combine(timelines, Path.GetFileName(file)), overwrite: true);
+        foreach (var (file, text, _) in played) OwnFile.WriteText(Path.Combine(timelines, Path.GetFileName(file)), text);
         var failures = new List<FailedRun>();
         foreach (var (folder, part) in parts)
         {
             foreach (var failure in part.Failures)
             {
                 failures.Add(failure);
+                // The name is the merge's own: a key checked against the batch's, and a seed.
                 var log = Path.Combine(folder, ReportFiles.failureFolder, failure.LogFile);
-                if (File.Exists(log)) File.Copy(log, Path.Combine(Directory.CreateDirectory(Path.Combine(outDirectory, ReportFiles.failureFolder)).FullName, failure.LogFile), overwrite: true);
+                try
+                {
+                    if (File.Exists(log)) OwnFile.Write(Path.Combine(ReportFiles.Subfolder(outDirectory, ReportFiles.failureFolder), failure.LogFile), RegularFile.ReadAllBytes(log, maxLogBytes));
+                }
+                catch (RefusedFileException e)
+                {
+                    Errors.WriteLine($"balance merge: the error output of {failure.Name} is left out: {e.Message}");
+                }
             }
         }
         failures = [.. failures.OrderBy(f => batch.Configurations.ToList().FindIndex(c => c.Key == f.ConfigurationKey)).ThenBy(f => f.Seed)];
@@ -49,14 +70,17 @@ public sealed class BalanceMerge(IReadOnlyList<string> partFolders, string outDi
         return failures.Count == 0 ? 0 : BalanceRun.playthroughsFailed;
     }
 
+    // A playthrough's error output is its last lines; a large one is not ours.
+    const long maxLogBytes = 16 << 20;
+
     static string TimelineName(BatchConfiguration configuration, int seed) => $"{configuration.Key}-seed{seed}.jsonl";
 
     /// <summary>The parts, every timeline they played as read, and every reason they do not make one whole batch.</summary>
-    (List<(string folder, BalancePart part)> parts, List<(string file, Playthrough run)> played, List<string> problems) Check()
+    (List<(string folder, BalancePart part)> parts, List<(string file, string text, Playthrough run)> played, List<string> problems) Check()
     {
         var problems = new List<string>();
         var parts = new List<(string folder, BalancePart part)>();
-        var played = new List<(string file, Playthrough run)>();
+        var played = new List<(string file, string text, Playthrough run)>();
         foreach (var folder in partFolders)
         {
             try
@@ -78,6 +102,13 @@ public sealed class BalanceMerge(IReadOnlyList<string> partFolders, string outDi
         {
             if (first.Batch.Difference(part.Batch) is { } difference)
                 problems.Add($"{firstFolder} and {folder} are parts of different batches: {difference}.");
+        }
+        if (first.Batch.Problem() is { } unlike) problems.Add($"{firstFolder}/{BalancePart.file} is not one a shard writes: {unlike}.");
+        foreach (var (folder, part) in parts)
+        {
+            if (part.Shard < 0 || part.Shard >= first.Batch.Shards) problems.Add($"{folder} says it is shard {part.Shard}, which is not one of 0 to {first.Batch.Shards - 1}.");
+            foreach (var failure in part.Failures.Where(f => !first.Batch.Configurations.Any(c => c.Key == f.ConfigurationKey) || !part.Seeds.Contains(f.Seed)))
+                problems.Add($"{folder} lists a failed playthrough (configuration \"{failure.ConfigurationKey}\", seed {failure.Seed}) that is not of its batch.");
         }
         if (problems.Count > 0) return (parts, played, problems);
         var owner = new Dictionary<int, string>();
@@ -101,7 +132,8 @@ public sealed class BalanceMerge(IReadOnlyList<string> partFolders, string outDi
                     }
                     try
                     {
-                        played.Add((file, new Playthrough(configuration.Label, seed, TimelineFile.Read(file))));
+                        var text = RegularFile.ReadAllText(file, TimelineFile.maxBytes);
+                        played.Add((file, text, new Playthrough(configuration.Label, seed, TimelineFile.Parse(text.Split('\n')))));
                     }
                     catch (Exception e) when (e is FormatException or IOException or UnauthorizedAccessException)
                     {

@@ -10,7 +10,10 @@ public sealed record BalancePart(BalanceBatch Batch, int Shard, IReadOnlyList<in
 {
     public const string file = "part.json";
 
-    public void Save(string folder) => File.WriteAllText(Path.Combine(folder, file), JsonSerializer.Serialize(this, BalancePartJson.Default.BalancePart) + "\n");
+    // A part of a thousand runs is a few hundred kilobytes.
+    const long maxBytes = 16 << 20;
+
+    public void Save(string folder) => OwnFile.WriteText(Path.Combine(folder, file), JsonSerializer.Serialize(this, BalancePartJson.Default.BalancePart) + "\n");
 
     /// <summary>The part in this folder; a folder without one, or one that cannot be read, is a FormatException saying why.</summary>
     public static BalancePart Load(string folder)
@@ -19,7 +22,7 @@ public sealed record BalancePart(BalanceBatch Batch, int Shard, IReadOnlyList<in
         if (!File.Exists(path)) throw new FormatException($"{folder} is no part of a balance batch: it has no {file}.");
         try
         {
-            return JsonSerializer.Deserialize(File.ReadAllText(path), BalancePartJson.Default.BalancePart) ?? throw new FormatException("it is empty");
+            return JsonSerializer.Deserialize(RegularFile.ReadAllText(path, maxBytes), BalancePartJson.Default.BalancePart) ?? throw new FormatException("it is empty");
         }
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or FormatException or NotSupportedException)
         {

@@ -29,12 +29,26 @@ public sealed class BalanceRun(BalanceSettings settings)
             return badInput;
         }
         foreach (var warning in settings.Warnings()) Errors.WriteLine("balance: " + warning);
+        try
+        {
+            return await PlayAndReport(cancel);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A disk that fills while the report is written: one line, never a stack trace.
+            Errors.WriteLine($"balance: cannot write the report to {settings.OutDirectory}: {e.Message}");
+            return badInput;
+        }
+    }
+
+    async Task<int> PlayAndReport(CancellationToken cancel)
+    {
         var folder = settings.OutDirectory;
         ReportFiles.ClearOldRecords(folder);
         settings.WriteSweepConfigurations();
         var batch = BalanceBatch.Of(settings);
         var configurations = settings.Configurations;
-        var timelines = Directory.CreateDirectory(Path.Combine(folder, ReportFiles.timelineFolder)).FullName;
+        var timelines = ReportFiles.Subfolder(folder, ReportFiles.timelineFolder);
         var scratch = Path.Combine(Path.GetTempPath(), "axewood-balance-" + Guid.NewGuid().ToString("N"));
         var seeds = settings.PlayedSeeds.ToList();
         var jobs = configurations
@@ -111,7 +125,8 @@ public sealed class BalanceRun(BalanceSettings settings)
     {
         var (plays, seconds) = runner.Schedule;
         var cores = Environment.ProcessorCount;
-        return $"played in {seconds:0.0} s on {cores} cores, each core with a playthrough {100 * PlaythroughRunner.Occupancy(plays, seconds, cores):0}% of that time";
+        var used = runner.ProcessorSeconds is { } processor && seconds > 0 ? $", the playthroughs using {100 * processor / (seconds * cores):0}% of the cores' time" : "";
+        return $"played in {seconds:0.0} s on {cores} cores, each core with a playthrough {100 * PlaythroughRunner.Occupancy(plays, seconds, cores):0}% of that time{used}";
     }
 
     /// <summary>A playthrough gets a generous multiple of the time it takes; one that runs far longer is stuck.</summary>
@@ -120,9 +135,9 @@ public sealed class BalanceRun(BalanceSettings settings)
     void SaveFailures(IReadOnlyList<PlaythroughOutcome> failures)
     {
         if (failures.Count == 0) return;
-        var folder = Directory.CreateDirectory(Path.Combine(settings.OutDirectory, ReportFiles.failureFolder)).FullName;
+        var folder = ReportFiles.Subfolder(settings.OutDirectory, ReportFiles.failureFolder);
         foreach (var f in failures)
-            File.WriteAllText(Path.Combine(folder, FailedRun.Of(f).LogFile), f.ErrorOutput + "\n");
+            OwnFile.WriteText(Path.Combine(folder, FailedRun.Of(f).LogFile), f.ErrorOutput + "\n");
     }
 
     /// <summary>The terminal; written to a file or a pipe, the table keeps its lines whole rather than fold at 80 columns.</summary>

@@ -96,7 +96,7 @@ public sealed record BalanceSettings
         }
     }
 
-    /// <summary>Keys of the configuration files that the game has no setting for: most often a misspelt name, which changes nothing.</summary>
+    /// <summary>Keys of the configuration files that the game has no setting for (most often a misspelt name, which changes nothing), and whole-number settings given something else.</summary>
     public IReadOnlyList<string> Warnings()
     {
         var warnings = new List<string>();
@@ -104,6 +104,7 @@ public sealed record BalanceSettings
         {
             var unknown = GameSession.UnknownSettings(file).Select(key => $"\"{key}\"").ToList();
             if (unknown.Count > 0) warnings.Add($"{option}: the game has no setting {string.Join(", ", unknown)}; it changes nothing.");
+            if (GameSession.NotWholeNumbers(file) is { } notWhole) warnings.Add($"{option}: {notWhole}");
         }
         return warnings;
     }
@@ -123,7 +124,7 @@ public sealed record BalanceSettings
         {
             Directory.CreateDirectory(folder);
             var probe = Path.Combine(folder, $".write-test-{Guid.NewGuid():N}");
-            File.WriteAllText(probe, "");
+            OwnFile.WriteText(probe, "");
             File.Delete(probe);
             return null;
         }

@@ -29,6 +29,8 @@ public sealed record BalanceShard(int Index, int Count)
         if (parts.Length > 2 || !TryCount(parts[^1], out var count))
             throw new FormatException($"--shard must be K/N or N with N a whole number of shards from 1 on, not \"{text}\".");
         var index = parts.Length == 2 ? ParseIndex(parts[0], $"the K of --shard {text}") : IndexFromEnvironment(environment, text);
+        if (index < 0)
+            throw new FormatException($"--shard {text}: {slurmIndex} is below {slurmFirst}, so the shard index would be {index}; it counts from 0.");
         if (index >= count)
             throw new FormatException($"--shard {index}/{count}: the shard index counts from 0 and must be below {count}.");
         return new BalanceShard(index, count);

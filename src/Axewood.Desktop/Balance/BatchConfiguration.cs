@@ -12,8 +12,9 @@ public sealed record BatchConfiguration(string Label, string Key, string? SweepV
     /// <summary>Writes keys as a configuration file the game's --remote-config reads.</summary>
     public static void WriteFile(string path, IDictionary<string, string> values)
     {
-        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-        File.WriteAllText(path, System.Text.Json.JsonSerializer.Serialize(new SortedDictionary<string, string>(values, StringComparer.Ordinal), ConfigurationKeysJson.Default.SortedDictionaryStringString) + "\n");
+        var folder = Path.GetDirectoryName(Path.GetFullPath(path))!;
+        ReportFiles.Subfolder(Path.GetDirectoryName(folder)!, Path.GetFileName(folder));
+        OwnFile.WriteText(path, System.Text.Json.JsonSerializer.Serialize(new SortedDictionary<string, string>(values, StringComparer.Ordinal), ConfigurationKeysJson.Default.SortedDictionaryStringString) + "\n");
     }
 
     /// <summary>Equal when names and fingerprint agree; the values themselves are what the fingerprint stands for.</summary>

@@ -27,10 +27,14 @@ public sealed class PlaythroughRunner(Func<PlaythroughJob, ProcessStartInfo> sta
     /// <summary>When each playthrough of the last batch played, in seconds from the batch's start, and how long the batch took.</summary>
     public (IReadOnlyList<(double start, double end)> plays, double seconds) Schedule { get; private set; } = ([], 0);
 
+    /// <summary>The processor seconds the last batch's playthroughs used; null where the system does not tell.</summary>
+    public double? ProcessorSeconds { get; private set; }
+
     public async Task<IReadOnlyList<PlaythroughOutcome>> RunAsync(IReadOnlyList<PlaythroughJob> jobs, Action<PlaythroughOutcome> finished, CancellationToken cancel)
     {
         using var slots = new SemaphoreSlim(parallel);
         var clock = Stopwatch.StartNew();
+        var processorBefore = ChildProcessorTime.Seconds();
         var plays = new List<(double start, double end)>();
         var runs = jobs.Select(async job =>
         {
@@ -50,6 +54,7 @@ public sealed class PlaythroughRunner(Func<PlaythroughJob, ProcessStartInfo> sta
         });
         var outcomes = await Task.WhenAll(runs);
         Schedule = (plays, clock.Elapsed.TotalSeconds);
+        ProcessorSeconds = ChildProcessorTime.Seconds() - processorBefore;
         return outcomes;
     }
 
@@ -72,11 +77,23 @@ public sealed class PlaythroughRunner(Func<PlaythroughJob, ProcessStartInfo> sta
 
     async Task<PlaythroughOutcome> RunOneAsync(PlaythroughJob job, CancellationToken cancel)
     {
-        Directory.CreateDirectory(job.DataDirectory);
+        try
+        {
+            Directory.CreateDirectory(job.DataDirectory);
+            // Made here, in the report's folder, so the playthrough writes into a file of ours, never through a link planted at its name.
+            OwnFile.Create(job.TimelineFile).Dispose();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return new PlaythroughOutcome(job, null, $"could not start: {e.Message}", "");
+        }
         var info = startInfo(job);
         info.RedirectStandardOutput = true;
         info.RedirectStandardError = true;
         info.UseShellExecute = false;
+        // No debugger pipes or tracing socket in the temporary folder: a playthrough ended by force
+        // would leave its three behind. A failed one is debugged through the command that plays it again.
+        info.Environment["DOTNET_EnableDiagnostics"] = "0";
         // The child ends with this process, however it ends, and clears its store away.
         ParentWatch.Prepare(info, Path.GetDirectoryName(Path.GetFullPath(job.DataDirectory))!);
         var errors = new Queue<string>();

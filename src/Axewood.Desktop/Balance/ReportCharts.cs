@@ -74,7 +74,7 @@ public static class ReportCharts
         foreach (var plot in plots.Skip(1)) multiplot.AddPlot(plot);
         multiplot.Layout = new ScottPlot.MultiplotLayouts.Grid(rows: 2, columns: 2);
         var path = Path.Combine(folder, sweepFile);
-        multiplot.SavePng(path, width * 2, height * 2);
+        OwnFile.Write(path, multiplot.Render(width * 2, height * 2).GetImageBytes(ImageFormat.Png));
         return path;
     }
 
@@ -134,7 +134,7 @@ public static class ReportCharts
         SameScale(levels);
         SameScale(coins);
         var path = Path.Combine(folder, compareFile);
-        multiplot.SavePng(path, width * reports.Count, height * 2);
+        OwnFile.Write(path, multiplot.Render(width * reports.Count, height * 2).GetImageBytes(ImageFormat.Png));
         return path;
     }
 
@@ -165,7 +165,7 @@ public static class ReportCharts
     static string SavePlot(Plot plot, string folder, string file)
     {
         var path = Path.Combine(folder, file);
-        plot.SavePng(path, width, height);
+        OwnFile.Write(path, plot.GetImageBytes(width, height, ImageFormat.Png));
         return path;
     }
 }

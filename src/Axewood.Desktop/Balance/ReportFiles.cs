@@ -25,13 +25,13 @@ public static class ReportFiles
     public static void Write(string folder, BalanceBatch batch, IReadOnlyList<BalanceReport> reports, IReadOnlyList<FailedRun> failures, string summary, IAnsiConsole console)
     {
         var runs = reports.SelectMany(r => r.Runs).ToList();
-        File.WriteAllLines(Path.Combine(folder, pointsCsvFile), TimelineCsv.PointRows(runs));
-        File.WriteAllLines(Path.Combine(folder, eventsCsvFile), TimelineCsv.EventRows(runs));
-        File.WriteAllLines(Path.Combine(folder, worldsCsvFile), TimelineCsv.WorldRows(runs));
+        OwnFile.WriteLines(Path.Combine(folder, pointsCsvFile), TimelineCsv.PointRows(runs));
+        OwnFile.WriteLines(Path.Combine(folder, eventsCsvFile), TimelineCsv.EventRows(runs));
+        OwnFile.WriteLines(Path.Combine(folder, worldsCsvFile), TimelineCsv.WorldRows(runs));
         var charts = ReportCharts.Save(folder, reports, batch.Sweep);
         var failureLines = failures.Select(f => $"{f.Name} failed: {f.Failure}\n  again by hand: {f.ReplayCommand}");
         var stallLines = Stalls(batch, reports).Select(s => $"{s.run.Description}\n  again by hand: {s.replay}");
-        File.WriteAllText(Path.Combine(folder, reportFile), string.Join('\n', [summary, "", ReportTable.Text(reports), .. stallLines, .. failureLines]) + "\n");
+        OwnFile.WriteText(Path.Combine(folder, reportFile), string.Join('\n', [summary, "", ReportTable.Text(reports), .. stallLines, .. failureLines]) + "\n");
         var page = ReportHtml.Save(folder, batch, reports, failures, summary, charts);
         console.Write(ReportTable.Build(reports));
         console.WriteLine(summary);
@@ -44,6 +44,14 @@ public static class ReportFiles
     /// <summary>Every configuration's stalled runs, each with the command that plays it to just inside its stall.</summary>
     public static IEnumerable<(StalledRun run, string replay)> Stalls(BalanceBatch batch, IReadOnlyList<BalanceReport> reports) =>
         reports.SelectMany(r => r.Stalls).Select(s => (s, s.ReplayCommand(batch.Configurations.FirstOrDefault(c => c.Label == s.Configuration))));
+
+    /// <summary>A folder of the report's own inside it; a link in its place would send the files elsewhere.</summary>
+    public static string Subfolder(string folder, string name)
+    {
+        var path = Path.Combine(folder, name);
+        if (new FileInfo(path).LinkTarget != null) throw new RefusedFileException($"{path} is a symbolic link; the report writes only inside {folder}");
+        return Directory.CreateDirectory(path).FullName;
+    }
 
     /// <summary>Records of an earlier report in the same folder would mix with this one's.</summary>
     public static void ClearOldRecords(string folder)

@@ -16,7 +16,7 @@ public static class ReportHtml
     public static string Save(string folder, BalanceBatch batch, IReadOnlyList<BalanceReport> reports, IReadOnlyList<FailedRun> failures, string summary, IReadOnlyList<string> charts)
     {
         var path = Path.Combine(folder, file);
-        File.WriteAllText(path, Page(batch, reports, failures, summary, charts));
+        OwnFile.WriteText(path, Page(batch, reports, failures, summary, charts));
         return path;
     }
 

@@ -47,7 +47,11 @@ public static class TimelineFile
         return new Timeline(points, events);
     }
 
-    public static Timeline Read(string path) => Parse(ReadShared(path));
+    // Twenty-four hours of play are about 2 MB.
+    public const long maxBytes = 64 << 20;
+
+    /// <summary>A finished timeline; a file that is not regular or far too large is refused, as a RefusedFileException.</summary>
+    public static Timeline Read(string path) => Parse(RegularFile.ReadAllText(path, maxBytes).Split('\n'));
 
     /// <summary>The simulated seconds of the last whole point so far; 0 before the first. Safe while the run still writes.</summary>
     public static double ProgressSeconds(string path)

@@ -18,7 +18,16 @@ public sealed class TimelineRecorder : IDisposable
     double nextCheck;
     int? highestWorld;
 
-    public TimelineRecorder(string file) => writer = TimelineFile.CreateWriter(file);
+    readonly string file;
+
+    /// <summary>Why the timeline stopped being written (a full or failing disk), or null while it is whole.</summary>
+    public string? failure { get; private set; }
+
+    public TimelineRecorder(string file)
+    {
+        this.file = file;
+        writer = TimelineFile.CreateWriter(file);
+    }
 
     /// <summary>Call after each frame; a moment due while no started game stands (a scene just loaded) waits for the next frame.</summary>
     public void AfterFrame()
@@ -32,12 +41,16 @@ public sealed class TimelineRecorder : IDisposable
         }
         while (now >= nextPoint)
         {
-            writer.WriteLine(TimelineFile.PointLine(Point(sample, nextPoint)));
+            WriteLine(TimelineFile.PointLine(Point(sample, nextPoint)));
             nextPoint += pointSeconds;
         }
     }
 
-    public void Dispose() => writer.Dispose();
+    public void Dispose()
+    {
+        try { writer.Dispose(); }
+        catch (IOException) when (failure != null) { }
+    }
 
     static TimelinePoint Point(RunSample sample, double seconds) => new()
     {
@@ -70,6 +83,21 @@ public sealed class TimelineRecorder : IDisposable
 
     void Happened(string name, double seconds)
     {
-        if (happened.Add(name)) writer.WriteLine(TimelineFile.EventLine(new TimelineEvent(name, seconds)));
+        if (happened.Add(name)) WriteLine(TimelineFile.EventLine(new TimelineEvent(name, seconds)));
+    }
+
+    /// <summary>A disk that refuses a line ends the timeline with one error; the run plays on and ends with exit code 1.</summary>
+    void WriteLine(string line)
+    {
+        if (failure != null) return;
+        try
+        {
+            writer.WriteLine(line);
+        }
+        catch (IOException e)
+        {
+            failure = e.Message;
+            Log.Error($"The timeline cannot be written to {file} ({e.Message}); it stops here.");
+        }
     }
 }

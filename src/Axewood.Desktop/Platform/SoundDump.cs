@@ -16,19 +16,39 @@ public sealed class SoundDump : IDisposable
 
     SoundDump(string folder) => this.folder = folder;
 
+    /// <summary>False once a file could not be written (a full disk): the error is logged once and the run ends with exit code 1.</summary>
+    public bool written { get; private set; } = true;
+
     public static SoundDump Begin(string folder)
     {
-        Directory.CreateDirectory(folder);
-        foreach (var (name, clip) in GameSession.sounds)
-            File.WriteAllBytes(Path.Combine(folder, name.Replace('#', '-') + ".wav"), WavFile.Encode(clip));
-        return new SoundDump(folder);
+        var dump = new SoundDump(folder);
+        dump.Try(() =>
+        {
+            Directory.CreateDirectory(folder);
+            foreach (var (name, clip) in GameSession.sounds)
+                OwnFile.Write(Path.Combine(folder, name.Replace('#', '-') + ".wav"), WavFile.Encode(clip));
+        });
+        return dump;
     }
 
     public void Dispose()
     {
         mixdown.Dispose();
-        var path = Path.Combine(folder, mixFile);
-        File.WriteAllBytes(path, WavFile.Encode(mixdown.Render(), AudioClip.defaultFrequency));
-        Log.Info($"Sounds and the run's mix written to {folder}");
+        if (!written) return;
+        Try(() => OwnFile.Write(Path.Combine(folder, mixFile), WavFile.Encode(mixdown.Render(), AudioClip.defaultFrequency)));
+        if (written) Log.Info($"Sounds and the run's mix written to {folder}");
+    }
+
+    void Try(Action write)
+    {
+        try
+        {
+            write();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            written = false;
+            Log.Error($"The sounds cannot be written to {folder}: {e.Message}");
+        }
     }
 }

@@ -76,8 +76,8 @@ public sealed unsafe class FontAtlas : IDisposable
     string? Rasterise(string path, int[] codepoints)
     {
         byte[] file;
-        try { file = Engine.RegularFile.ReadAllBytes(path, maxFontBytes); }
-        catch (Engine.RefusedFileException e) { return e.Message; }
+        try { file = RegularFile.ReadAllBytes(path, maxFontBytes); }
+        catch (RefusedFileException e) { return e.Message; }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return $"{path} could not be read"; }
         fixed (byte* data = file)
         fixed (int* wanted = codepoints)

@@ -45,7 +45,7 @@ public static class DeviceInfo
                 if (IsId(stored)) return stored;
                 Log.Warning($"The device identifier in {path} is not valid; a new one replaces it.");
             }
-            catch (RefusedFileException e)
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
                 Log.Warning($"The device identifier cannot be read: {e.Message}; a new one replaces it.");
             }
@@ -53,12 +53,14 @@ public static class DeviceInfo
         // A random GUID's 32 hex digits come from the system's secure source without loading a crypto library.
         var id = Guid.NewGuid().ToString("N");
         // Written beside and renamed into place, so a run killed mid-write never leaves half an id.
-        var partial = path + ".new";
-        var options = new FileStreamOptions { Mode = FileMode.Create, Access = FileAccess.Write };
-        if (!OperatingSystem.IsWindows()) options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
-        using (var writer = new StreamWriter(partial, options))
-            writer.Write(id);
-        File.Move(partial, path, overwrite: true);
+        try
+        {
+            OwnFile.WriteText(path, id);
+        }
+        catch (IOException e) when (OwnFile.IsDiskFull(e))
+        {
+            Log.Warning($"The device identifier cannot be kept in {path} ({e.Message}); this run uses one of its own.");
+        }
         return id;
     }
 

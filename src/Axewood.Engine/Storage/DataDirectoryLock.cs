@@ -28,23 +28,30 @@ public sealed class DataDirectoryLock : IDisposable
         if (!OperatingSystem.IsWindows() && (File.GetUnixFileMode(dataDirectory) & UnixFileMode.OtherWrite) != 0)
             Log.Warning($"The data directory {dataDirectory} can be written by every user of this machine, who could change or replace the saves; chmod o-w on it keeps it to you.");
         var path = Path.Combine(dataDirectory, fileName);
+        FileStream? file;
         try
         {
-            // FileShare.None takes an exclusive lock on the file that a second copy cannot get.
-            return new DataDirectoryLock(new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None));
+            file = OwnFile.TryLock(path);
         }
-        catch (UnauthorizedAccessException)
+        catch (RefusedFileException e)
         {
-            throw new DataDirectoryException(dataDirectory, "it is read-only, so progress could not be saved");
+            throw new DataDirectoryException(dataDirectory, $"{e.Message} where the game keeps its lock; remove it or choose another folder with --data-dir");
         }
-        catch (IOException) when (File.Exists(path))
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            throw new DataDirectoryException(dataDirectory, "another copy of the game is using it; close that one first or choose another folder with --data-dir");
+            throw new DataDirectoryException(dataDirectory, WriteProblem(dataDirectory, e));
         }
-        catch (IOException e)
-        {
-            throw new DataDirectoryException(dataDirectory, $"it cannot be written ({e.Message})");
-        }
+        return file != null
+            ? new DataDirectoryLock(file)
+            : throw new DataDirectoryException(dataDirectory, "another copy of the game is using it; close that one first or choose another folder with --data-dir");
+    }
+
+    /// <summary>The real reason a file cannot be made in the folder: a read-only disk, no permission, or what the system says.</summary>
+    static string WriteProblem(string dataDirectory, Exception e)
+    {
+        if (e.Message.Contains("Read-only file system", StringComparison.Ordinal)) return "it is on a read-only disk, so progress could not be saved";
+        if (e is UnauthorizedAccessException) return "it is read-only to you (no permission to write there), so progress could not be saved";
+        return $"it cannot be written ({e.Message})";
     }
 
     public void Dispose() => file.Dispose();

@@ -22,18 +22,16 @@ public sealed class SqlitePrefsBackend : IPrefsBackend
     /// <summary>After a refused write, later writes wait this long before the disk is tried again.</summary>
     public static readonly TimeSpan retryInterval = TimeSpan.FromSeconds(2);
 
+    static readonly string[] logSuffixes = ["-wal", "-shm"];
+
     // SQLite cannot store NaN (it turns into NULL), so a NaN float is kept as this text.
     const string nanText = "NaN";
 
     // Failures that say the file itself is no store; busy, full, read-only or I/O errors are not the file's fault.
     static readonly HashSet<int> unusableFileCodes = [SQLitePCL.raw.SQLITE_NOTADB, SQLitePCL.raw.SQLITE_CORRUPT];
 
-    readonly SqliteConnection connection;
-    readonly SqliteCommand select;
-    readonly SqliteCommand upsert;
-    readonly SqliteCommand exists;
-    readonly SqliteCommand delete;
-    readonly SqliteCommand deleteAll;
+    // Null while a fresh store could not be made (a full disk at start): play goes on from memory.
+    StoreStatements? store;
     readonly PendingWrites pending = new();
     long nextTryTicks;
     int batchDepth;
@@ -54,21 +52,53 @@ public sealed class SqlitePrefsBackend : IPrefsBackend
         {
             // A FIFO or a device in the store's place would hang or swamp the game.
             if (!Directory.Exists(path) && RegularFile.Refusal(path, maxStoreBytes) is { } refusal) throw new InvalidDataException(refusal);
-            connection = OpenStore(path);
+            // SQLite opens its own log files by name and follows a link there: whatever is not a plain file goes aside with the store.
+            if (!Directory.Exists(path) && OwnFile.Refusal(path) is { } linked) throw new InvalidDataException(linked);
+            foreach (var suffix in logSuffixes)
+                if (OwnFile.Refusal(path + suffix) is { } logRefusal) throw new InvalidDataException(logRefusal);
+            Open();
+            return;
         }
         catch (Exception e) when (IsUnusableFile(e, path))
         {
             var aside = MoveAside(path);
             Log.Warning($"The preference store {path} could not be used ({e.Message}); it was moved to {aside} and a fresh store was started.");
-            connection = OpenStore(path);
         }
+        Open();
+    }
+
+    void Use(SqliteConnection connection)
+    {
+        store = new StoreStatements(connection);
         if (SQLitePCL.raw.sqlite3_db_readonly(connection.Handle, "main") == 1)
             Refused($"{path} is read-only");
-        select = Prepare("SELECT value FROM prefs WHERE key = $key AND kind = $kind", "$key", "$kind");
-        upsert = Prepare("INSERT INTO prefs(key, kind, value) VALUES ($key, $kind, $value) ON CONFLICT(key) DO UPDATE SET kind = excluded.kind, value = excluded.value", "$key", "$kind", "$value");
-        exists = Prepare("SELECT 1 FROM prefs WHERE key = $key", "$key");
-        delete = Prepare("DELETE FROM prefs WHERE key = $key", "$key");
-        deleteAll = Prepare("DELETE FROM prefs");
+    }
+
+    /// <summary>
+    /// Opens the store, made if there is none. A disk with no room (full, failing) leaves nothing
+    /// half made behind: a store that holds progress is then opened for this process alone, which
+    /// needs no shared-memory file beside it; one that could not be made is played from memory, and
+    /// every later save tries again to make it, so nothing of the run is lost once room returns.
+    /// </summary>
+    void Open()
+    {
+        var names = logSuffixes.Select(suffix => path + suffix).Prepend(path).ToList();
+        var there = names.Where(Path.Exists).ToList();
+        try
+        {
+            Use(OpenStore(path, exclusive: false));
+            return;
+        }
+        catch (SqliteException e) when (e.SqliteErrorCode is SQLitePCL.raw.SQLITE_FULL or SQLitePCL.raw.SQLITE_IOERR)
+        {
+            foreach (var made in names.Except(there)) File.Delete(made);
+            if (!there.Contains(path))
+            {
+                Refused(Reason(e));
+                return;
+            }
+        }
+        Use(OpenStore(path, exclusive: true));
     }
 
     public bool TryGet(string key, PrefKind kind, out object? value)
@@ -79,10 +109,10 @@ public sealed class SqlitePrefsBackend : IPrefsBackend
             return value != null;
         }
         value = null;
-        if (pending.clearedAll) return false;
-        select.Parameters[0].Value = key;
-        select.Parameters[1].Value = KindName(kind);
-        var stored = select.ExecuteScalar();
+        if (pending.clearedAll || store == null) return false;
+        store.select.Parameters[0].Value = key;
+        store.select.Parameters[1].Value = KindName(kind);
+        var stored = store.select.ExecuteScalar();
         value = (kind, stored) switch
         {
             (PrefKind.Int, long l) => l,
@@ -105,9 +135,9 @@ public sealed class SqlitePrefsBackend : IPrefsBackend
     public bool Has(string key)
     {
         if (pending.TryGet(key, out var entry)) return entry != null;
-        if (pending.clearedAll) return false;
-        exists.Parameters[0].Value = key;
-        return exists.ExecuteScalar() != null;
+        if (pending.clearedAll || store == null) return false;
+        store.exists.Parameters[0].Value = key;
+        return store.exists.ExecuteScalar() != null;
     }
 
     public void Delete(string key)
@@ -140,14 +170,14 @@ public sealed class SqlitePrefsBackend : IPrefsBackend
         Save(now: true);
         Checkpoint("TRUNCATE");
         if (unsavedReason != null) Log.Error($"Progress could not be saved before closing ({unsavedReason}); the last changes are lost.");
-        foreach (var command in new[] { select, upsert, exists, delete, deleteAll }) command.Dispose();
-        connection.Dispose();
+        store?.Dispose();
     }
 
     /// <summary>Commits every write not yet on disk in one transaction; a refusal keeps them for later.</summary>
     void Save(bool now)
     {
-        if (batchDepth > 0 || pending.isEmpty) return;
+        // A store not yet made is tried even with nothing to write, so the strip goes once room returns.
+        if (batchDepth > 0 || pending.isEmpty && store != null) return;
         if (!now && unsavedReason != null && Environment.TickCount64 < nextTryTicks) return;
         // A full disk is often the log's own doing: folded into the store, it is written again from its start, in room it already holds.
         var failure = Commit();
@@ -168,27 +198,29 @@ public sealed class SqlitePrefsBackend : IPrefsBackend
         try
         {
             if (simulatedWriteFailure?.Invoke() is { } failure) throw new IOException(failure);
-            using var transaction = connection.BeginTransaction();
-            if (pending.clearedAll) Run(deleteAll, transaction);
+            if (store == null) Open();
+            if (store == null) return unsavedReason;
+            using var transaction = store.connection.BeginTransaction();
+            if (pending.clearedAll) Run(store.deleteAll, transaction);
             foreach (var (key, entry) in pending.entries)
             {
                 if (entry is { } e)
                 {
-                    upsert.Parameters[0].Value = key;
-                    upsert.Parameters[1].Value = KindName(e.kind);
-                    upsert.Parameters[2].Value = e.value is double d && double.IsNaN(d) ? nanText : e.value;
-                    Run(upsert, transaction);
+                    store.upsert.Parameters[0].Value = key;
+                    store.upsert.Parameters[1].Value = KindName(e.kind);
+                    store.upsert.Parameters[2].Value = e.value is double d && double.IsNaN(d) ? nanText : e.value;
+                    Run(store.upsert, transaction);
                 }
                 else
                 {
-                    delete.Parameters[0].Value = key;
-                    Run(delete, transaction);
+                    store.delete.Parameters[0].Value = key;
+                    Run(store.delete, transaction);
                 }
             }
             transaction.Commit();
             return null;
         }
-        catch (Exception e) when (e is SqliteException or IOException)
+        catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
         {
             return Reason(e);
         }
@@ -197,9 +229,10 @@ public sealed class SqlitePrefsBackend : IPrefsBackend
     /// <summary>Copies the log into the store, so it starts again from its beginning (RESTART) or from nothing (TRUNCATE); answers whether that worked.</summary>
     bool Checkpoint(string mode)
     {
+        if (store == null) return false;
         try
         {
-            using var command = connection.CreateCommand();
+            using var command = store.connection.CreateCommand();
             command.CommandText = $"PRAGMA wal_checkpoint({mode})";
             using var reader = command.ExecuteReader();
             // The first column is 1 when the checkpoint could not finish (a reader held it back).
@@ -243,7 +276,7 @@ public sealed class SqlitePrefsBackend : IPrefsBackend
 
     // A folder in the store's place cannot be opened; a file that cannot be opened is the disk's
     // trouble (full, read-only), and moving it aside would only hide the player's progress.
-    static bool IsUnusableFile(Exception e, string path) => Path.Exists(path) && (e is InvalidDataException
+    static bool IsUnusableFile(Exception e, string path) => (Path.Exists(path) || e is InvalidDataException) && (e is InvalidDataException
         || e is SqliteException s && (unusableFileCodes.Contains(s.SqliteErrorCode) || s.SqliteErrorCode == SQLitePCL.raw.SQLITE_CANTOPEN && Directory.Exists(path)));
 
     static string KindName(PrefKind kind) => kind switch
@@ -253,22 +286,17 @@ public sealed class SqlitePrefsBackend : IPrefsBackend
         _ => "string",
     };
 
-    SqliteCommand Prepare(string sql, params string[] parameterNames)
+    static SqliteConnection OpenStore(string path, bool exclusive)
     {
-        var command = connection.CreateCommand();
-        command.CommandText = sql;
-        foreach (var name in parameterNames) command.Parameters.Add(new SqliteParameter { ParameterName = name });
-        command.Prepare();
-        return command;
-    }
-
-    static SqliteConnection OpenStore(string path)
-    {
+        // Made here first, readable by its owner only; SQLite gives its log files the store's permissions.
+        if (!Path.Exists(path)) OwnFile.Create(path).Dispose();
         // No pooling: closing the store must release the file, so it can be moved or removed.
         var connection = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = path, Pooling = false }.ToString());
         try
         {
             connection.Open();
+            // Set before the first read, so the log's index lives in this process's memory, not in a -shm file.
+            if (exclusive) PrefsSchema.Execute(connection, "PRAGMA locking_mode = EXCLUSIVE");
             // Checked before anything is written, so a file that is not ours is moved aside untouched.
             var fresh = !PrefsSchema.Check(connection);
             if (SQLitePCL.raw.sqlite3_db_readonly(connection.Handle, "main") == 1)
@@ -292,6 +320,13 @@ public sealed class SqlitePrefsBackend : IPrefsBackend
         }
     }
 
+    /// <summary>Renames what sits at the name itself (a file, a folder, a link, a FIFO), never what a link points at.</summary>
+    static void MoveIfThere(string from, string to)
+    {
+        if (Directory.Exists(from) && new FileInfo(from).LinkTarget == null) Directory.Move(from, to);
+        else if (File.Exists(from) || new FileInfo(from).LinkTarget != null) File.Move(from, to, overwrite: true);
+    }
+
     /// <summary>Renames the store and its log files to prefs.db.corrupt-(unix time); answers the new name.</summary>
     static string MoveAside(string path)
     {
@@ -299,10 +334,8 @@ public sealed class SqlitePrefsBackend : IPrefsBackend
         var aside = stamped;
         // A second bad file within the same second must not replace the first one.
         for (var n = 1; File.Exists(aside) || Directory.Exists(aside); n++) aside = $"{stamped}-{n}";
-        if (Directory.Exists(path)) Directory.Move(path, aside);
-        else File.Move(path, aside);
-        foreach (var suffix in new[] { "-wal", "-shm" })
-            if (File.Exists(path + suffix)) File.Move(path + suffix, aside + suffix, overwrite: true);
+        MoveIfThere(path, aside);
+        foreach (var suffix in logSuffixes) MoveIfThere(path + suffix, aside + suffix);
         return aside;
     }
 }

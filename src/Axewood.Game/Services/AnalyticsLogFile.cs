@@ -31,7 +31,7 @@ public sealed class AnalyticsLogFile : IAnalytics
         try
         {
             // Never through a link: the log must not be turned into a way to write elsewhere.
-            using var file = RegularFile.OpenAppend(Path.Combine(Application.dataPath, fileName));
+            using var file = OwnFile.OpenAppend(Path.Combine(Application.dataPath, fileName));
             file.Write(Encoding.UTF8.GetBytes(line + "\n"));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -85,7 +85,12 @@ public sealed class FirebaseManager
 
     void FetchComplete(Task fetch)
     {
-        if (fetch.IsCompletedSuccessfully) _ = GameRun.current.services.remoteConfig.ActivateAsync();
+        if (fetch.IsCompletedSuccessfully)
+        {
+            var remoteConfig = GameRun.current.services.remoteConfig;
+            _ = remoteConfig.ActivateAsync();
+            if (TagManager.NotWholeNumbers(remoteConfig.GetValue) is { } notWhole) Log.Warning("Remote Config: " + notWhole);
+        }
         RemoteConfigFetchComplete();
     }
 

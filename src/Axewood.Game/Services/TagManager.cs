@@ -123,6 +123,14 @@ public static class TagManager
         return ParseList(localDefault)!;
     }
 
+    /// <summary>Names the whole-number settings whose value (as valueOf answers it) is not a whole number, which keep their defaults; null when there are none.</summary>
+    public static string? NotWholeNumbers(Func<string, string> valueOf)
+    {
+        var keys = Defaults().Where(setting => setting.Value is int && ParseInt(valueOf(setting.Key)) == null).Select(setting => $"\"{setting.Key}\"").ToList();
+        if (keys.Count == 0) return null;
+        return $"{string.Join(", ", keys)} {(keys.Count == 1 ? "is not a whole number" : "are not whole numbers")}; the game keeps the default.";
+    }
+
     static int? ParseInt(string text) =>
         int.TryParse(text.Trim(), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var value) ? value : null;
 

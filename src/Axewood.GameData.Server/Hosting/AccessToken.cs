@@ -12,6 +12,7 @@ namespace Axewood.GameData.Server.Hosting;
 public sealed class AccessToken
 {
     public const int minLength = 16;
+    public const long maxFileBytes = 1024;
     readonly byte[] hash;
 
     AccessToken(string token) => hash = Hash(token);

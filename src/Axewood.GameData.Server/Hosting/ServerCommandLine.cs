@@ -46,6 +46,7 @@ public static class ServerCommandLine
 
         var address = IPAddress.Loopback;
         if (result.GetValue(listen) is { } text && !IPAddress.TryParse(text, out address)) return (null, "--listen needs an IP address such as 127.0.0.1 or 0.0.0.0");
+        if (address.IsIPv4MappedToIPv6) return (null, $"--listen {address} is an IPv4 address written as IPv6; give it as {address.MapToIPv4()}");
         var portNumber = result.GetValue(port) ?? defaultPort;
         if (portNumber is < 0 or > 65535) return (null, "--port must be 0 to 65535");
 
@@ -90,7 +91,8 @@ public static class ServerCommandLine
             return Environment.GetEnvironmentVariable(variable) is { Length: > 0 } value ? AccessToken.From(value, variable)
                 : (null, $"--token-env names {variable}, which is not set");
         if (file == null) return (null, null);
-        try { return AccessToken.From(File.ReadAllText(file), file); }
+        // A token is a few dozen characters: a FIFO, a device or a large file is no token file.
+        try { return AccessToken.From(RegularFile.ReadAllText(file, AccessToken.maxFileBytes), file); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return (null, $"cannot read the token file {file}: {e.Message}"); }
     }
 

@@ -24,12 +24,10 @@ public sealed class GameDataDatabase : IAsyncDisposable
     public static GameDataDatabase Sqlite(string file)
     {
         var path = Path.GetFullPath(file);
-        if (!File.Exists(path))
-        {
-            var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write };
-            if (!OperatingSystem.IsWindows()) options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
-            new FileStream(path, options).Dispose();
-        }
+        // SQLite names its log files itself and would follow a link or wait on a FIFO there.
+        foreach (var log in new[] { path + "-wal", path + "-shm", path + "-journal" })
+            if (OwnFile.Refusal(log) is { } refusal) throw new RefusedFileException($"{refusal}, where SQLite keeps the database's log; remove it");
+        if (!File.Exists(path)) OwnFile.Create(path).Dispose();
         var connection = new SqliteConnectionStringBuilder { DataSource = path, Mode = SqliteOpenMode.ReadWrite, Pooling = true, DefaultTimeout = 30 };
         return new GameDataDatabase(SqlDialect.Sqlite, SqliteFactory.Instance.CreateDataSource(connection.ConnectionString), $"SQLite file {path}");
     }

@@ -13,21 +13,31 @@ namespace Axewood.GameData.Server.Storage;
 public sealed class ReportWriter : IAsyncDisposable
 {
     const int maxBatch = 500;
+
+    /// <summary>The request log keeps the latest this many lines (some 20 MB); older ones are dropped as new ones come.</summary>
+    public const long requestLogLines = 100_000;
+    // Trimmed now and then, not at every commit.
+    const int trimEveryBatches = 64;
+    int batchesSinceTrim;
+    bool failing;
     sealed record Pending(Report? report, RequestEntry entry, TaskCompletionSource done);
     sealed record Row(string table, string[] columns, object?[] values, long receivedAt);
 
     readonly GameDataDatabase database;
     readonly ILogger logger;
+    readonly long keptRequestLines;
     readonly Channel<Pending> queue = Channel.CreateBounded<Pending>(new BoundedChannelOptions(20_000) { SingleReader = true });
     readonly Task loop;
     DbConnection? connection;
     readonly Dictionary<string, DbCommand> inserts = [];
     readonly Dictionary<string, string> insertSql = [];
 
-    public ReportWriter(GameDataDatabase database, ILogger logger)
+    /// <param name="keptRequestLines">How many lines of the request log are kept: <see cref="requestLogLines"/> but in tests.</param>
+    public ReportWriter(GameDataDatabase database, ILogger logger, long keptRequestLines = requestLogLines)
     {
         this.database = database;
         this.logger = logger;
+        this.keptRequestLines = keptRequestLines;
         loop = Task.Run(WriteLoop);
     }
 
@@ -56,11 +66,15 @@ public sealed class ReportWriter : IAsyncDisposable
             {
                 await WriteAsync(batch);
                 foreach (var pending in batch) pending.done.SetResult();
+                if (failing) logger.LogWarning("Reports are stored again.");
+                failing = false;
             }
             // Whatever went wrong, the loop must live on: the waiting requests are told, the next batch starts afresh.
             catch (Exception e)
             {
-                logger.LogError("Could not store {Count} reports: {Message}", batch.Count, e.Message);
+                // One line when the database starts failing, not one per request: a full disk would flood the log.
+                if (!failing) logger.LogError("Could not store reports: {Message}; they are answered 503 until the database takes them again.", e.Message);
+                failing = true;
                 await ResetAsync();
                 foreach (var pending in batch) pending.done.SetException(e);
             }
@@ -74,6 +88,14 @@ public sealed class ReportWriter : IAsyncDisposable
         await using var transaction = await connection.BeginTransactionAsync();
         if (connection.CanCreateBatch) await InsertInOneTrip(Rows(batch), transaction);
         else foreach (var row in Rows(batch)) await Insert(row, transaction);
+        if (++batchesSinceTrim >= trimEveryBatches)
+        {
+            batchesSinceTrim = 0;
+            await using var trim = connection.CreateCommand();
+            trim.Transaction = transaction;
+            trim.CommandText = $"DELETE FROM requests WHERE id <= (SELECT MAX(id) FROM requests) - {keptRequestLines}";
+            await trim.ExecuteNonQueryAsync();
+        }
         await transaction.CommitAsync();
     }
 

@@ -140,16 +140,22 @@ public class GameManager : Behaviour
 
     protected override void OnApplicationQuit() => Prefs.SetInt(respawnKey, 0);
 
+    /// <summary>
+    /// The coin total play can reach: below zero only by a spend that was not checked (a price is
+    /// at most a few hundred), and no run earns a billion. A stored total outside is brought in.
+    /// </summary>
+    public const int minCoins = -10_000, maxCoins = 1_000_000_000;
+
     public void GiveCoin(int i)
     {
-        totalCoin = Saturating.Add(totalCoin, i);
+        totalCoin = Math.Clamp(Saturating.Add(totalCoin, i), minCoins, maxCoins);
         GameRun.current.totals.coinsEarned = Saturating.Add(GameRun.current.totals.coinsEarned, i);
         Prefs.SetInt(totalcoinKey, totalCoin);
     }
 
     public void TakeCoin(int i)
     {
-        totalCoin = Saturating.Subtract(totalCoin, i);
+        totalCoin = Math.Clamp(Saturating.Subtract(totalCoin, i), minCoins, maxCoins);
         GameRun.current.totals.coinsSpent = Saturating.Add(GameRun.current.totals.coinsSpent, i);
         Prefs.SetInt(totalcoinKey, totalCoin);
     }

@@ -11,6 +11,6 @@ public sealed record Progress(int world, int level, int gameLevel, int totalCoin
         Prefs.GetInt(StoreKeys.world, 0, 0, GameManager.worldCount - 1),
         Prefs.GetInt(StoreKeys.level, 0, 0, int.MaxValue) % GameManager.levelsPerWorld,
         Prefs.GetInt(StoreKeys.gameLevel, 0, 0, int.MaxValue),
-        Prefs.GetInt(StoreKeys.totalCoin, 20),
+        Prefs.GetInt(StoreKeys.totalCoin, 20, GameManager.minCoins, GameManager.maxCoins),
         Prefs.GetInt(StoreKeys.totalWood, 0));
 }

@@ -83,15 +83,15 @@
     chart.appendChild(svg("text", { x: left - 6, y: height - bottom, "text-anchor": "end" }, "0"));
     chart.appendChild(svg("text", { x: left, y: height - 10 }, when(first)));
     chart.appendChild(svg("text", { x: width - right, y: height - 10, "text-anchor": "end" }, when(last)));
-    var devices = [];
-    var byDevice = {};
+    // A Map: a device id is the player's text, and "__proto__" or "constructor" is no key of a plain object.
+    var byDevice = new Map();
     points.forEach(function (p) {
-      if (!Object.prototype.hasOwnProperty.call(byDevice, p.udid)) { byDevice[p.udid] = []; devices.push(p.udid); }
-      byDevice[p.udid].push(p);
+      if (!byDevice.has(p.udid)) byDevice.set(p.udid, []);
+      byDevice.get(p.udid).push(p);
     });
-    devices.forEach(function (udid, i) {
+    Array.from(byDevice.keys()).forEach(function (udid, i) {
       var colour = lineColours[i % lineColours.length];
-      var line = byDevice[udid];
+      var line = byDevice.get(udid);
       var path = "M" + x(line[0].receivedAt).toFixed(1) + " " + y(line[0].level).toFixed(1);
       line.slice(1).forEach(function (p) {
         path += " H" + x(p.receivedAt).toFixed(1) + " V" + y(p.level).toFixed(1);
