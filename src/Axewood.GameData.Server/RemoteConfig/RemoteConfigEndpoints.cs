@@ -21,9 +21,9 @@ public static class RemoteConfigEndpoints
             var udid = context.Request.Query["udid"].ToString();
             if (udid.Length > maxUdidLength || udid.Any(char.IsControl))
                 return Task.FromResult(Results.Text($"udid must be at most {maxUdidLength} characters without control characters", statusCode: StatusCodes.Status400BadRequest));
-            return Stored(async () => Results.Json(await store.ServeAsync(udid.Length == 0 ? null : udid, cancel)));
+            return Stored(async () => Results.Json(await store.ServeAsync(udid.Length == 0 ? null : udid, cancel), RemoteConfigJson.Default.DictionaryStringString));
         });
-        app.MapGet("/api/remote-config", (RemoteConfigStore store, CancellationToken cancel) => Stored(async () => Results.Json(await store.ReadAsync(cancel))));
+        app.MapGet("/api/remote-config", (RemoteConfigStore store, CancellationToken cancel) => Stored(async () => Results.Json(await store.ReadAsync(cancel), RemoteConfigJson.Default.RemoteConfigView)));
         app.MapPut("/api/remote-config/{key}", async (string key, HttpContext context, RemoteConfigStore store, CancellationToken cancel) =>
             await Body(context) is not { } value ? BadBody()
             : await Change(() => store.SetAsync(key, value, Address(context), cancel)));
@@ -33,7 +33,7 @@ public static class RemoteConfigEndpoints
         {
             if (await Body(context) is not { } body) return BadBody();
             ExperimentRequest? request;
-            try { request = JsonSerializer.Deserialize<ExperimentRequest>(body); }
+            try { request = JsonSerializer.Deserialize(body, RemoteConfigJson.Default.ExperimentRequest); }
             catch (JsonException e) { return Results.Text($"the body is not the JSON of an experiment ({{\"key\": ..., \"arms\": [{{\"value\": ..., \"share\": ...}}, ...]}}): {e.Message}", statusCode: StatusCodes.Status400BadRequest); }
             if (request?.key == null || request.arms == null || request.arms.Any(a => a?.value == null))
                 return Results.Text("an experiment needs \"key\" and \"arms\", each arm with a \"value\" and a \"share\"", statusCode: StatusCodes.Status400BadRequest);

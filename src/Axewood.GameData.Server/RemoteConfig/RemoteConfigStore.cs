@@ -72,7 +72,7 @@ public sealed class RemoteConfigStore(GameDataDatabase database)
         if (experiments.FirstOrDefault(e => e.running && e.key == key) is { } running) return $"the experiment {running.name} runs on {key}; end it first";
         var experiment = new Experiment(name, key, arms, now, null);
         await Execute(connection, transaction, "INSERT INTO experiments (name, key, arms, started_at) VALUES (@name, @key, @arms, @at)",
-            cancel, ("name", name), ("key", key), ("arms", JsonSerializer.Serialize(arms)), ("at", now));
+            cancel, ("name", name), ("key", key), ("arms", JsonSerializer.Serialize([.. arms], RemoteConfigJson.Default.ExperimentArmArray)), ("at", now));
         await Record(connection, transaction, now, address, key, null, experiment.Described + " started", cancel);
         await transaction.CommitAsync(cancel);
         return null;
@@ -130,7 +130,7 @@ public sealed class RemoteConfigStore(GameDataDatabase database)
 
     static Task<List<Experiment>> Experiments(DbConnection connection, DbTransaction transaction, CancellationToken cancel) =>
         DashboardQueries.Rows(connection, transaction, "SELECT name, key, arms, started_at, ended_at FROM experiments ORDER BY started_at, name",
-            r => new Experiment(r.GetString(0), r.GetString(1), JsonSerializer.Deserialize<ExperimentArm[]>(r.GetString(2))!, DashboardQueries.Long(r, 3),
+            r => new Experiment(r.GetString(0), r.GetString(1), JsonSerializer.Deserialize(r.GetString(2), RemoteConfigJson.Default.ExperimentArmArray)!, DashboardQueries.Long(r, 3),
                 r.IsDBNull(4) ? null : DashboardQueries.Long(r, 4)), cancel);
 
     static Task Record(DbConnection connection, DbTransaction transaction, long at, string address, string key, string? old, string? value, CancellationToken cancel) =>

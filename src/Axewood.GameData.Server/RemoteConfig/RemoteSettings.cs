@@ -21,6 +21,6 @@ public static class RemoteSettings
     {
         using var stream = typeof(RemoteSettings).Assembly.GetManifestResourceStream("remote-settings.json")
             ?? throw new InvalidOperationException("the remote settings table is missing from the build");
-        return JsonSerializer.Deserialize<RemoteSetting[]>(stream) ?? throw new InvalidOperationException("the remote settings table is empty");
+        return JsonSerializer.Deserialize(stream, RemoteConfigJson.Default.RemoteSettingArray) ?? throw new InvalidOperationException("the remote settings table is empty");
     }
 }
