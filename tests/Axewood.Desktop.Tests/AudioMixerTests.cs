@@ -8,11 +8,12 @@ public sealed class AudioMixerTests
 
     static readonly AudioClip ramp = new("ramp", [.. Enumerable.Range(0, 100).Select(i => i / 200f)]);
 
+    /// <summary>What the mixer gives in that many blocks, from the moment its first voice sounds (the limiter's look-ahead taken out).</summary>
     static float[] Blocks(AudioMixer mixer, int count, int size = 64)
     {
-        var heard = new float[count * size];
-        for (var b = 0; b < count; b++) mixer.Mix(heard.AsSpan(b * size, size));
-        return heard;
+        var heard = new float[count * size + mixer.latency];
+        for (var b = 0; b * size < heard.Length; b++) mixer.Mix(heard.AsSpan(b * size, Math.Min(size, heard.Length - b * size)));
+        return heard[mixer.latency..];
     }
 
     [Fact]
@@ -39,10 +40,15 @@ public sealed class AudioMixerTests
         Assert.Equal(heard[5], heard[105], 4);
         Assert.Equal(heard[5], heard[205], 4);
         mixer.SetVolume(voice, 0.5f);
-        // The next block starts at sample 256, 56 into the third time round.
-        Assert.Equal(heard[61] / 2, Blocks(mixer, 1)[5], 4);
+        // Out first comes what the limiter still held at full level; after it, the voice at half, from sample 256 + j.
+        var next = new float[mixer.latency + 64];
+        mixer.Mix(next);
+        var j = mixer.latency + 5;
+        Assert.Equal(heard[(256 + j) % 100] / 2, next[j], 4);
         mixer.Stop(voice);
-        Assert.All(Blocks(mixer, 2), s => Assert.Equal(0, s));
+        var after = new float[2 * mixer.latency];
+        mixer.Mix(after);
+        Assert.All(after[mixer.latency..], s => Assert.Equal(0, s));
     }
 
     [Fact]

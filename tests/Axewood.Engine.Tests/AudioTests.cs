@@ -66,6 +66,33 @@ public class AudioTests
         Assert.Equal(1, opened);
     }
 
+    [Fact]
+    public void A_mixdown_reads_a_streamed_voice_on_as_it_played_not_its_first_loop_again()
+    {
+        using var host = new HeadlessHost();
+        using var mixdown = new Mixdown();
+        var music = new GameObject("Music");
+        music.SetActive(false);
+        var source = music.AddComponent<AudioSource>();
+        source.clip = AudioClip.Streamed("gameMusic", 5, () => new Rising());
+        source.loop = true;
+        music.SetActive(true);
+        host.RunSeconds(0.5f);
+        var mix = mixdown.Render();
+        var start = Array.FindIndex(mix, s => s > 0);
+        Assert.All(Enumerable.Range(start, 1000), i => Assert.True(mix[i + 1] > mix[i]));
+    }
+
+    sealed class Rising : SampleStream
+    {
+        int at;
+
+        public override void Read(Span<float> into)
+        {
+            for (var i = 0; i < into.Length; i++) into[i] = ++at * 1e-5f;
+        }
+    }
+
     sealed class Counting : SampleStream
     {
         int at;
@@ -162,15 +189,46 @@ public class AudioTests
     }
 
     [Fact]
-    public void The_limiter_turns_a_loud_moment_down_under_its_ceiling_and_leaves_quiet_sound_alone()
+    public void The_limiter_keeps_true_peaks_under_its_ceiling_eases_in_ahead_and_leaves_quiet_sound_alone()
     {
         var quiet = AudioClip.Synthesize("quiet", 0.5f, t => 0.3f * MathF.Sin(2 * MathF.PI * 220 * t)).ToSamples();
-        var loud = AudioClip.Synthesize("loud", 0.5f, t => 2.5f * MathF.Sin(2 * MathF.PI * 220 * t)).ToSamples();
         var kept = (float[])quiet.Clone();
-        new Limiter(AudioClip.defaultFrequency).Process(kept);
+        new Limiter(AudioClip.defaultFrequency).Apply(kept);
         Assert.Equal(quiet, kept);
-        new Limiter(AudioClip.defaultFrequency).Process(loud);
-        Assert.InRange(loud.Max(Math.Abs), 0.8f, 0.8901f);
+        // A quarter-rate sine read between its samples: every sample sits at 71% of the true peak.
+        var between = AudioClip.Synthesize("between", 0.5f, t => 1.2f * MathF.Sin(2 * MathF.PI * 11025 * t + MathF.PI / 4)).ToSamples();
+        Assert.InRange(TruePeak.Db(between), 1.3, 1.8);
+        new Limiter(AudioClip.defaultFrequency).Apply(between);
+        Assert.InRange(TruePeak.Db(between), -1.5, -0.99);
+        // Silence, then a sudden loud burst: the gain is down before the burst starts, without a step.
+        var burst = new float[22050];
+        for (var i = 11025; i < burst.Length; i++) burst[i] = 2.5f * MathF.Sin(2 * MathF.PI * 220 * i / 22050f * 2);
+        var input = (float[])burst.Clone();
+        new Limiter(AudioClip.defaultFrequency).Apply(burst);
+        Assert.InRange(burst.Max(Math.Abs), 0.8f, Limiter.ceilingTruePeak + 1e-6f);
+        Assert.All(burst.Zip(input), p => Assert.True(Math.Abs(p.First) <= Math.Abs(p.Second) + 1e-6f));
+    }
+
+    [Fact]
+    public void A_mixdown_reads_every_sample_once_even_past_two_to_the_twenty_four_samples()
+    {
+        using var host = new HeadlessHost();
+        using var mixdown = new Mixdown();
+        var rate = AudioClip.defaultFrequency;
+        // A rising ramp of one 16-bit step a sample: read once per sample, each step up is the same; a doubled read is a step of none.
+        const int length = 8000;
+        var ramp = new AudioClip("ramp", [.. Enumerable.Range(0, length).Select(i => i / (float)short.MaxValue)]);
+        var source = new GameObject("Sfx").AddComponent<AudioSource>();
+        host.RunSeconds(400);
+        Assert.True(host.seconds * rate > 1 << 24);
+        var startedAt = (double)Time.unscaledTime * rate;
+        source.PlayOneShot(ramp);
+        host.RunSeconds(1.5f);
+        var mix = mixdown.Render();
+        var start = Array.FindIndex(mix, s => s > 0);
+        Assert.InRange(start, startedAt, startedAt + 2);
+        var steps = Enumerable.Range(start, length - 10).Select(i => mix[i + 1] - mix[i]).ToArray();
+        Assert.All(steps, d => Assert.Equal(1f / short.MaxValue, d, 7));
     }
 
     [Fact]
@@ -197,6 +255,6 @@ public class AudioTests
         Assert.All(mix.Take(rate - 800), s => Assert.Equal(0, s));
         Assert.Contains(mix.Skip(rate + 100).Take(rate / 2), s => Math.Abs(s) > 0.5f);
         Assert.All(mix.Skip(2 * rate + 1600), s => Assert.Equal(0, s));
-        Assert.InRange(mix.Max(Math.Abs), 0, 0.8901f);
+        Assert.InRange(mix.Max(Math.Abs), 0, Limiter.ceilingTruePeak);
     }
 }

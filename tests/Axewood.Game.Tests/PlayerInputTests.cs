@@ -84,7 +84,7 @@ public sealed class PlayerInputTests : IDisposable
     public void Footsteps_sound_at_the_pace_of_the_stride(float pixels, float pace)
     {
         Drag(new Vector2(pixels, 0), (int)(pace * 60 * 3) + 2);
-        var steps = level.sounds.Played.Where(p => p.clip == "footstepSFX").ToList();
+        var steps = level.sounds.Played.Where(p => p.clip.StartsWith("footstep", StringComparison.Ordinal)).ToList();
         Assert.Equal(3, steps.Count);
         Assert.Equal(3, level.vibrations.Calls.Count(c => c.milliseconds == 15));
     }

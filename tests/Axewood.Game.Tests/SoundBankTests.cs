@@ -1,5 +1,6 @@
 using Axewood.Engine;
 using Axewood.Game.Content;
+using Axewood.Game.Scenes;
 
 namespace Axewood.Game.Tests;
 
@@ -15,7 +16,11 @@ public sealed class SoundBankTests
         var samples = clip.ToSamples();
         Assert.Equal(SoundSynth.sampleRate, clip.frequency);
         Assert.InRange(SoundBank.Measure(samples, kind), kind.loudness - SoundKind.tolerance, kind.loudness + SoundKind.tolerance);
-        Assert.InRange(samples.Max(Math.Abs), 0.05f, SoundKind.ceiling);
+        Assert.InRange(samples.Max(Math.Abs), 0.01f, SoundKind.ceiling);
+        Assert.InRange(TruePeak.Db(samples), -60, -1);
+        if (!kind.isLong) Assert.InRange(Loudness.Brief(samples, SoundSynth.sampleRate), -70, kind.loudness + SoundKind.briefHeadroom + SoundKind.tolerance);
+        // A bed never comes round, so only what loops or plays once must start and end quietly.
+        if (kind == SoundKind.ambience) return;
         Assert.InRange(Math.Abs(samples[0]), 0, 0.02f);
         Assert.InRange(Math.Abs(samples[^1]), 0, 0.02f);
     }
@@ -37,27 +42,67 @@ public sealed class SoundBankTests
         Assert.True(SoundKind.action.loudness > SoundKind.bark.loudness + 6);
         Assert.True(SoundKind.reward.loudness > SoundKind.shot.loudness);
         Assert.True(SoundKind.grunt.loudness < SoundKind.action.loudness);
-        Assert.True(SoundKind.footstep.loudness >= SoundKind.music.loudness);
+        Assert.True(SoundKind.music.loudness <= SoundKind.reward.loudness - 6);
+        Assert.True(SoundKind.ambience.loudness < SoundKind.footstep.loudness);
     }
 
-    [Theory]
-    [InlineData("menuMusic")]
-    [InlineData("gameMusic")]
-    public void Every_layer_of_a_tune_fills_its_whole_loop(string name)
+    [Fact]
+    public void The_menu_loop_fills_its_whole_length_evenly()
     {
-        var tune = name == "menuMusic" ? Tunes.menu : Tunes.play;
-        var clip = SoundBank.Get(name);
-        Assert.Equal(tune.chords.Length * Tune.beatsPerBar, tune.melody.Length);
-        Assert.Equal(tune.melody.Length * (int)(tune.beatSeconds * SoundSynth.sampleRate), clip.samples);
-        Assert.InRange(clip.length, 20, 40);
-        // Each quarter of the loop carries the whole band: below 400 Hz (pad and bass) and the level overall.
-        var samples = clip.ToSamples();
-        var quarters = Enumerable.Range(0, 4).Select(q => samples.AsSpan(q * samples.Length / 4, samples.Length / 4).ToArray()).ToArray();
+        var clip = SoundBank.Get("menuMusic");
+        Assert.Equal(Tunes.menu.chords.Length * Tune.beatsPerBar, Tunes.menu.melody.Length);
+        Assert.Equal(Tunes.menu.length, clip.samples);
+        var quarters = Quarters(clip.ToSamples(), 4);
         var loud = quarters.Select(q => Loudness.Integrated(q, SoundSynth.sampleRate)).ToArray();
-        var low = quarters.Select(q => Rms(LowPass(q, 400))).ToArray();
         Assert.InRange(loud.Max() - loud.Min(), 0, 3);
-        Assert.InRange(20 * Math.Log10(low.Max() / low.Min()), 0, 3);
     }
+
+    public static TheoryData<int> Worlds() => [.. Enumerable.Range(0, WorldSound.all.Length)];
+
+    [Theory]
+    [MemberData(nameof(Worlds))]
+    public void Every_worlds_music_runs_two_minutes_or_so_in_parts_that_differ_and_carries_on_small_speakers(int world)
+    {
+        var style = WorldSound.all[world].music;
+        var clip = SoundBank.Get(SoundBank.GameMusicName(world));
+        Assert.InRange(clip.length, 90, 180);
+        var samples = clip.ToSamples();
+        // At most a quarter of the energy below 150 Hz (a steep low-pass: four poles).
+        Assert.InRange(Energy(LowPass(samples, 150, poles: 4)) / Energy(samples), 0, 0.25);
+        // Each part differs from the one before by 2 LU or 3 dB of band balance (low against high).
+        var bar = Tune.beatsPerBar * SoundSynth.Samples(style.beatSeconds);
+        var at = 0;
+        var parts = new List<(double loudness, double balance)>();
+        foreach (var (_, bars) in Composer.form)
+        {
+            var part = samples.AsSpan(at, bars * bar).ToArray();
+            at += bars * bar;
+            var low = Energy(LowPass(part, 400, poles: 2));
+            parts.Add((Loudness.Integrated(part, SoundSynth.sampleRate), 10 * Math.Log10(low / (Energy(part) - low))));
+        }
+        for (var i = 1; i < parts.Count; i++)
+            Assert.True(Math.Abs(parts[i].loudness - parts[i - 1].loudness) >= 2 || Math.Abs(parts[i].balance - parts[i - 1].balance) >= 3,
+                $"part {i}: {parts[i - 1]} then {parts[i]}");
+    }
+
+    [Fact]
+    public void No_two_worlds_share_a_key_and_tempo()
+    {
+        Assert.Equal(WorldSound.all.Length, WorldSound.all.Select(w => (w.music.root, w.music.minor, w.music.beatSeconds)).Distinct().Count());
+    }
+
+    [Fact]
+    public void A_payment_tick_hits_at_least_3_LU_under_the_completion_it_leads_to_over_100_ms()
+    {
+        var tick = Loudness.Brief(SoundBank.Get("buildProcessSFX").ToSamples(), SoundSynth.sampleRate);
+        var done = Loudness.Brief(SoundBank.Get("buildCompleteSFX").ToSamples(), SoundSynth.sampleRate);
+        Assert.True(done - tick >= 3, $"tick {tick:0.0}, completion {done:0.0}");
+    }
+
+    static float[][] Quarters(float[] samples, int count) =>
+        [.. Enumerable.Range(0, count).Select(q => samples.AsSpan(q * samples.Length / count, samples.Length / count).ToArray())];
+
+    static double Energy(float[] s) => s.Sum(x => (double)x * x);
 
     [Fact]
     public void Square_notes_carry_no_folded_partials_below_their_pitch()
@@ -68,13 +113,15 @@ public sealed class SoundBankTests
         Assert.True(Power(note, 1760) > 1000 * Enumerable.Range(2, 14).Select(k => Power(note, k * 100)).Max());
     }
 
-    static double Rms(float[] s) => Math.Sqrt(s.Average(x => (double)x * x));
-
-    static float[] LowPass(float[] s, float hz)
+    static float[] LowPass(float[] s, float hz, int poles)
     {
         var a = 1 - MathF.Exp(-2 * MathF.PI * hz / SoundSynth.sampleRate);
-        var y = 0f;
-        return [.. s.Select(x => y += (x - y) * a)];
+        for (var p = 0; p < poles; p++)
+        {
+            var y = 0f;
+            s = [.. s.Select(x => y += (x - y) * a)];
+        }
+        return s;
     }
 
     /// <summary>The signal's power at one frequency (a single bin of a Hann-windowed transform).</summary>

@@ -22,7 +22,7 @@ public sealed class SoundMixTests
         Assert.Equal([0, Audio.repeatOffsetSeconds], barks.Select(p => p.offset));
         Assert.Equal(barks[0].time, barks[1].time);
         var mix = mixdown.Render();
-        Assert.InRange(mix.Max(Math.Abs), 0.1f, 0.8901f);
+        Assert.InRange(mix.Max(Math.Abs), 0.1f, Limiter.ceilingTruePeak + 1e-6f);
     }
 
     [Fact]
@@ -37,7 +37,7 @@ public sealed class SoundMixTests
         Rand.Seed(7);
         for (var i = 0; i < 20; i++) sound.PlaySFX(sound.footstepSFX!);
         sound.PlaySFX(sound.greenShooterSFX!);
-        var steps = heard.Played.Where(p => p.clip == "footstepSFX").ToList();
+        var steps = heard.Played.Where(p => p.clip == sound.footstepSFX!.name).ToList();
         Assert.InRange(steps.Select(p => p.pitch).Distinct().Count(), 15, 20);
         Assert.All(steps, p => Assert.InRange(p.pitch, 0.95f, 1.05f));
         Assert.InRange(steps.Select(p => p.volume).Min(), 0.79f, 0.99f);
@@ -56,7 +56,7 @@ public sealed class SoundMixTests
         pause.effectsSlider!.value = 0.6f;
         Assert.Equal(0.25f, Prefs.GetFloat(SoundManager.musicVolumeKey));
         Assert.Equal(0.6f, sound.sfxAuidoSource!.volume, 3);
-        Assert.Equal(sound.musicLevel * 0.25f, sound.InGameBackgroundAudioSource!.volume, 3);
+        Assert.Equal(sound.musicLevel * 0.25f, MusicPlayer.instance!.musicVolume, 3);
         Prefs.SetFloat(SoundManager.effectsVolumeKey, float.NaN);
         sound.ApplyVolumes();
         Assert.Equal(1, sound.sfxAuidoSource.volume);

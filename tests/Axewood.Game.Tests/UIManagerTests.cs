@@ -22,7 +22,8 @@ public sealed class UIManagerTests : IDisposable
         Assert.False(ui.startPanel!.activeSelf);
         Assert.True(ui.gamePanel!.activeSelf);
         Assert.Equal(1, level.sounds.Count("playBtnSFX"));
-        Assert.False(SoundManager.sharedInstance!.backgroundAudioSource!.gameObject.activeSelf);
+        // The menu music fades out as the game music fades in.
+        var menuMusic = SoundManager.sharedInstance!.backgroundAudioSource!;
         Assert.True(SoundManager.sharedInstance.InGameBackgroundAudioSource!.gameObject.activeSelf);
         Assert.Equal(1, Prefs.GetInt("Home"));
         Assert.False(input.enabled || follow.enabled);
@@ -34,6 +35,7 @@ public sealed class UIManagerTests : IDisposable
         Assert.True(input.enabled && follow.enabled);
         Assert.Equal(1, level.sounds.Count("startPetSoundSFX"));
         Assert.True(Vector3.Distance(Camera.main!.transform.position, game.gameCamPos!.transform.position) < 0.01f);
+        Assert.True(menuMusic.gameObject.destroyed);
     }
 
     [Fact]

@@ -5,16 +5,21 @@ namespace Axewood.Desktop;
 /// <summary>
 /// Mixes the sounding voices into the blocks the sound card asks for, on the card's own thread.
 /// A held clip is read from its samples at its pitch; a streamed one (music) is read at its own
-/// rate as it is made. The game's thread starts, stops and turns voices through the same lock.
+/// rate as it is made. The game's thread starts, stops and turns voices through a lock held only
+/// to look voices up, never while they are made, so a frame never waits on the mix.
 /// </summary>
 public sealed class AudioMixer(int sampleRate)
 {
     readonly Lock gate = new();
     readonly Dictionary<int, MixerVoice> voices = [];
     readonly List<int> ended = [];
+    readonly List<(int id, MixerVoice voice)> playing = [];
     readonly Limiter master = new(sampleRate);
     float[] scratch = new float[4096];
     int nextVoice;
+
+    /// <summary>Samples from a voice's start to its sound leaving the mixer: the master limiter's look-ahead.</summary>
+    public int latency => master.latency;
 
     /// <summary>A clip's held samples are made here, on the game's thread, if they are not yet: never on the card's.</summary>
     public int Start(AudioClip clip, float volume, bool loop, float pitch, float offset)
@@ -45,14 +50,15 @@ public sealed class AudioMixer(int sampleRate)
     public void Mix(Span<float> block)
     {
         block.Clear();
+        if (scratch.Length < block.Length) scratch = new float[block.Length];
+        playing.Clear();
         lock (gate)
-        {
-            if (scratch.Length < block.Length) scratch = new float[block.Length];
-            ended.Clear();
-            foreach (var (id, voice) in voices)
-                if (!voice.AddTo(block, scratch)) ended.Add(id);
+            foreach (var (id, voice) in voices) playing.Add((id, voice));
+        ended.Clear();
+        foreach (var (id, voice) in playing)
+            if (!voice.AddTo(block, scratch)) ended.Add(id);
+        lock (gate)
             foreach (var id in ended) voices.Remove(id);
-        }
         master.Process(block);
     }
 }

@@ -21,6 +21,7 @@ public static class Audio
     /// <summary>The voices themselves, for the mixdown of a run.</summary>
     internal static event Action<Voice, AudioPlayback>? voiceStarted;
     internal static event Action<Voice>? voiceStopped;
+    internal static event Action<Voice, float>? voiceTurned;
 
     /// <summary>The player's sound switch: while set, the host keeps its output silent; sources play on unheard.</summary>
     public static bool muted { get; set; }
@@ -67,6 +68,7 @@ public static class Audio
 
     internal static void SetVolume(Voice voice, float volume)
     {
+        voiceTurned?.Invoke(voice, volume);
         if (voice.deviceVoice >= 0) device?.SetVolume(voice.deviceVoice, volume);
     }
 

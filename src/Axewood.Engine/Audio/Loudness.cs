@@ -4,23 +4,30 @@ namespace Axewood.Engine;
 /// How loud a sound is to the ear, in LUFS: the samples pass the standard K-weighting (a high
 /// shelf for the head, a high-pass for what small speakers and ears lose), then their mean square
 /// is taken over 400 ms windows stepping 100 ms. <see cref="Momentary"/> is the loudest window,
-/// which suits short effects; <see cref="Integrated"/> gates out silence and quiet stretches, which
-/// suits music. A full-scale 1 kHz sine reads about -3 LUFS.
+/// which suits effects; <see cref="Brief"/> the loudest 100 ms, which tells how hard a short click
+/// hits; <see cref="Integrated"/> gates out silence and quiet stretches, which suits music. A
+/// full-scale 1 kHz sine reads about -3 LUFS.
 /// </summary>
 public static class Loudness
 {
     const double window = 0.4;
     const double hop = 0.1;
+    const double briefWindow = 0.1;
+    const double briefHop = 0.01;
 
-    public static double Momentary(ReadOnlySpan<float> samples, int sampleRate)
-    {
-        var blocks = Blocks(samples, sampleRate);
-        return blocks.Length == 0 ? double.NegativeInfinity : Lufs(blocks.Max());
-    }
+    public static double Momentary(ReadOnlySpan<float> samples, int sampleRate) => Loudest(Blocks(samples, sampleRate, window, hop));
+
+    /// <summary>The loudest 100 ms.</summary>
+    public static double Brief(ReadOnlySpan<float> samples, int sampleRate) => Loudest(Blocks(samples, sampleRate, briefWindow, briefHop));
+
+    /// <summary>Every 400 ms window's loudness, 100 ms apart: how loudness moves through a sound.</summary>
+    public static double[] MomentaryCurve(ReadOnlySpan<float> samples, int sampleRate) => [.. Blocks(samples, sampleRate, window, hop).Select(Lufs)];
+
+    static double Loudest(double[] blocks) => blocks.Length == 0 ? double.NegativeInfinity : Lufs(blocks.Max());
 
     public static double Integrated(ReadOnlySpan<float> samples, int sampleRate)
     {
-        var loud = Blocks(samples, sampleRate).Where(b => Lufs(b) > -70).ToArray();
+        var loud = Blocks(samples, sampleRate, window, hop).Where(b => Lufs(b) > -70).ToArray();
         if (loud.Length == 0) return double.NegativeInfinity;
         var relativeGate = Lufs(loud.Average()) - 10;
         var kept = loud.Where(b => Lufs(b) > relativeGate).ToArray();
@@ -30,7 +37,7 @@ public static class Loudness
     static double Lufs(double meanSquare) => -0.691 + 10 * Math.Log10(meanSquare);
 
     /// <summary>The K-weighted mean square of every window; a sound shorter than a window is heard within one.</summary>
-    static double[] Blocks(ReadOnlySpan<float> samples, int sampleRate)
+    static double[] Blocks(ReadOnlySpan<float> samples, int sampleRate, double window, double hop)
     {
         var squares = KWeightedSquares(samples, sampleRate);
         var size = (int)(window * sampleRate);

@@ -5,5 +5,12 @@ public sealed class Button : Selectable
 {
     public UIEvent onClick { get; } = new();
 
-    internal override void Click() => onClick.Invoke();
+    /// <summary>Raised for every button's click before its own listeners: how the game answers every press with a sound.</summary>
+    public static event Action<Button>? pressed;
+
+    internal override void Click()
+    {
+        pressed?.Invoke(this);
+        onClick.Invoke();
+    }
 }

@@ -9,8 +9,8 @@ public sealed class ToneNote(int samples, float startHz, float endHz, float volu
 
     protected override float Sample(int i)
     {
-        var t = (float)i / length;
-        var hz = startHz * MathF.Pow(endHz / startHz, t);
+        // A held pitch (most music) skips the slide's power: the same samples, made cheaper as they stream.
+        var hz = startHz == endHz ? startHz : startHz * MathF.Pow(endHz / startHz, (float)i / length);
         var step = hz / sampleRate;
         phase += step;
         return Oscillator.Sample(wave, phase, step);

@@ -3,18 +3,21 @@ using Axewood.Game.Content;
 
 namespace Axewood.Game.Scenes;
 
-/// <summary>The sound manager with its effects source, its two music sources and every clip.</summary>
+/// <summary>The sound manager with its effects source and every clip, and the run's kept music player with this world's music and ambience.</summary>
 public static class AudioBuilder
 {
-    public static SoundManager Build()
+    public static SoundManager Build(int world)
     {
         var root = new GameObject("Sound Manager");
         var sfx = root.AddComponent<AudioSource>();
         sfx.playOnAwake = false;
         var sound = root.AddComponent<SoundManager>();
         sound.sfxAuidoSource = sfx;
-        sound.backgroundAudioSource = Music(root, "Menu Music", SoundBank.Get("menuMusic"));
-        sound.InGameBackgroundAudioSource = Music(root, "Game Music", SoundBank.Get("gameMusic"));
+        MusicPlayer.Claim();
+        var index = Array.IndexOf(WorldLook.all, WorldLook.For(world));
+        sound.menuMusic = SoundBank.Get("menuMusic");
+        sound.gameMusic = SoundBank.Get(SoundBank.GameMusicName(index));
+        sound.ambience = SoundBank.Get(SoundBank.AmbienceName(index));
 
         sound.botKillSFX = SoundBank.List("botKillSFX");
         sound.treeCutSFX = SoundBank.List("treeCutSFX");
@@ -31,7 +34,6 @@ public static class AudioBuilder
         sound.enemyShootSFX = SoundBank.Get("enemyShootSFX");
         sound.sniperShotSFX = SoundBank.Get("sniperShotSFX");
         sound.coinPickSFX = SoundBank.Get("coinPickSFX");
-        sound.footstepSFX = SoundBank.Get("footstepSFX");
         sound.buildProcessSFX = SoundBank.Get("buildProcessSFX");
         sound.buildCompleteSFX = SoundBank.Get("buildCompleteSFX");
         sound.playBtnSFX = SoundBank.Get("playBtnSFX");
@@ -42,18 +44,17 @@ public static class AudioBuilder
         sound.tripleFirePickSFX = SoundBank.Get("tripleFirePickSFX");
         sound.portalSFX = SoundBank.Get("portalSFX");
         sound.hitStoneSFX = SoundBank.Get("hitStoneSFX");
+        sound.levelCompleteSFX = SoundBank.Get("levelCompleteSFX");
+        sound.gameOverSFX = SoundBank.Get("gameOverSFX");
+        sound.treeFallSFX = SoundBank.Get("treeFallSFX");
+        sound.tapSFX = SoundBank.Get("tapSFX");
+        sound.confirmSFX = SoundBank.Get("confirmSFX");
+        sound.cancelSFX = SoundBank.Get("cancelSFX");
+        sound.buySFX = SoundBank.Get("buySFX");
+        sound.footsteps = Enum.GetValues<FootstepSurface>().ToDictionary(s => s, s => SoundBank.List(SoundBank.FootstepName(s)));
+        sound.ground = WorldSound.all[index].ground;
+        sound.footstepSFX = sound.footsteps[sound.ground][0];
         sound.variedClips = [.. SoundBank.All.Where(c => c.kind.varies).Select(c => c.clip)];
         return sound;
-    }
-
-    /// <summary>A looping music source on its own object: it plays while that object is shown.</summary>
-    static AudioSource Music(GameObject parent, string name, AudioClip clip)
-    {
-        var obj = new GameObject(name, parent.transform);
-        var source = obj.AddComponent<AudioSource>();
-        source.clip = clip;
-        source.loop = true;
-        obj.SetActive(false);
-        return source;
     }
 }

@@ -16,7 +16,7 @@ public static class DeveloperPanelsBuilder
     /// <summary>The sounds the haptic tester offers, each with a pattern to try beside it.</summary>
     static readonly (string clip, string pattern)[] clipPatterns =
     [
-        ("footstepSFX", "."), ("treeCutSFX#1", "-"), ("buildProcessSFX", ". ."),
+        ("footstepGrassSFX#1", "."), ("treeCutSFX#1", "-"), ("buildProcessSFX", ". ."),
         ("buildCompleteSFX", "- . -"), ("coinPickSFX", ".."), ("botKillSFX#1", "--."), ("portalSFX", "---"),
     ];
 

@@ -35,7 +35,7 @@ public static class GameSceneBuilder
         var player = PlayerBuilder.Build(IslandLayout.playerStart);
         var camera = Camera(player.transform, look);
         var ui = HudBuilder.Build();
-        AudioBuilder.Build();
+        AudioBuilder.Build(game.progress.world);
 
         game.player = player.gameObject;
         game.cameraCon = camera;

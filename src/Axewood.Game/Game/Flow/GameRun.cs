@@ -24,6 +24,7 @@ public sealed class GameRun
     public TutorialManager? tutorial;
     public CameraController? camera;
     public SoundManager? sound;
+    public MusicPlayer? music;
     public GameLoader? loader;
     public PausePanel? pausePanel;
     public FightFeedback? fightFeedback;

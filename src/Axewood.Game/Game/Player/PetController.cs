@@ -85,7 +85,7 @@ public class PetController : Behaviour
     {
         if (!other.CompareTag("bot") || Walking) return;
         var sound = SoundManager.sharedInstance;
-        if (sound is { destroyed: false } && sound.petEnemyDetectSFX.Count > 0) sound.sfxAuidoSource?.PlayOneShot(sound.GetRandomPetEnemyDetectSFX());
+        if (sound is { destroyed: false } && sound.petEnemyDetectSFX.Count > 0) sound.PlaySFX(sound.GetRandomPetEnemyDetectSFX());
         Alert(other.transform);
     }
 
@@ -123,6 +123,6 @@ public class PetController : Behaviour
         }
         shootDelay = 0;
         var sound = SoundManager.sharedInstance;
-        if (sound?.enemyShootSFX != null) sound.sfxAuidoSource?.PlayOneShot(sound.enemyShootSFX);
+        if (sound?.enemyShootSFX != null) sound.PlaySFX(sound.enemyShootSFX);
     }
 }

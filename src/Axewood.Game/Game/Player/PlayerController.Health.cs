@@ -62,6 +62,7 @@ public partial class PlayerController
         if (FightFeedback.instance is { destroyed: false } feedback) feedback.Died();
         UIManager.instance?.GameOverPanelDelayRoutine();
         BotKillSound();
+        SoundManager.sharedInstance?.PlayGameOver();
         GameRun.current.totals.deaths++;
         RestoreFullHealth();
     }

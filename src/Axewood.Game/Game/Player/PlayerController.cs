@@ -129,6 +129,7 @@ public partial class PlayerController : Behaviour
                 PlayCoinPick();
                 break;
             case "levelendportal":
+                SoundManager.sharedInstance?.PlayLevelComplete();
                 game.LevelCompleteUponEnteringPortal();
                 break;
             case "levelStartPortal":
@@ -165,7 +166,7 @@ public partial class PlayerController : Behaviour
         mill.GiveWood();
     }
 
-    static void PlayCoinPick() => SoundManager.Play(SoundManager.sharedInstance?.coinPickSFX);
+    static void PlayCoinPick() => SoundManager.sharedInstance?.PlayCoinPick();
 
     protected override void OnTriggerStay(Collider other) => GetComponent<BuildRoutines>()?.ZoneStay(other);
 

@@ -89,12 +89,7 @@ public class PlayerInputController : Behaviour
     {
         p.footstepDelay += Time.deltaTime;
         if (p.footstepDelay < p.footstepAudioThresold) return;
-        var sound = SoundManager.sharedInstance;
-        if (sound?.footstepSFX != null)
-        {
-            sound.sfxAuidoSource?.PlayOneShot(sound.footstepSFX);
-            HapticController.PlayWalkHaptic(sound.footstepSFX.length);
-        }
+        if (SoundManager.sharedInstance?.PlayFootstep(p.transform.position) is { } step) HapticController.PlayWalkHaptic(step.length);
         p.footstepDelay = 0;
     }
 

@@ -147,6 +147,7 @@ public class TreeController : Behaviour
         trunk.Destroy();
         triggerZone?.Destroy();
         farmComplete?.Invoke();
+        SoundManager.Play(SoundManager.sharedInstance?.treeFallSFX);
         return true;
     }
 }
