@@ -11,26 +11,10 @@ namespace Axewood.Engine;
 [ExecutionOrder(-1000)]
 public sealed class Canvas : Behaviour
 {
-    public Vector2 referenceResolution
-    {
-        get;
-        set
-        {
-            field = value;
-            LayoutChanges.Note();
-        }
-    } = new(1080, 1920);
+    public Vector2 referenceResolution { get; set => LayoutChanges.Set(ref field, value); } = new(1080, 1920);
 
     /// <summary>Canvases with a higher order draw on top and take the pointer first.</summary>
-    public int sortingOrder
-    {
-        get;
-        set
-        {
-            field = value;
-            LayoutChanges.Note();
-        }
-    }
+    public int sortingOrder { get; set => LayoutChanges.Set(ref field, value); }
 
     public float scaleFactor => MathF.Max(1e-4f, MathF.Min(Screen.width / referenceResolution.X, Screen.height / referenceResolution.Y));
 

@@ -12,4 +12,12 @@ internal static class LayoutChanges
     public static int count { get; private set; }
 
     public static void Note() => count++;
+
+    /// <summary>Sets a value that places elements, counting a change only when it is one.</summary>
+    public static void Set<T>(ref T field, T value)
+    {
+        if (EqualityComparer<T>.Default.Equals(field, value)) return;
+        field = value;
+        Note();
+    }
 }

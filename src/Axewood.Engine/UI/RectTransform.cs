@@ -29,16 +29,7 @@ public sealed class RectTransform : Component
     public Vector2 anchorMax { get => anchorMaxValue; set => KeepAnchored(ref anchorMaxValue, value); }
     public Vector2 pivot { get => pivotValue; set => KeepAnchored(ref pivotValue, value); }
 
-    public Vector2 sizeDelta
-    {
-        get => sizeDeltaValue;
-        set
-        {
-            if (sizeDeltaValue == value) return;
-            sizeDeltaValue = value;
-            LayoutChanges.Note();
-        }
-    }
+    public Vector2 sizeDelta { get => sizeDeltaValue; set => LayoutChanges.Set(ref sizeDeltaValue, value); }
 
     public Vector2 anchoredPosition
     {
@@ -89,8 +80,8 @@ public sealed class RectTransform : Component
     {
         get
         {
-            Sync();
-            var r = rect;
+            // The sync answers the rectangle too: the parent's chain is walked once, not twice.
+            var r = SyncIn(ParentRect());
             var a = transform.TransformPoint(new Vector3(r.min, 0));
             var b = transform.TransformPoint(new Vector3(r.max, 0));
             return Rect.FromMinMax(new Vector2(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y)), new Vector2(MathF.Max(a.X, b.X), MathF.Max(a.Y, b.Y)));
@@ -157,8 +148,7 @@ public sealed class RectTransform : Component
     void KeepAnchored(ref Vector2 field, Vector2 value)
     {
         var anchored = anchoredPosition;
-        if (field != value) LayoutChanges.Note();
-        field = value;
+        LayoutChanges.Set(ref field, value);
         anchoredPosition = anchored;
     }
 }

@@ -9,15 +9,7 @@ namespace Axewood.Engine;
 /// </summary>
 public sealed class ScaleToFit : Component
 {
-    public Vector2 designSize
-    {
-        get;
-        set
-        {
-            field = value;
-            LayoutChanges.Note();
-        }
-    } = new(1080, 1920);
+    public Vector2 designSize { get; set => LayoutChanges.Set(ref field, value); } = new(1080, 1920);
 
     /// <summary>The scale last applied.</summary>
     public float scale { get; private set; } = 1;

@@ -11,19 +11,16 @@ namespace Axewood.Engine;
 public sealed class ScrollList : Component
 {
     float offset;
-    RectTransform? contentValue;
-    float spacingValue = 10;
-    float paddingValue = 10;
 
-    public RectTransform? content { get => contentValue; set => Change(ref contentValue, value); }
-    public float spacing { get => spacingValue; set => Change(ref spacingValue, value); }
-    public float padding { get => paddingValue; set => Change(ref paddingValue, value); }
+    public RectTransform? content { get; set => LayoutChanges.Set(ref field, value); }
+    public float spacing { get; set => LayoutChanges.Set(ref field, value); } = 10;
+    public float padding { get; set => LayoutChanges.Set(ref field, value); } = 10;
 
     /// <summary>Canvas units scrolled down from the top, kept within the rows' height.</summary>
     public float scrollOffset
     {
         get => offset;
-        set => Change(ref offset, Math.Clamp(value, 0, maxScroll));
+        set => LayoutChanges.Set(ref offset, Math.Clamp(value, 0, maxScroll));
     }
 
     public float contentHeight { get; private set; }
@@ -78,12 +75,5 @@ public sealed class ScrollList : Component
         Rect window = rectTransform.screenRect, shown = row.screenRect;
         if (shown.yMax > window.yMax) scrollOffset -= (shown.yMax - window.yMax) / scale;
         else if (shown.y < window.y) scrollOffset += (window.y - shown.y) / scale;
-    }
-
-    static void Change<T>(ref T field, T value)
-    {
-        if (EqualityComparer<T>.Default.Equals(field, value)) return;
-        field = value;
-        LayoutChanges.Note();
     }
 }
