@@ -1,6 +1,7 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Globalization;
+using Axewood.Desktop.Atlas;
 using Axewood.Desktop.Balance;
 using Axewood.Engine;
 
@@ -77,6 +78,7 @@ public static class CommandLine
             RemoteSettingsFile = result.GetValue(writeRemoteSettings),
         }));
         root.Subcommands.Add(BalanceCommand.Create());
+        root.Subcommands.Add(LevelsCommand.Create());
         return root;
     }
 

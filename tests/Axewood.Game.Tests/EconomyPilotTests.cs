@@ -11,7 +11,7 @@ public sealed class EconomyPilotTests
     public void Following_the_pilot_a_new_player_founds_and_raises_the_first_house_and_lays_the_bridge()
     {
         using var scene = new EconomyScene(tutorialDone: false, coins: 20, seed: 3);
-        var plan = LevelPlanner.Plan(0, 0, 0, LevelLevers.standard) with { bridges = [new(0, new Vector3(0, 0, 20), 4)], houses = [], lockedTrees = [], freeTrees = [] };
+        var plan = LevelPlanner.Plan(0, 0, 0, LevelLevers.standard) with { bridges = [new(0, 0, 1, new Vector3(0, 0, 20), LevelPlan.Heading.north, 4)], houses = [], lockedTrees = [], freeTrees = [] };
         EconomyContent.Populate(scene.game, scene.world, Vector3.Zero, plan);
         var portal = new GameObject("Portal") { tag = "levelendportal" };
         portal.transform.position = new Vector3(0, 0, 30);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Axewood.Engine;
 using Axewood.Game.Scenes;
+using Axewood.Game.Scenes.Planning;
 
 namespace Axewood.Game.Tests;
 
@@ -54,34 +55,79 @@ public sealed class LevelPlanTests
     public void The_difficulty_counts_every_loop_and_a_world_travelled_back_to_plays_at_its_first_loop(int world, int level, int gameLevel, int difficulty) =>
         Assert.Equal(difficulty, LevelPlanner.Difficulty(world, level, gameLevel));
 
-    [Fact]
-    public void Roster_health_damage_and_prices_rise_through_the_worlds_and_keep_rising_after_the_wrap()
-    {
-        // The first level of each world over three loops.
-        var plans = Enumerable.Range(0, 30).Select(w => LevelPlanner.Plan(w % 10, 0, w * GameManager.levelsPerWorld, LevelLevers.standard)).ToList();
-        int[] roster = [.. plans.Select(p => p.bots.Length)];
-        int[] health = [.. plans.Select(p => p.extraHealth)];
-        int[] damage = [.. plans.Select(p => p.extraDamage)];
-        int[] house = [.. plans.Select(p => p.houses.Select(h => h.price).DefaultIfEmpty(0).Max())];
-        // Of the other classes than followers, counted over each world's nine levels.
-        int[] others = [.. Enumerable.Range(0, 30).Select(w => Enumerable.Range(0, GameManager.levelsPerWorld)
-            .Sum(l => LevelPlanner.Plan(w % 10, l, w * GameManager.levelsPerWorld + l, LevelLevers.standard).bots.Count(b => b.bc != botClass.follower)))];
+    /// <summary>Every difficulty of the first three loops.</summary>
+    static IEnumerable<int> ThreeLoops() => Enumerable.Range(0, 3 * LevelPlanner.levelsPerLoop);
 
-        static void Rises(int[] values, string what, bool strictly)
+    static LevelPlan At(int d, LevelLevers? levers = null) =>
+        LevelPlanner.Plan(d % LevelPlanner.levelsPerLoop / GameManager.levelsPerWorld, d % GameManager.levelsPerWorld, d, levers ?? LevelLevers.standard);
+
+    /// <summary>What a level asks of the player: the coins of its sites, locked trees and planks, and the wood of its houses.</summary>
+    static int Asks(LevelPlan p) =>
+        p.houses.Sum(h => h.price + h.wood) + p.lockedTrees.Sum(t => t.price) + p.bridges.Skip(1).Sum(b => b.planks);
+
+    [Fact]
+    public void The_curve_climbs_through_each_world_falls_back_at_the_next_and_stands_higher_each_world_past_the_wrap_too()
+    {
+        const int worlds = 3 * GameManager.worldCount;
+        float[][] strength = [.. Enumerable.Range(0, worlds).Select(w =>
+            Enumerable.Range(0, GameManager.levelsPerWorld).Select(l => DifficultyCurve.Strength(w * GameManager.levelsPerWorld + l)).ToArray())];
+        // What the levels ask, a world's levels together.
+        int[] asks = [.. Enumerable.Range(0, worlds).Select(w => Enumerable.Range(0, GameManager.levelsPerWorld)
+            .Sum(l => Asks(At(w * GameManager.levelsPerWorld + l))))];
+        for (var w = 0; w < worlds; w++)
         {
-            for (var i = 1; i < values.Length; i++)
-                Assert.True(strictly ? values[i] > values[i - 1] : values[i] >= values[i - 1], $"{what} falls from world {i} to {i + 1}: {string.Join(",", values)}");
-            Assert.True(values[^1] > values[0], $"{what} never rises");
+            for (var l = 2; l < GameManager.levelsPerWorld; l++) Assert.True(strength[w][l] > strength[w][l - 1], $"world {w + 1} does not climb at level {l + 1}");
+            if (w == 0) continue;
+            Assert.True(strength[w][0] < strength[w - 1][^1], $"no breather at the start of world {w + 1}");
+            Assert.True(strength[w].Average() > strength[w - 1].Average(), $"world {w + 1} stands no higher than world {w}");
+            // What the levels ask follows through the first loop, give or take how the shapes fall; past the wrap it stays near the tenth world's.
+            Assert.True(w >= GameManager.worldCount ? asks[w] > asks[GameManager.worldCount - 1] * 0.9f : asks[w] > asks[w - 1] * 0.9f && (w < 3 || asks[w] > asks[w - 3]),
+                $"world {w + 1} asks {string.Join(", ", asks)}");
         }
-        Rises(house, "the house price", strictly: true);
-        Rises(health, "the bots' health", strictly: false);
-        Rises(damage, "the bots' damage", strictly: false);
-        Rises(roster[..7], "the roster", strictly: true);
-        Rises(roster, "the roster", strictly: false);
-        Rises(others, "the bots of other classes than followers", strictly: false);
-        // The wrap: the second loop's first world is harder than the first loop's last.
-        Assert.True(plans[10].extraHealth > plans[9].extraHealth && plans[10].houses[0].price > plans[9].houses[0].price);
-        Assert.True(plans[10].bots.Length >= plans[9].bots.Length);
+        Assert.True(asks[GameManager.worldCount - 1] > 3 * asks[0]);
+    }
+
+    [Fact]
+    public void The_bots_health_strike_and_numbers_level_off_by_the_eighth_world_and_stay_there_past_the_wrap()
+    {
+        var plans = ThreeLoops().Select(d => At(d)).ToList();
+        var top = (bots: plans.Max(p => p.bots.Length), health: plans.Max(p => p.extraHealth), damage: plans.Max(p => p.extraDamage));
+        Assert.Equal((12, 4, 3), top);
+        // From the eighth world on, every world's strongest level is as strong as any later one.
+        foreach (var world in plans.Skip(7 * GameManager.levelsPerWorld).Chunk(GameManager.levelsPerWorld))
+            Assert.Equal(top, (world.Max(p => p.bots.Length), world.Max(p => p.extraHealth), world.Max(p => p.extraDamage)));
+        // Above the first world's, but never more than two bots of the class that splits.
+        Assert.All(plans, p => Assert.True(p.bots.Count(b => b.bc == botClass.cloner) <= 2, $"difficulty {p.difficulty}"));
+    }
+
+    [Theory]
+    // Which lever turns, and what it must raise with it.
+    [InlineData("price")]
+    [InlineData("roster")]
+    [InlineData("health")]
+    public void Each_lever_raises_what_it_names_in_every_level_and_the_coins_on_the_way_still_pay_for_it(string lever)
+    {
+        LevelLevers Set(int percent) => lever switch
+        {
+            "price" => LevelLevers.standard with { pricePercent = percent },
+            "roster" => LevelLevers.standard with { rosterPercent = percent },
+            _ => LevelLevers.standard with { healthPercent = percent },
+        };
+        Func<LevelPlan, int> measure = lever switch { "price" => Asks, "roster" => p => p.bots.Length, _ => p => p.extraHealth };
+        int[] percents = [50, 100, 200];
+        var totals = new int[percents.Length];
+        foreach (var d in ThreeLoops())
+        {
+            var plans = percents.Select(p => At(d, Set(p))).ToList();
+            for (var k = 0; k < plans.Count; k++)
+            {
+                totals[k] += measure(plans[k]);
+                if (k > 0) Assert.True(measure(plans[k]) >= measure(plans[k - 1]), $"difficulty {d}: {lever} at {percents[k]}% asks less than at {percents[k - 1]}%");
+                var check = LevelCheck.Of(plans[k]);
+                Assert.True(check.passed, $"difficulty {d}, {lever} at {percents[k]}%: {string.Join("; ", check.failures)}");
+            }
+        }
+        Assert.True(totals[0] < totals[1] && totals[1] < totals[2], $"{lever}: {string.Join(", ", totals)}");
     }
 
     [Fact]
@@ -91,10 +137,48 @@ public sealed class LevelPlanTests
         var tuned = LevelPlanner.Plan(3, 4, 31, new LevelLevers(200, 200, 50));
 
         Assert.Equal(LevelLevers.standard, LevelLevers.Remote());
-        Assert.Equal(2 * standard.bots.Length, tuned.bots.Length);
+        Assert.InRange(tuned.bots.Length, 2 * standard.bots.Length - 1, 2 * standard.bots.Length + 1);
         Assert.InRange(tuned.extraHealth, 2 * standard.extraHealth - 1, 2 * standard.extraHealth + 1);
         Assert.True(tuned.houses[0].price * 2 <= standard.houses[0].price + 1);
         Assert.True(tuned.bridges.Skip(1).Sum(b => b.planks) < standard.bridges.Skip(1).Sum(b => b.planks));
+    }
+
+    [Fact]
+    public void Levels_turn_and_branch_no_two_in_a_row_of_a_world_alike_and_no_island_runs_into_another()
+    {
+        var plans = ThreeLoops().Select(d => At(d)).ToList();
+        foreach (var (p, q) in plans.Zip(plans.Skip(1)).Where(pair => pair.Second.level > 0))
+            Assert.NotEqual(p.shape, q.shape);
+        Assert.True(plans.Select(p => p.shape).Distinct().Count() >= 12, string.Join(" ", plans.Select(p => p.shape).Distinct()));
+        Assert.True(plans.Count(p => p.bridges.Any(b => b.heading != LevelPlan.Heading.north)) > plans.Count / 2);
+        Assert.True(plans.Count(p => p.islands.Any(i => i.side)) > plans.Count / 3);
+        foreach (var p in plans)
+        {
+            var joined = p.bridges.Select(b => (b.from, b.to)).ToHashSet();
+            for (var i = 0; i < p.islands.Length; i++)
+                for (var j = i + 1; j < p.islands.Length; j++)
+                    Assert.False(p.islands[i].Overlaps(p.islands[j], joined.Contains((i, j)) ? 0 : 5), $"difficulty {p.difficulty}: islands {i} and {j} meet");
+            // Every bridge leaves its island's shore and lands on the next one's.
+            foreach (var b in p.bridges)
+            {
+                Assert.True(p.islands[b.from].Holds(b.start - b.direction * 0.5f), $"difficulty {p.difficulty}: bridge {b.id} starts off its island");
+                Assert.True(p.islands[b.to].Holds(b.end + b.direction * 0.5f), $"difficulty {p.difficulty}: bridge {b.id} ends off its island");
+            }
+        }
+    }
+
+    [Fact]
+    public void Every_level_passes_its_checks_a_grove_on_every_island_a_margin_of_coins_and_a_roster_that_fills_the_goal()
+    {
+        foreach (var d in ThreeLoops())
+        {
+            var check = LevelCheck.Of(At(d));
+            Assert.True(check.passed, $"difficulty {d}: {string.Join("; ", check.failures)}");
+            Assert.True(check.roster >= check.goal && check.fewestFreeTrees >= LevelCheck.groveSize && check.margin >= 3);
+        }
+        // A plan that lays too few coins, no grove or too few bots is named for it.
+        var thin = LevelCheck.Of(At(40) with { coins = [], freeTrees = [], bots = [] });
+        foreach (var named in new[] { "margin", "free trees", "goal" }) Assert.Contains(thin.failures, f => f.Contains(named));
     }
 
     [Fact]
@@ -105,13 +189,15 @@ public sealed class LevelPlanTests
             var plan = LevelPlanner.Plan(d % LevelPlanner.levelsPerLoop / GameManager.levelsPerWorld, d % GameManager.levelsPerWorld, d, LevelLevers.standard);
             foreach (var bot in plan.bots)
             {
-                Assert.True(plan.levelIslands.Any(i => i.Holds(bot.at)), $"difficulty {d}: a {bot.bc} off the level's islands at {bot.at}");
-                if (EnemyClasses.Of(bot.bc).camp == CampKind.lookout) Assert.InRange(plan.islands[bot.island].north - bot.at.Z, 0, 3);
+                Assert.True(plan.islands[bot.island].Holds(bot.at), $"difficulty {d}: a {bot.bc} off its island at {bot.at}");
+                // A lookout stands by the way off its island: the next bridge or the portal.
+                var ways = plan.bridges.Where(b => b.from == bot.island && !plan.islands[b.to].side).Select(b => b.start).Append(plan.portal);
+                if (EnemyClasses.Of(bot.bc).camp == CampKind.lookout) Assert.InRange(ways.Min(w => Vector3.Distance(w, bot.at)), 0, 9);
             }
             var nests = plan.bots.Where(b => EnemyClasses.Of(b.bc).camp == CampKind.nest).Select(b => b.at).ToList();
             Assert.All(plan.walls, w => Assert.Contains(w + new Vector3(0, 0, 1.8f), nests));
             foreach (var capped in EnemyClasses.all.Where(c => c.cap != null))
-                Assert.True(plan.bots.Count(b => b.bc == capped.bc) <= capped.cap!(d), $"difficulty {d}: too many of {capped.bc}");
+                Assert.True(plan.bots.Count(b => b.bc == capped.bc) <= capped.cap!((int)DifficultyCurve.Strength(d)), $"difficulty {d}: too many of {capped.bc}");
         }
     }
 
@@ -135,6 +221,8 @@ public sealed class LevelPlanTests
             var start = fixture.player.transform.position;
             var goals = plan.houses.Select(h => ($"house {h.id}", h.at - new Vector3(0, 0, 3.6f)))
                 .Concat(plan.lockedTrees.Select(t => ($"tree {t.id}", t.at - new Vector3(0, 0, 2.2f))))
+                .Concat(plan.freeTrees.Select(t => ($"the free tree at {t}", t - new Vector3(0, 0, 1))))
+                .Concat(plan.coins.Select(c => ($"the coin at {c}", c)))
                 .Append(("the portal", plan.portal));
             var path = new NavMeshPath();
             foreach (var (what, at) in goals)
@@ -143,20 +231,11 @@ public sealed class LevelPlanTests
                 Assert.True(Vector3.Distance(path.corners[^1] with { Y = 0 }, at with { Y = 0 }) < 1, $"{where}: the way to {what} ends short");
             }
 
-            // The coins lying on the way and the bots' drops pay for each bridge by the time it is reached.
-            var coins = LevelPlanner.homeCoins;
-            var planks = 0;
-            for (var b = 1; b < plan.bridges.Length; b++)
-            {
-                var before = plan.islands.Take(b + 1).ToList();
-                coins = LevelPlanner.homeCoins + plan.coins.Count(c => before.Any(i => i.Holds(c)))
-                    + plan.bots.Count(e => e.island <= b);
-                planks += plan.bridges[b].planks;
-                Assert.True(coins >= planks, $"{where}: {coins} coins by bridge {b}, which with those before it takes {planks}");
-            }
+            Assert.True(LevelCheck.Of(plan).passed, where);
             // Something to build on the way: no level is a walk to the portal.
             Assert.True(plan.bridges.Length > 1, where);
-            Assert.True(level + world == 0 || plan.houses.Length > 0, $"{where} has no house site");
+            // A house site on every level but the first of a world, whose reward is the player's to bank.
+            Assert.Equal(level == 0 ? 0 : 1, plan.houses.Length);
             Assert.Equal(plan.bots.Length, BotSpawner.living.Count);
         }
     }

@@ -116,8 +116,9 @@ public sealed class WorldLookTests : IDisposable
         Assert.NotEmpty(built);
         Assert.All(props, p =>
         {
-            var island = level.game.plan!.islands.First(i => i.Holds(p));
-            Assert.True(MathF.Abs(p.X - island.centre.X) >= 3.5f, $"prop on the lane at {p}");
+            var plan = level.game.plan!;
+            var island = Array.FindIndex(plan.islands, i => i.Holds(p));
+            Assert.False(WorldDecoration.OnLane(plan, island, p), $"prop on the lane at {p}");
             foreach (var (at, radius) in built)
                 Assert.True(Vector2.Distance(new(p.X, p.Z), new(at.X, at.Z)) > radius, $"prop at {p} stands on what is built at {at}");
         });

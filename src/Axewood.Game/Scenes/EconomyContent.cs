@@ -59,7 +59,7 @@ public static class EconomyContent
         foreach (var site in plan.houses) House(world, site.at, site.id, site.price, site.wood);
         foreach (var site in plan.lockedTrees) Tree(world, site.at, site.id, site.price);
         foreach (var at in plan.freeTrees) Tree(world, at);
-        var bridges = Bridges(world, [.. plan.bridges.Select(b => (b.start, 0f, b.planks))]);
+        var bridges = Bridges(world, [.. plan.bridges.Select(b => (b.start, b.degrees, b.planks))]);
         GateSign(bridges.bridgeIncomplete[0].transform);
         GuideArrows(game, world, first.transform.position, trees[0].transform.position);
     }

@@ -85,8 +85,8 @@ public static class EnemyClasses
             cloneStats = new(health: 2, damage: 8, speed: 3.6f),
             attack = BotAttack.Strike,
             appearsFrom = 9,
-            // It splits into more chasers when killed: a few at most, more as the game goes on.
-            cap = d => 1 + d / 30,
+            // It splits into more chasers when killed: one a level, two once the levels are strong.
+            cap = strength => Math.Min(2, 1 + strength / 30),
             spottingSound = s => s.giantSkeletonSFX,
             look = (_, body, arm, clone) =>
             {

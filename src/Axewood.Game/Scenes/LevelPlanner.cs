@@ -18,7 +18,7 @@ public static class LevelPlanner
     /// <summary>The home island and the base, with the base bridge (fifteen planks) between them.</summary>
     public static readonly Island home = new(Vector3.Zero, IslandLayout.islandSize, IslandLayout.islandSize);
     public static readonly Island baseIsland = new(new Vector3(0, 0, 45), IslandLayout.islandSize, IslandLayout.islandSize);
-    public static readonly Bridge baseBridge = new(0, new Vector3(0, 0, home.north), (int)(baseIsland.south - home.north));
+    public static readonly Bridge baseBridge = new(0, 0, 1, new Vector3(0, 0, home.north), Heading.north, (int)(baseIsland.south - home.north));
 
     /// <summary>The home island's loose coins, found at every start of a level.</summary>
     public const int homeCoins = 8;
@@ -31,10 +31,10 @@ public static class LevelPlanner
         Plan(progress.world, progress.level, Difficulty(progress.world, progress.level, progress.gameLevel), LevelLevers.Remote());
 
     /// <summary>A seed of the world and level only; the run's seed plays no part.</summary>
-    static int Seed(int world, int level) => 1_000_003 * (world + 1) + 7_919 * (level + 1) + 17;
+    public static int Seed(int world, int level) => 1_000_003 * (world + 1) + 7_919 * (level + 1) + 17;
 
     /// <summary>The stages in the order they draw from the level's random source, each building on the plan so far.</summary>
-    static readonly Action<PlanDraft>[] stages = [IslandStage.Lay, PortalStage.Lay, SiteStage.Lay, CampStage.Lay, CoinStage.Lay];
+    static readonly Action<PlanDraft>[] stages = [ShapeStage.Lay, IslandStage.Lay, PortalStage.Lay, SiteStage.Lay, SideIslandStage.Lay, CampStage.Lay, CoinStage.Lay];
 
     public static LevelPlan Plan(int world, int level, int difficulty, LevelLevers levers)
     {

@@ -55,11 +55,24 @@ public static class WorldBuilder
         cliff.layer = 0;
         Shape($"Island {index} Beach", Meshes.cube, Palette.sand, islands, centre + new Vector3(0, IslandLayout.waterLevel + 0.05f, 0),
             new Vector3(island.width + 2.4f, 0.3f, island.depth + 2.4f));
-        // The shores open where a bridge arrives from the south and where one leaves to the north.
-        float? south = index > 0 ? plan.bridges[index - 1].start.X : null;
-        float? north = index < plan.bridges.Length ? plan.bridges[index].start.X : null;
-        Edges(islands, island, index, south, north, look.ground[0] * 0.78f);
+        Edges(islands, island, index, Openings(plan, index), look.ground[0] * 0.78f);
     }
+
+    /// <summary>Where island <paramref name="index"/>'s shores open for a bridge: the shore it leaves by or arrives at, and the point along it.</summary>
+    static List<(Shore shore, float at)> Openings(LevelPlan plan, int index)
+    {
+        var openings = new List<(Shore, float)>();
+        foreach (var b in plan.bridges)
+        {
+            var along = b.heading == LevelPlan.Heading.north ? b.start.X : b.start.Z;
+            if (b.from == index) openings.Add((b.heading switch { LevelPlan.Heading.east => Shore.east, LevelPlan.Heading.west => Shore.west, _ => Shore.north }, along));
+            // The shore a bridge arrives at faces back the way it came.
+            if (b.to == index) openings.Add((b.heading switch { LevelPlan.Heading.east => Shore.west, LevelPlan.Heading.west => Shore.east, _ => Shore.south }, along));
+        }
+        return openings;
+    }
+
+    enum Shore { south, north, west, east }
 
     /// <summary>The walkable top of an island: a box the navigation and the bodies stand on.</summary>
     static GameObject Tile(Transform parent, LevelPlan.Island island, Material material)
@@ -74,26 +87,38 @@ public static class WorldBuilder
     }
 
     /// <summary>Walls along an island's shores so nobody walks into the water, each marked by a low lip; the bridge openings stay open.</summary>
-    static void Edges(Transform islands, LevelPlan.Island island, int index, float? southGap, float? northGap, Color lip)
+    static void Edges(Transform islands, LevelPlan.Island island, int index, List<(Shore shore, float at)> openings, Color lip)
     {
         var (halfX, halfZ) = (island.width / 2, island.depth / 2);
-        const float gap = 5;
         var walls = Group($"Island {index} Shore", islands, island.centre);
-        Wall(walls, lip, new Vector3(-halfX, 1, 0), new Vector3(0.4f, 2, halfZ * 2));
-        Wall(walls, lip, new Vector3(halfX, 1, 0), new Vector3(0.4f, 2, halfZ * 2));
-        foreach (var (z, opening) in new[] { (-halfZ, southGap), (halfZ, northGap) })
+        foreach (var (shore, across, offset, half, centre) in new[]
         {
-            if (opening is not { } worldX)
+            (Shore.south, true, -halfZ, halfX, island.centre.X),
+            (Shore.north, true, halfZ, halfX, island.centre.X),
+            (Shore.west, false, -halfX, halfZ, island.centre.Z),
+            (Shore.east, false, halfX, halfZ, island.centre.Z),
+        })
+        {
+            // The shore between the openings, from corner to corner.
+            var from = -half;
+            foreach (var at in openings.Where(o => o.shore == shore).Select(o => o.at - centre).Order().Append(half + gap / 2))
             {
-                Wall(walls, lip, new Vector3(0, 1, z), new Vector3(halfX * 2, 2, 0.4f));
-                continue;
+                var to = MathF.Min(at - gap / 2, half);
+                if (to > from) Wall(walls, lip, across, offset, from, to);
+                from = at + gap / 2;
             }
-            // The shore on either side of the opening, from the island's corner to the opening's edge.
-            var x = worldX - island.centre.X;
-            var (left, right) = (x - gap / 2 + halfX, halfX - (x + gap / 2));
-            if (left > 0) Wall(walls, lip, new Vector3(-halfX + left / 2, 1, z), new Vector3(left, 2, 0.4f));
-            if (right > 0) Wall(walls, lip, new Vector3(halfX - right / 2, 1, z), new Vector3(right, 2, 0.4f));
         }
+    }
+
+    /// <summary>The width of a shore's opening for a bridge.</summary>
+    const float gap = 5;
+
+    /// <summary>A stretch of shore wall from one point to another along its shore, at its offset from the island's centre.</summary>
+    static void Wall(GameObject parent, Color lip, bool across, float offset, float from, float to)
+    {
+        var (middle, length) = ((from + to) / 2, to - from);
+        if (across) Wall(parent, lip, new Vector3(middle, 1, offset), new Vector3(length, 2, 0.4f));
+        else Wall(parent, lip, new Vector3(offset, 1, middle), new Vector3(0.4f, 2, length));
     }
 
     static void Wall(GameObject parent, Color lip, Vector3 localPosition, Vector3 size)

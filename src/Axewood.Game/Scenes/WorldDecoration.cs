@@ -20,24 +20,32 @@ public static class WorldDecoration
         foreach (var environment in environments)
         {
             var random = new Random(look.seed);
-            foreach (var island in plan.islands)
+            for (var index = 0; index < plan.islands.Length; index++)
                 for (var i = 0; i < spotsPerIsland; i++)
                 {
+                    var island = plan.islands[index];
                     var centre = island.centre;
                     var spot = centre + new Vector3(Range(random, island.width / 2 - 2), 0, Range(random, island.depth / 2 - 2));
                     var size = 0.7f + (float)random.NextDouble() * 0.6f;
                     var turn = (float)random.NextDouble() * 360;
-                    // The middle lane stays clear for walking to the bridges and the portal.
-                    if (MathF.Abs(spot.X - centre.X) < 3.5f || NearCrossing(plan, spot) || keepClear.Any(b => Near(b, spot))) continue;
+                    // The lanes stay clear for walking to the bridges and the portal.
+                    if (OnLane(plan, index, spot) || NearCrossing(plan, spot) || keepClear.Any(b => Near(b, spot))) continue;
                     Place(environment.transform, look, i % 6, spot, size, turn);
                 }
             StaticBatching.Combine(environment);
         }
     }
 
+    /// <summary>The home island and the base keep their middle lane clear; a level island the lanes between its ways in and out.</summary>
+    public static bool OnLane(LevelPlan plan, int island, Vector3 p) => island < LevelPlan.sharedIslands
+        ? MathF.Abs(p.X - plan.islands[island].centre.X) < laneHalfWidth
+        : plan.Lanes(island).Any(l => LevelPlan.Distance(p, l) < laneHalfWidth);
+
+    const float laneHalfWidth = 3.5f;
+
     /// <summary>In line with a bridge and near its ends: the way onto it stays clear.</summary>
     static bool NearCrossing(LevelPlan plan, Vector3 p) => plan.bridges.Any(b =>
-        MathF.Abs(p.X - b.start.X) < 3.5f && p.Z > b.start.Z - 4 && p.Z < b.start.Z + b.planks + 4);
+        LevelPlan.Distance(p, (b.start - b.direction * 4, b.end + b.direction * 4)) < laneHalfWidth);
 
     static float Range(Random random, float reach) => ((float)random.NextDouble() * 2 - 1) * reach;
 

@@ -15,7 +15,7 @@ public sealed class EnemyClass
     public required int appearsFrom;
     /// <summary>Where the level planner sets its bots.</summary>
     public CampKind camp = CampKind.guard;
-    /// <summary>The most of its bots one level holds at a difficulty; none for no limit beyond the roster.</summary>
+    /// <summary>The most of its bots one level holds at a level's strength; none for no limit beyond the roster.</summary>
     public Func<int, int>? cap;
     public Func<SoundManager, AudioClip?> spottingSound = _ => null;
     /// <summary>Dresses the bot's body and arm; the flag says it is a clone.</summary>
