@@ -22,6 +22,7 @@ public static class CommandLine
         CustomParser = ParseLanguage,
     };
     static readonly Option<string> remoteConfig = new("--remote-config") { Description = "JSON object key -> string served as the remote configuration", Validators = { OptionChecks.RemoteConfig } };
+    static readonly Option<string> remoteConfigUrl = new("--remote-config-url") { Description = $"The game-data server's remote configuration address, fetched once at start (also {RemoteConfigUrlVariable})", HelpName = "URL" };
     static readonly Option<string> gameDataUrl = new("--gamedata-url") { Description = "Base URL of the game-data server (also AXEWOOD_GAMEDATA_URL)" };
     static readonly Option<string> screenshot = new("--screenshot") { Description = "Save a PNG of the last frame before quitting", Validators = { OptionChecks.Screenshot } };
     static readonly Option<bool> summary = new("--summary") { Description = "Print one JSON object at exit" };
@@ -37,13 +38,25 @@ public static class CommandLine
     static readonly Option<string> timeline = new("--timeline") { Description = "Developer option (headless): write the run's progress every 30 s of play as JSON lines to FILE", HelpName = "FILE", Validators = { OptionChecks.Timeline } };
 
     static readonly Option<string> writeSounds = new("--write-sounds") { Description = "Developer option: write every synthesized sound, and the mix of the run's first ten minutes at its end, as WAV files into DIR", HelpName = "DIR", Validators = { OptionChecks.SoundFolder } };
+    static readonly Option<string> writeRemoteSettings = new("--write-remote-settings") { Description = "Developer option: write the table of every remote configuration key with its kind and default as JSON to FILE and stop, for the game-data server", HelpName = "FILE", Validators = { OptionChecks.RemoteSettingsFile } };
     static readonly Option<string> writeIcon = new("--write-icon") { Description = "Developer option: write the game's icon as a 256x256 PNG to FILE and stop, for the desktop entry", HelpName = "FILE", Validators = { OptionChecks.IconFile } };
+
+    public const string RemoteConfigUrlVariable = "AXEWOOD_REMOTE_CONFIG_URL";
 
     public static RootCommand Build(Func<RunOptions, int> run)
     {
         var root = new RootCommand("Axewood: chop, build and bridge your way across the islands");
-        foreach (var option in new Option[] { dataDir, headless, seconds, autopilot, seed, language, remoteConfig, gameDataUrl, screenshot, summary, verbose, font, timeline, safeArea, fillAds, writeSounds, writeIcon })
+        foreach (var option in new Option[] { dataDir, headless, seconds, autopilot, seed, language, remoteConfig, remoteConfigUrl, gameDataUrl, screenshot, summary, verbose, font, timeline, safeArea, fillAds, writeSounds, writeIcon, writeRemoteSettings })
             root.Options.Add(option);
+        // One source of the remote configuration: a file for offline play, or the server.
+        root.Validators.Add(result =>
+        {
+            var url = RemoteConfigUrl(result.GetValue(remoteConfigUrl));
+            if (result.GetValue(remoteConfig) != null && url != null)
+                result.AddError($"--remote-config and --remote-config-url (or {RemoteConfigUrlVariable}) both given; choose one");
+            else if (url != null && !(Uri.TryCreate(url, UriKind.Absolute, out var uri) && uri.Scheme is "http" or "https"))
+                result.AddError($"--remote-config-url (or {RemoteConfigUrlVariable}) needs an http or https address, e.g. http://127.0.0.1:5380/remote-config");
+        });
         root.SetAction(result => run(new RunOptions
         {
             DataDirectory = result.GetValue(dataDir) ?? DataDirectory.Default(),
@@ -53,6 +66,7 @@ public static class CommandLine
             Seed = result.GetValue(seed),
             Language = result.GetValue(language),
             RemoteConfigFile = result.GetValue(remoteConfig),
+            RemoteConfigUrl = RemoteConfigUrl(result.GetValue(remoteConfigUrl)),
             GameDataUrl = result.GetValue(gameDataUrl) ?? NonEmpty(Environment.GetEnvironmentVariable("AXEWOOD_GAMEDATA_URL")),
             ScreenshotFile = result.GetValue(screenshot),
             Summary = result.GetValue(summary),
@@ -63,6 +77,7 @@ public static class CommandLine
             SafeArea = result.GetValue(safeArea),
             SoundFolder = result.GetValue(writeSounds),
             IconFile = result.GetValue(writeIcon),
+            RemoteSettingsFile = result.GetValue(writeRemoteSettings),
         }));
         root.Subcommands.Add(BalanceCommand.Create());
         root.Subcommands.Add(LevelsCommand.Create());
@@ -95,6 +110,8 @@ public static class CommandLine
         result.AddError($"--safe-area needs four pixel margins, left,top,right,bottom (e.g. 0,90,0,60); got \"{text}\"");
         return null;
     }
+
+    static string? RemoteConfigUrl(string? given) => given ?? NonEmpty(Environment.GetEnvironmentVariable(RemoteConfigUrlVariable));
 
     static string? NonEmpty(string? value) => string.IsNullOrWhiteSpace(value) ? null : value;
 

@@ -25,6 +25,8 @@ public static class OptionChecks
 
     public static void IconFile(OptionResult result) => NewFile(result, "--write-icon", "a PNG file");
 
+    public static void RemoteSettingsFile(OptionResult result) => NewFile(result, "--write-remote-settings", "a JSON file");
+
     public static void SoundFolder(OptionResult result)
     {
         var folder = result.GetValueOrDefault<string>();

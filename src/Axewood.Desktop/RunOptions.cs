@@ -12,6 +12,7 @@ public sealed record RunOptions
     public int? Seed { get; init; }
     public SystemLanguage? Language { get; init; }
     public string? RemoteConfigFile { get; init; }
+    public string? RemoteConfigUrl { get; init; }
     public string? GameDataUrl { get; init; }
     public string? ScreenshotFile { get; init; }
     public bool Summary { get; init; }
@@ -21,5 +22,6 @@ public sealed record RunOptions
     public string? TimelineFile { get; init; }
     public string? SoundFolder { get; init; }
     public string? IconFile { get; init; }
+    public string? RemoteSettingsFile { get; init; }
     public ScreenMargins? SafeArea { get; init; }
 }

@@ -23,6 +23,11 @@ public static class Runner
             RaylibLog.Attach();
             return IconImage.Write(GameSession.icon, icon) ? 0 : 1;
         }
+        if (options.RemoteSettingsFile is { } table)
+        {
+            File.WriteAllText(table, GameSession.remoteSettingsTable);
+            return 0;
+        }
         using var signals = new QuitSignals();
         ParentWatch.StartIfChild(options.DataDirectory);
         try
@@ -112,7 +117,7 @@ public static class Runner
     {
         if (options.Language is { } language) DeviceInfo.systemLanguage = language;
         if (options.SafeArea is { } margins) Screen.unsafeMargins = margins;
-        GameSession.Begin(options.RemoteConfigFile, options.GameDataUrl);
+        GameSession.Begin(options.RemoteConfigFile, options.GameDataUrl, options.RemoteConfigUrl);
         if (options.FillAds) GameSession.FillAds();
         return options.SoundFolder is { } folder ? SoundDump.Begin(folder) : null;
     }

@@ -45,7 +45,8 @@ public static class GameControls
             MillLevel: Prefs.GetInt(StoreKeys.millLevel),
             TutorialStepsDone: (game.habitatTutorialActive == 0 ? 1 : 0) + (game.fruitTutorialActive == 0 ? 1 : 0) + (game.dragonTutorialActive == 0 ? 1 : 0),
             CoinsEarned: GameRun.current.totals.coinsEarned,
-            CoinsSpent: GameRun.current.totals.coinsSpent);
+            CoinsSpent: GameRun.current.totals.coinsSpent,
+            LevelBots: GameRun.current.levelBots);
     }
 
     /// <summary>

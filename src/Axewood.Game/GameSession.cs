@@ -1,3 +1,5 @@
+using System.Globalization;
+using System.Text.Json;
 using Axewood.Engine;
 using Axewood.Game.Content;
 using Axewood.Game.Scenes;
@@ -25,9 +27,10 @@ public static class GameSession
     /// <summary>The scene every run loads first.</summary>
     public static string sceneName => GameSceneBuilder.sceneName;
 
-    public static void Begin(string? remoteConfigFile, string? gameDataUrl)
+    /// <param name="remoteConfigUrl">The game-data server's configuration address; the host refuses it beside a file.</param>
+    public static void Begin(string? remoteConfigFile, string? gameDataUrl, string? remoteConfigUrl = null)
     {
-        GameRun.current.services.remoteConfig = new FileRemoteConfig(remoteConfigFile);
+        GameRun.current.services.remoteConfig = remoteConfigUrl != null ? new HttpRemoteConfig(remoteConfigUrl) : new FileRemoteConfig(remoteConfigFile);
         GameRun.current.services.gameDataUrl = gameDataUrl;
         GameSceneBuilder.Register();
         RunSummary.Set("worldID", static () => Standing(static g => g.worldID, static p => p.world));
@@ -82,6 +85,14 @@ public static class GameSession
 
     /// <summary>Every remote configuration key the game has a setting for, with its default (a whole number or a text).</summary>
     public static IReadOnlyDictionary<string, object> remoteSettings => TagManager.Defaults();
+
+    /// <summary>
+    /// Every remote configuration key with its kind and default, as the JSON table the game-data
+    /// server reads (it knows nothing of the game; its tests hold its copy to this one).
+    /// </summary>
+    public static string remoteSettingsTable =>
+        JsonSerializer.Serialize(remoteSettings.Select(static s => new RemoteSettingRow(s.Key, TagManager.KindOf(s.Key),
+            Convert.ToString(s.Value, CultureInfo.InvariantCulture)!)).ToArray(), RemoteSettingRowJson.Default.RemoteSettingRowArray) + "\n";
 
     /// <summary>The key -> value pairs of a remote configuration file that <see cref="RemoteConfigProblem"/> passed.</summary>
     public static Dictionary<string, string> RemoteConfigValues(string file) => FileRemoteConfig.ReadFile(file);

@@ -36,6 +36,7 @@ public static class ServerMain
         var address = app.Urls.First().TrimEnd('/');
         var tokenPart = settings.token == null ? "" : "/<token>";
         Console.WriteLine($"Listening on {address}/; the dashboard is at {address}{tokenPart}/");
+        Console.WriteLine($"The remote configuration's settings are at {address}{tokenPart}/settings; a game fetches it at its start with --remote-config-url {address}{tokenPart}/remote-config");
         Console.WriteLine($"Point the game at it: --gamedata-url {address}{tokenPart}/");
         await app.WaitForShutdownAsync(cancel);
         // Reports that arrived before the stop are committed before the database closes.

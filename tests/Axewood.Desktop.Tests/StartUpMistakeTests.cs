@@ -11,6 +11,7 @@ public sealed class StartUpMistakeTests : IDisposable
     {
         Directory.CreateDirectory(directory);
         File.WriteAllText(Path.Combine(directory, "a-file"), "not a folder");
+        File.WriteAllText(Path.Combine(directory, "remote.json"), "{}");
     }
 
     public static TheoryData<string[], string> mistakes => new()
@@ -27,6 +28,9 @@ public sealed class StartUpMistakeTests : IDisposable
         { ["--seed", "99999999999"], "--seed takes a whole number" },
         { ["--write-sounds", "{dir}/a-file"], "is a file, not a folder" },
         { ["--write-icon", "/no/such/dir/icon.png"], "the folder /no/such/dir does not exist" },
+        { ["--write-remote-settings", "/no/such/dir/settings.json"], "the folder /no/such/dir does not exist" },
+        { ["--remote-config-url", "ftp://127.0.0.1/remote-config"], "--remote-config-url (or AXEWOOD_REMOTE_CONFIG_URL) needs an http or https address" },
+        { ["--remote-config", "{dir}/remote.json", "--remote-config-url", "http://127.0.0.1:5380/remote-config"], "--remote-config and --remote-config-url (or AXEWOOD_REMOTE_CONFIG_URL) both given; choose one" },
     };
 
     [Theory]

@@ -1,4 +1,5 @@
 using System.Net;
+using Axewood.GameData.Server.Storage;
 using Microsoft.Data.Sqlite;
 
 namespace Axewood.GameData.Server.Tests;
@@ -14,7 +15,7 @@ public sealed class DurabilityTests
         const int reports = 300;
         using (var server = ServerProcess.Start(["--db", db, "--port", "0"]))
         {
-            Assert.Contains("(schema version 1, migrated from version 0)", server.standardOutput);
+            Assert.Contains($"(schema version {Schema.latestVersion}, migrated from version 0)", server.standardOutput);
             using var http = new HttpClient();
             var answers = Enumerable.Range(0, reports)
                 .Select(i => http.GetAsync(server.baseUrl + SampleReports.BattleStatus(109400 + i)))
@@ -28,13 +29,13 @@ public sealed class DurabilityTests
 
         using (var again = ServerProcess.Start(["--db", db, "--port", "0"]))
         {
-            Assert.Contains("(schema version 1)", again.standardOutput);
+            Assert.Contains($"(schema version {Schema.latestVersion})", again.standardOutput);
             using var http = new HttpClient();
             Assert.Equal(HttpStatusCode.OK, (await http.GetAsync(again.baseUrl + SampleReports.currentStatus)).StatusCode);
         }
         Assert.Equal(reports, rows.Count("send_unpaid_user_battle_status"));
         Assert.Equal(1, rows.Count("send_unpaid_user_current_status"));
-        Assert.Equal(1, rows.Count("schema_version"));
+        Assert.Equal(Schema.latestVersion, rows.Count("schema_version"));
     }
 
     [Fact]

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Net;
 using System.Text;
+using Axewood.Desktop.Pages;
 using Axewood.Files;
 using Axewood.Game.Scenes;
 
@@ -49,14 +50,7 @@ public static class LevelAtlas
     static string Page(IReadOnlyList<LevelCheck> levels)
     {
         var html = new StringBuilder();
-        html.Append("""
-            <!DOCTYPE html>
-            <html lang="en">
-            <head>
-            <meta charset="utf-8">
-            <title>Axewood level atlas</title>
-            <style>
-            body { font-family: "DejaVu Sans", sans-serif; margin: 2em; color: #222; }
+        html.Append(HtmlPage.Start("Axewood level atlas", """
             .levels { display: flex; flex-wrap: wrap; gap: 1.2em; }
             section.level { border: 1px solid #ccc; padding: 0.6em; width: 330px; }
             section.level.failed { border: 2px solid #c00; }
@@ -67,11 +61,7 @@ public static class LevelAtlas
             td.number { text-align: right; }
             .pass { color: #070; } .fail { color: #c00; font-weight: bold; }
             .key span { display: inline-block; margin-right: 1em; }
-            </style>
-            </head>
-            <body>
-            <h1>Axewood level atlas</h1>
-            """);
+            """));
         var failing = levels.Count(l => !l.passed);
         html.Append(CultureInfo.InvariantCulture, $"<p id=\"summary\">{levels.Count} levels at the standard levers; {(failing == 0 ? "every one passes its checks" : $"{failing} fail their checks")}.</p>\n");
         html.Append("<p class=\"key\">");

@@ -19,6 +19,8 @@ public static class GameProgram
         var info = new ProcessStartInfo(native ?? host);
         if (native == null && Path.GetFileNameWithoutExtension(host) == "dotnet") info.ArgumentList.Add(Assembly(AppContext.BaseDirectory));
         foreach (var argument in arguments) info.ArgumentList.Add(argument);
+        // A playthrough plays the batch's own configuration, never a server's.
+        info.Environment.Remove(CommandLine.RemoteConfigUrlVariable);
         return info;
     }
 

@@ -1,5 +1,6 @@
 using System.Net;
 using System.Text;
+using Axewood.Desktop.Pages;
 
 namespace Axewood.Desktop.Balance;
 
@@ -23,14 +24,7 @@ public static class ReportHtml
     static string Page(BalanceBatch batch, IReadOnlyList<BalanceReport> reports, IReadOnlyList<FailedRun> failures, string summary, IReadOnlyList<string> charts)
     {
         var html = new StringBuilder();
-        html.Append("""
-            <!DOCTYPE html>
-            <html lang="en">
-            <head>
-            <meta charset="utf-8">
-            <title>Axewood balance report</title>
-            <style>
-            body { font-family: "DejaVu Sans", sans-serif; margin: 2em; color: #222; }
+        html.Append(HtmlPage.Start("Axewood balance report", """
             table { border-collapse: collapse; margin: 1em 0; }
             th, td { border: 1px solid #ccc; padding: 0.25em 0.6em; }
             td.number { text-align: right; white-space: nowrap; }
@@ -40,12 +34,7 @@ public static class ReportHtml
             code { background: #f3f3f3; padding: 0.1em 0.3em; }
             .failed { color: #b00; }
             .stalled { color: #a60; }
-            </style>
-            </head>
-            <body>
-            <h1>Axewood balance report</h1>
-
-            """);
+            """));
         html.Append($"<p>{Encode(summary)}</p>\n");
         Table(html, reports);
         html.Append("<h2>Charts</h2>\n");

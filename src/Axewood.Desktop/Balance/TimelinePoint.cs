@@ -20,6 +20,8 @@ public sealed record TimelinePoint
     public int TutorialStepsDone { get; init; }
     public int CoinsEarned { get; init; }
     public int CoinsSpent { get; init; }
+    /// <summary>The bots the level in play was laid out with: what the roster lever scales.</summary>
+    public int LevelBots { get; init; }
 
     public double Minutes => Seconds / 60;
 }

@@ -67,6 +67,7 @@ public sealed class TimelineRecorder : IDisposable
         TutorialStepsDone = sample.TutorialStepsDone,
         CoinsEarned = sample.CoinsEarned,
         CoinsSpent = sample.CoinsSpent,
+        LevelBots = sample.LevelBots,
     };
 
     void CheckEvents(RunSample sample, double seconds)

@@ -26,6 +26,7 @@ public static class GameLoop
         Tweens.Update();
         Steps.RunLateUpdate();
         DelayedCalls.Run();
+        MainThread.RunPending();
         Lifecycle.ProcessDestroys();
         SceneManager.ProcessPendingLoad();
     }

@@ -27,6 +27,7 @@ public static class EnemyContent
         spawner.enemy = [.. templates.Values];
         spawner.enemy_cloner = Bot("Clone", EnemyClasses.Of(botClass.cloner), clone: true);
         var bots = Group("Bots", world);
+        GameRun.current.levelBots = plan.bots.Length;
         foreach (var (bc, at, _) in plan.bots)
         {
             var bot = templates[bc].Instantiate(at, Quaternion.Identity, bots.transform).GetComponent<BotController>()!;

@@ -243,7 +243,7 @@ public sealed class Networking
     /// The server's address fit for the console: no user name or password, no path of its own (the
     /// server's access token travels there) and no query (it carries the device id).
     /// </summary>
-    static string? ForConsole(string address) =>
+    internal static string? ForConsole(string address) =>
         Uri.TryCreate(address, UriKind.Absolute, out var uri)
             ? uri.GetComponents(UriComponents.SchemeAndServer, UriFormat.UriEscaped) + (uri.AbsolutePath.Trim('/').Length > 0 ? "/…/" : "/")
             : null;

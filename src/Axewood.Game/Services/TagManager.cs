@@ -79,6 +79,10 @@ public static class TagManager
         [KEY_LEVEL_PRICE_PERCENT] = VALUE_LEVEL_PRICE_PERCENT,
     };
 
+    /// <summary>What a setting's value must read as: "integer" (flags included), "integer list" (comma-separated) or "text".</summary>
+    public static string KindOf(string key) =>
+        key == KEY_AD_SEQUENCE || key == KEY_IDFA_LEVELS ? "integer list" : Defaults()[key] is int ? "integer" : "text";
+
     public static int[] GetAdSequence() => adOrderList = ReadList(KEY_AD_SEQUENCE, VALUE_AD_SEQUENCE);
     public static int[] GetIDFAPromptShowLevels() => ReadList(KEY_IDFA_LEVELS, VALUE_IDFA_LEVELS);
 

@@ -11,6 +11,8 @@ public static class DashboardEndpoints
         ("/dashboard.js", "dashboard.js", "text/javascript; charset=utf-8"),
         ("/errors.js", "errors.js", "text/javascript; charset=utf-8"),
         ("/dashboard.css", "dashboard.css", "text/css; charset=utf-8"),
+        ("/settings", "settings.html", "text/html; charset=utf-8"),
+        ("/settings.js", "settings.js", "text/javascript; charset=utf-8"),
     ];
 
     public static void Map(WebApplication app)

@@ -67,9 +67,9 @@ public static class DashboardQueries
 
     static string AdKind(string c3) => c3 switch { "rw" => "rewarded", "int" => "interstitial", _ => c3 };
 
-    static long Long(DbDataReader reader, int column) => Convert.ToInt64(reader.GetValue(column));
+    internal static long Long(DbDataReader reader, int column) => Convert.ToInt64(reader.GetValue(column));
 
-    static async Task<List<T>> Rows<T>(DbConnection connection, DbTransaction transaction, string sql, Func<DbDataReader, T> read, CancellationToken cancel)
+    internal static async Task<List<T>> Rows<T>(DbConnection connection, DbTransaction transaction, string sql, Func<DbDataReader, T> read, CancellationToken cancel)
     {
         await using var command = GameDataDatabase.Command(connection, transaction, sql);
         await using var reader = await command.ExecuteReaderAsync(cancel);

@@ -1,4 +1,5 @@
 using Axewood.GameData.Server.Dashboard;
+using Axewood.GameData.Server.RemoteConfig;
 using Axewood.GameData.Server.Storage;
 using Microsoft.Extensions.Logging.Console;
 
@@ -29,6 +30,7 @@ public static class ServerApp
             });
         });
         builder.Services.AddSingleton(database);
+        builder.Services.AddSingleton(new RemoteConfigStore(database));
         builder.Services.AddSingleton(services => new ReportWriter(database, services.GetRequiredService<ILoggerFactory>().CreateLogger<ReportWriter>()));
 
         var app = builder.Build();
@@ -46,6 +48,7 @@ public static class ServerApp
         app.UseRouting();
         ReportEndpoint.Map(app);
         DashboardEndpoints.Map(app);
+        RemoteConfigEndpoints.Map(app);
         return app;
     }
 

@@ -52,6 +52,17 @@ public static class Schema
         CREATE INDEX battle_by_session ON send_unpaid_user_battle_status (udid, total_sessions);
         CREATE INDEX status_by_session ON send_unpaid_user_current_status (udid, total_sessions);
         """,
+        """
+        CREATE TABLE remote_config (key TEXT PRIMARY KEY, value TEXT NOT NULL, changed_at {int} NOT NULL);
+        CREATE TABLE remote_config_history (
+            id {id}, changed_at {int} NOT NULL, address TEXT NOT NULL, key TEXT NOT NULL, old_value TEXT, new_value TEXT);
+        CREATE TABLE experiments (name TEXT PRIMARY KEY, key TEXT NOT NULL, arms TEXT NOT NULL, started_at {int} NOT NULL, ended_at {int});
+        CREATE TABLE device_cohorts (
+            udid TEXT NOT NULL, experiment TEXT NOT NULL, cohort {int} NOT NULL, value TEXT NOT NULL, first_served_at {int} NOT NULL,
+            PRIMARY KEY (udid, experiment));
+        CREATE INDEX battle_by_device ON send_unpaid_user_battle_status (udid, received_at);
+        CREATE INDEX status_by_device ON send_unpaid_user_current_status (udid, received_at);
+        """,
     ];
 
     public static int latestVersion => migrations.Length;

@@ -44,6 +44,8 @@ public sealed class GameRun
     /// <summary>The hit numbers showing, one per target.</summary>
     public readonly List<DamageNumber> damageNumbers = [];
     public int aliveEnemyCount;
+    /// <summary>How many bots the level in play was laid out with (its plan's camps).</summary>
+    public int levelBots;
 
     public readonly ServiceSettings services = new();
     public FirebaseManager? firebase;
