@@ -83,9 +83,11 @@ public sealed class EconomyPilot
             return (Goal.BuyTree, locked.point);
 
         // Then the bridges, paid with the coins lying about, the houses' coins and their feedings.
-        // A coin is worth a detour when it lies near, and nearer than the bridge's next plank.
-        if (NearestReachableCoin(at) is { } coin && Vector3.Distance(coin, at) is var d && d <= coinDetour
-            && (bridge == null || d < Vector3.Distance(bridge.Value, at)))
+        // A coin is worth a detour when the walk to it is short, and shorter than the walk to the
+        // bridge's next plank. Measured as the crow flies, a coin behind a house would flip the
+        // choice with every step along the way round it, and the woodcutter would pace on the spot.
+        if (NearestReachableCoin(at) is { } coin && WalkLength(at, coin) is { } d && d <= coinDetour
+            && (bridge == null || d < (WalkLength(at, bridge.Value) ?? float.PositiveInfinity)))
             return (Goal.CollectCoin, coin);
         if (bridge == null) return (Goal.Portal, NearestTagged("levelendportal", at) ?? default);
         if (game.totalCoin >= 1) return (Goal.LayBridge, bridge.Value);
@@ -127,6 +129,9 @@ public sealed class EconomyPilot
     /// <summary>Whether the walkable surface leads all the way there from here (not over water or an unlaid bridge).</summary>
     internal static bool Reachable(Vector3 from, Vector3 to) =>
         NavMesh.CalculatePath(from, to, probe) && probe.status == NavMeshPathStatus.PathComplete;
+
+    /// <summary>How far the walk there is along the walkable surface; null when it does not lead there.</summary>
+    static float? WalkLength(Vector3 from, Vector3 to) => Reachable(from, to) ? probe.length : null;
 
     /// <summary>The nearest trunk that can be cut and walked to (the nearest sixteen are tried, nearest first: those across the water are not).</summary>
     internal static Vector3? NearestTrunk(Vector3 from, List<Vector3>? setAside = null) =>
