@@ -29,6 +29,7 @@ public static class CommandLine
     static readonly Option<bool> verbose = new("--verbose") { Description = "Also print the debug lines (always in axewood.log in the data directory) on standard error" };
     static readonly Option<string> font = new("--font") { Description = "TrueType font file for all text (also AXEWOOD_FONT); default DejaVu Sans" };
     static readonly Option<bool> fillAds = new("--fill-ads") { Description = "Developer option: the ad networks fill with a local stand-in ad, so the rewarded and interstitial paths can be walked through" };
+    static readonly Option<bool> botLineup = new("--bot-lineup") { Description = "Developer option: one bot of every class and a clone stand still in a row across the view, to check their colours on a screenshot" };
     static readonly Option<ScreenMargins?> safeArea = new("--safe-area")
     {
         Description = "Developer option: simulate a screen's unsafe margins (a notch, rounded corners) in pixels",
@@ -46,7 +47,7 @@ public static class CommandLine
     public static RootCommand Build(Func<RunOptions, int> run)
     {
         var root = new RootCommand("Axewood: chop, build and bridge your way across the islands");
-        foreach (var option in new Option[] { dataDir, headless, seconds, autopilot, seed, language, remoteConfig, remoteConfigUrl, gameDataUrl, screenshot, summary, verbose, font, timeline, safeArea, fillAds, writeSounds, writeIcon, writeRemoteSettings })
+        foreach (var option in new Option[] { dataDir, headless, seconds, autopilot, seed, language, remoteConfig, remoteConfigUrl, gameDataUrl, screenshot, summary, verbose, font, timeline, safeArea, fillAds, botLineup, writeSounds, writeIcon, writeRemoteSettings })
             root.Options.Add(option);
         // One source of the remote configuration: a file for offline play, or the server.
         root.Validators.Add(result =>
@@ -73,6 +74,7 @@ public static class CommandLine
             Verbose = result.GetValue(verbose),
             FontFile = result.GetValue(font) ?? NonEmpty(Environment.GetEnvironmentVariable("AXEWOOD_FONT")),
             FillAds = result.GetValue(fillAds),
+            BotLineup = result.GetValue(botLineup),
             TimelineFile = result.GetValue(timeline),
             SafeArea = result.GetValue(safeArea),
             SoundFolder = result.GetValue(writeSounds),

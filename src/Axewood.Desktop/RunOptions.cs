@@ -19,6 +19,7 @@ public sealed record RunOptions
     public bool Verbose { get; init; }
     public string? FontFile { get; init; }
     public bool FillAds { get; init; }
+    public bool BotLineup { get; init; }
     public string? TimelineFile { get; init; }
     public string? SoundFolder { get; init; }
     public string? IconFile { get; init; }

@@ -119,6 +119,7 @@ public static class Runner
         if (options.SafeArea is { } margins) Screen.unsafeMargins = margins;
         GameSession.Begin(options.RemoteConfigFile, options.GameDataUrl, options.RemoteConfigUrl);
         if (options.FillAds) GameSession.FillAds();
+        if (options.BotLineup) GameSession.LineUpBots();
         return options.SoundFolder is { } folder ? SoundDump.Begin(folder) : null;
     }
 }

@@ -16,6 +16,12 @@ public static class GameControls
     /// <summary>Opens the pause menu, or closes it when it is open.</summary>
     public static void ToggleMenu() => PausePanel.Toggle();
 
+    /// <summary>Whether the controls panel waits for the key or button to bind; the keys then do nothing else.</summary>
+    public static bool waitingForBinding => ControlsPanel.instance is { isWaiting: true };
+
+    /// <summary>The key or gamepad button pressed while the controls panel waits, by its name; null gives up.</summary>
+    public static void OfferBinding(string? name, bool isPadButton = false) => ControlsPanel.instance?.Offer(name, isPadButton);
+
     public static void ShowTrackingPrompt() => PanelIDFAPrompt.ShowInGameIDFAPrompt();
 
     public static void ToggleHapticTester() => DeveloperPanels.ToggleHapticTester();

@@ -55,6 +55,9 @@ public static class GameSession
     /// <summary>Developer option, after <see cref="Begin"/>: the ad networks fill with a stand-in ad.</summary>
     public static void FillAds() => GameRun.current.services.applovin = new StandInAds(Icons.coin);
 
+    /// <summary>Developer option, after <see cref="Begin"/>: every scene stands a bot of each class in a row across the view.</summary>
+    public static void LineUpBots() => GameRun.current.botLineup = true;
+
     /// <summary>Why a remote configuration file cannot be played, as a sentence; none when it can.</summary>
     public static string? RemoteConfigProblem(string file)
     {
@@ -97,8 +100,12 @@ public static class GameSession
     /// <summary>The key -> value pairs of a remote configuration file that <see cref="RemoteConfigProblem"/> passed.</summary>
     public static Dictionary<string, string> RemoteConfigValues(string file) => FileRemoteConfig.ReadFile(file);
 
-    /// <summary>The texts the game shows in the language in use, so a window can prepare their letters.</summary>
-    public static IEnumerable<string> textsInUse => LocalizationManager.getInstance().texts;
+    /// <summary>
+    /// The texts the game may show, so a window can prepare their letters: those of every language
+    /// a player can pick in the pause menu, since a pick takes effect within the run.
+    /// </summary>
+    public static IEnumerable<string> textsInUse => LanguageChoice.all.SelectMany(static l =>
+        LocalizationManager.getInstance().TextsOf(l.language).Append(l.name));
 
     /// <summary>The game's picture for the window and the desktop, as RGBA rows from the bottom up.</summary>
     public static Texture icon => Icons.app.texture;

@@ -7,7 +7,8 @@ namespace Axewood.Desktop.Tests;
 
 /// <summary>
 /// The game panel laid out as the window lays it out, in every language of the table, on phone
-/// screens with and without cut-outs, its texts measured with the font the window draws them in.
+/// screens with and without cut-outs, at every HUD size a player can choose, its texts measured
+/// with the font the window draws them in.
 /// </summary>
 public sealed class HudLayoutTests
 {
@@ -18,36 +19,27 @@ public sealed class HudLayoutTests
         SystemLanguage.Italian, SystemLanguage.Russian, SystemLanguage.Turkish, SystemLanguage.Arabic,
     ];
 
-    public static readonly TheoryData<SystemLanguage, string, int, int> cases = Cases();
+    public static readonly TheoryData<SystemLanguage, string, int, int, int> cases = Cases();
 
-    static TheoryData<SystemLanguage, string, int, int> Cases()
+    static TheoryData<SystemLanguage, string, int, int, int> Cases()
     {
-        var data = new TheoryData<SystemLanguage, string, int, int>();
+        var data = new TheoryData<SystemLanguage, string, int, int, int>();
         foreach (var language in Languages)
             foreach (var margins in new[] { "0,0,0,0", "40,110,40,70", "0,90,0,60" })
                 foreach (var (w, h) in new[] { (540, 960), (720, 1280), (1080, 1920) })
-                    data.Add(language, margins, w, h);
+                    foreach (var scale in AccessSettings.interfaceScale.steps)
+                        data.Add(language, margins, w, h, scale);
         return data;
     }
 
     [Theory]
     [MemberData(nameof(cases))]
-    public void No_two_controls_of_the_hud_or_the_start_panel_overlap_every_text_fits_its_box_and_all_stays_in_the_safe_area(SystemLanguage language, string margins, int width, int height)
+    public void No_two_controls_of_the_hud_or_the_start_panel_overlap_every_text_fits_its_box_and_all_stays_in_the_safe_area(SystemLanguage language, string margins, int width, int height, int scale)
     {
         using var host = new HeadlessHost();
         try
         {
-            Screen.width = width;
-            Screen.height = height;
-            var m = margins.Split(',').Select(int.Parse).ToArray();
-            Screen.unsafeMargins = new ScreenMargins(m[0], m[1], m[2], m[3]);
-            DeviceInfo.systemLanguage = language;
-            // The widest values a player meets: the last level of a late world, a long run's totals.
-            Prefs.SetInt("levelKey", 8);
-            Prefs.SetInt("worldKey", 9);
-            GameSession.Begin(null, null);
-            host.Load(GameSession.sceneName);
-            host.Frame();
+            Open(host, language, margins, width, height, scale);
             var ui = UIManager.instance!;
             ui.txtCoinCountInGame!.text = "99999";
             ui.txtWoodCountInGame!.text = "9999";
@@ -72,13 +64,102 @@ public sealed class HudLayoutTests
             host.Frame();
             var start = ui.imgProdImage!.transform.parent!.Select(Rect).ToList();
             AssertLaidOut(start, ui.startPanel, layout);
+            AssertGrown(host, ui.imgProdImage.transform.parent!.gameObject.GetComponent<ScaleToFit>()!, scale);
         }
         finally
         {
-            Screen.width = Screen.defaultWidth;
-            Screen.height = Screen.defaultHeight;
-            DeviceInfo.systemLanguage = SystemLanguage.English;
+            Close();
         }
+    }
+
+    [Theory]
+    [MemberData(nameof(cases))]
+    public void The_pause_menu_its_panels_and_the_pop_ups_grow_with_the_interface_size_as_far_as_they_fit_keeping_clear_and_inside(SystemLanguage language, string margins, int width, int height, int scale)
+    {
+        using var host = new HeadlessHost();
+        try
+        {
+            Open(host, language, margins, width, height, scale);
+            var ui = UIManager.instance!;
+            using var atlas = new FontAtlas(null, [.. GameSession.textsInUse, .. ui.UICanvas!.GetComponentsInChildren<Text>(true).Select(t => t.text)]);
+            var layout = new TextLayout(atlas.ForMeasuring(), isDefaultFont: false);
+            var canvas = ui.UICanvas.transform.Select(static t => t.gameObject).ToList();
+            // The menus over the whole screen: every button and line clear of the others.
+            foreach (var name in new[] { "Pause Panel", "Controls Panel", "Accessibility Panel" })
+            {
+                var panel = canvas.Single(o => o.name == name);
+                panel.SetActive(true);
+                host.Frame();
+                var fit = panel.GetComponentInChildren<ScaleToFit>()!;
+                AssertLaidOut(fit.transform.Select(Rect).ToList(), panel, layout);
+                AssertGrown(host, fit, scale);
+                panel.SetActive(false);
+            }
+            // The pop-ups: the card inside the safe area, its texts in their boxes.
+            foreach (var popUp in new[] { ui.housePopupPanel!, ui.lumbermillPopupPanel!, ui.smallIslandPopupPanel!, ui.shopTradingPopupPanel! })
+            {
+                popUp.SetActive(true);
+                host.Frame();
+                AssertLaidOut([Rect(popUp.transform)], popUp, layout);
+                AssertGrown(host, popUp.transform.parent!.gameObject.GetComponent<ScaleToFit>()!, scale);
+                popUp.SetActive(false);
+            }
+        }
+        finally
+        {
+            Close();
+        }
+    }
+
+    /// <summary>The game's scene on the case's screen, in its language, at its interface size.</summary>
+    static void Open(HeadlessHost host, SystemLanguage language, string margins, int width, int height, int scale)
+    {
+        Screen.width = width;
+        Screen.height = height;
+        var m = margins.Split(',').Select(int.Parse).ToArray();
+        Screen.unsafeMargins = new ScreenMargins(m[0], m[1], m[2], m[3]);
+        DeviceInfo.systemLanguage = language;
+        // The widest values a player meets: the last level of a late world, a long run's totals.
+        Prefs.SetInt("levelKey", 8);
+        Prefs.SetInt("worldKey", 9);
+        AccessSettings.interfaceScale.Set(scale);
+        // The badge shown, at its longest.
+        AccessSettings.assist.Set(3);
+        AccessSettings.gameSpeed.Set(50);
+        GameSession.Begin(null, null);
+        host.Load(GameSession.sceneName);
+        host.Frame();
+    }
+
+    static void Close()
+    {
+        Screen.width = Screen.defaultWidth;
+        Screen.height = Screen.defaultHeight;
+        DeviceInfo.systemLanguage = SystemLanguage.English;
+    }
+
+    /// <summary>
+    /// A panel at a larger interface size is drawn that much larger than at the game's own, or, where
+    /// that would not fit, as large as fits: its contents then reach the edge of its area.
+    /// </summary>
+    static void AssertGrown(HeadlessHost host, ScaleToFit fit, int percent)
+    {
+        var drawn = fit.transform.lossyScale.X;
+        // A changed size is laid out from the next frame.
+        AccessSettings.interfaceScale.Set(100);
+        host.Frame();
+        host.Frame();
+        var own = fit.transform.lossyScale.X;
+        AccessSettings.interfaceScale.Set(percent);
+        host.Frame();
+        host.Frame();
+        var grown = drawn / own;
+        var area = Rect(fit.transform.parent!).screenRect;
+        var box = fit.contentSize * drawn;
+        var filled = box.X >= area.width - 1 || box.Y >= area.height - 1;
+        var what = $"{fit.gameObject.transform.parent!.parent!.gameObject.name} at {percent}% drawn {grown:0.###} times its own size, {box} in {area.size}";
+        Assert.True(grown >= 0.999f && grown <= percent / 100f + 0.001f, what);
+        Assert.True(MathF.Abs(grown - percent / 100f) < 0.001f || filled, what + ": it could grow further");
     }
 
     public static readonly TheoryData<SystemLanguage> languages = new(Languages);

@@ -37,7 +37,7 @@ public class KeyDragTests
         Assert.Equal(centre, keys.Step(Vector2.UnitX, 1 / 60f, centre));
         keys.Step(Vector2.UnitX, 1 / 60f, centre);
         var frames = 0;
-        for (; keys.Step(Vector2.Zero, 1 / 60f, centre) is { } finger; frames++) Assert.Equal(KeyDrag.walkPixels, (finger - centre).X, 3);
+        for (; keys.Step(Vector2.Zero, 1 / 60f, centre) is { } finger; frames++) Assert.Equal(keys.walkPixels, (finger - centre).X, 3);
         Assert.InRange(frames, (int)(KeyDrag.tapSeconds * 60) - 2, (int)(KeyDrag.tapSeconds * 60));
         Assert.Null(keys.Step(Vector2.Zero, 1 / 60f, centre));
     }
@@ -47,6 +47,6 @@ public class KeyDragTests
     {
         var pad = new KeyDrag();
         Assert.Equal(centre, pad.Step(Vector2.UnitX, 1 / 60f, centre, runNow: true));
-        Assert.Equal(KeyDrag.runPixels, (pad.Step(Vector2.UnitX, 1 / 60f, centre, runNow: true)!.Value - centre).X, 3);
+        Assert.Equal(pad.runPixels, (pad.Step(Vector2.UnitX, 1 / 60f, centre, runNow: true)!.Value - centre).X, 3);
     }
 }

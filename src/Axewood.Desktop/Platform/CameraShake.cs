@@ -5,7 +5,8 @@ namespace Axewood.Desktop.Platform;
 
 /// <summary>
 /// What a vibration feels like on a desktop: the view shakes briefly, longer and harder for a longer
-/// buzz (a 15 ms step barely moves, a 100 ms peek is a clear jolt). Only the drawn camera moves.
+/// buzz (a 15 ms step barely moves, a 100 ms peek is a clear jolt), gentler or not at all when the
+/// player turned shaking down. Only the drawn camera moves.
 /// Its jitter has a random source of its own: drawn from the game's seeded one, it would change
 /// every later draw of the game, and a seeded run in the window would part from the headless one.
 /// </summary>
@@ -19,7 +20,7 @@ public sealed class CameraShake
     public void Start(VibrationCall call)
     {
         var seconds = Math.Clamp(call.milliseconds / 1000f * 2, 0.05f, 0.6f);
-        var amplitude = Math.Clamp(0.01f + call.milliseconds / 1000f * 0.5f, 0.01f, 0.15f);
+        var amplitude = Math.Clamp(0.01f + call.milliseconds / 1000f * 0.5f, 0.01f, 0.15f) * AccessSettings.motionShare;
         if (amplitude * seconds < strength * remaining) return;
         duration = remaining = seconds;
         strength = amplitude;

@@ -7,13 +7,16 @@ using static Raylib_cs.Raylib;
 namespace Axewood.Desktop.Platform;
 
 /// <summary>
-/// Feeds the engine's pointer from the mouse, or from WASD, the arrow keys and a gamepad's left
-/// stick or d-pad as a finger would (see <see cref="KeyDrag"/>; a stick pushed fully runs at once). The mouse wins while its button is down. While a text field has
-/// the focus, keys type into it instead.
+/// Feeds the engine's pointer from the mouse, or from the walk keys (WASD and the arrows unless the
+/// player bound others), a gamepad's left stick or d-pad as a finger would (see <see cref="KeyDrag"/>;
+/// a stick pushed fully runs at once). With tap to walk on, a tap of a walk key keeps walking that
+/// way until the next tap. The mouse wins while its button is down. While a text field has the
+/// focus, keys type into it instead.
 /// </summary>
 public sealed class DesktopPointer
 {
     readonly KeyDrag keys = new();
+    readonly TapWalk tapWalk = new();
 
     public void Feed(float seconds)
     {
@@ -27,7 +30,10 @@ public sealed class DesktopPointer
         // While a menu holds the game, the direction keys move the focus instead (see MenuKeys).
         var steering = !typing && !GameControls.menuOpen;
         var stick = Gamepad.Stick();
-        var direction = steering ? KeyDirection() + Gamepad.DPad() + stick : Vector2.Zero;
+        var held = steering ? BoundInput.Direction(BoundInput.Held) : Vector2.Zero;
+        var tapped = steering ? BoundInput.Direction(static a => BoundInput.Pressed(a)) : Vector2.Zero;
+        var direction = (AccessSettings.tapToWalk.value == 1 ? tapWalk.Step(tapped, steering && !mouseHeld) : held) + stick;
+        keys.runThreshold = AccessSettings.runDistance.value;
         if (!mouseHeld && keys.Step(direction, seconds, new Vector2(GetScreenWidth() / 2f, height / 2f), stick.Length() >= Gamepad.fullPush) is { } finger)
         {
             Input.Feed(finger, true);
@@ -39,16 +45,6 @@ public sealed class DesktopPointer
 
     /// <summary>Where the engine's pointer stands for a mouse position in window pixels (y down): the same pixels, y up.</summary>
     public static Vector2 Finger(Vector2 mouse, int height) => new(mouse.X, height - mouse.Y);
-
-    static Vector2 KeyDirection()
-    {
-        var d = Vector2.Zero;
-        if (IsKeyDown(KeyboardKey.W) || IsKeyDown(KeyboardKey.Up)) d.Y += 1;
-        if (IsKeyDown(KeyboardKey.S) || IsKeyDown(KeyboardKey.Down)) d.Y -= 1;
-        if (IsKeyDown(KeyboardKey.D) || IsKeyDown(KeyboardKey.Right)) d.X += 1;
-        if (IsKeyDown(KeyboardKey.A) || IsKeyDown(KeyboardKey.Left)) d.X -= 1;
-        return d;
-    }
 
     static void TypeKeys()
     {

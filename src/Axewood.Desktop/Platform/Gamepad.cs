@@ -4,7 +4,7 @@ using static Raylib_cs.Raylib;
 
 namespace Axewood.Desktop.Platform;
 
-/// <summary>The first gamepad, when one is plugged in: left stick and d-pad as directions (Y up), face and start buttons.</summary>
+/// <summary>The first gamepad, when one is plugged in: the left stick as a direction (Y up) and its buttons.</summary>
 public static class Gamepad
 {
     const int pad = 0;
@@ -22,16 +22,7 @@ public static class Gamepad
         return s.Length() < deadZone ? Vector2.Zero : s;
     }
 
-    public static Vector2 DPad()
-    {
-        if (!available) return Vector2.Zero;
-        var d = Vector2.Zero;
-        if (IsGamepadButtonDown(pad, GamepadButton.LeftFaceUp)) d.Y += 1;
-        if (IsGamepadButtonDown(pad, GamepadButton.LeftFaceDown)) d.Y -= 1;
-        if (IsGamepadButtonDown(pad, GamepadButton.LeftFaceRight)) d.X += 1;
-        if (IsGamepadButtonDown(pad, GamepadButton.LeftFaceLeft)) d.X -= 1;
-        return d;
-    }
+    public static bool Down(GamepadButton button) => available && IsGamepadButtonDown(pad, button);
 
     public static bool Pressed(GamepadButton button) => available && IsGamepadButtonPressed(pad, button);
 }

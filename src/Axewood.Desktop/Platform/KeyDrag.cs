@@ -6,13 +6,16 @@ namespace Axewood.Desktop.Platform;
 /// The finger the direction keys stand for: on the first frame a key is held it presses at the
 /// screen centre, then it holds the pointer a short way off in the key's direction (a walk) for
 /// the first moments and far off (a run) after that. The offsets sit well either side of the
-/// player's run threshold. A tap keeps the finger down a little while after the key is let go,
+/// player's run threshold, and follow it when the player chooses a longer or shorter walk. A tap keeps the finger down a little while after the key is let go,
 /// so the quickest tap still takes one short, even step.
 /// </summary>
 public sealed class KeyDrag
 {
-    public const float walkPixels = 32;
-    public const float runPixels = 120;
+    /// <summary>How far a drag walks before it runs; the game's own unless the player chose another.</summary>
+    public float runThreshold { get; set; } = 64;
+
+    public float walkPixels => runThreshold / 2;
+    public float runPixels => runThreshold * 15 / 8;
     public const float runAfterSeconds = 0.4f;
     public const float tapSeconds = 0.3f;
 

@@ -23,6 +23,12 @@ public static class Time
 
     public static float timeScale { get; set; } = 1;
 
+    /// <summary>
+    /// A player's slower game: a factor of its own beside <see cref="timeScale"/>, which pauses and
+    /// ads set to 0 and back to 1 without touching it.
+    /// </summary>
+    public static float gameSpeed { get; set; } = 1;
+
     /// <summary>Scaled seconds of this frame; inside a physics step, the fixed step.</summary>
     public static float deltaTime => inPhysicsStep ? fixedDeltaTime * (timeScale > 0 ? 1 : 0) : frameDelta;
     public static float unscaledDeltaTime { get; private set; }
@@ -42,7 +48,7 @@ public static class Time
     internal static void BeginFrame(float unscaledSeconds)
     {
         unscaledDeltaTime = Math.Clamp(unscaledSeconds, 0, maximumDeltaTime);
-        frameDelta = unscaledDeltaTime * timeScale;
+        frameDelta = unscaledDeltaTime * timeScale * gameSpeed;
         unscaledTime += unscaledDeltaTime;
         scaledSeconds += frameDelta;
         frameCount++;
@@ -59,6 +65,7 @@ public static class Time
     internal static void Reset()
     {
         timeScale = 1;
+        gameSpeed = 1;
         frameDelta = unscaledDeltaTime = unscaledTime = fixedTime = 0;
         scaledSeconds = 0;
         frameCount = 0;

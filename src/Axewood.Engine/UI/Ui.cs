@@ -78,14 +78,14 @@ public static class Ui
         return label;
     }
 
-    /// <summary>A rounded button with its caption stretched over it.</summary>
+    /// <summary>A rounded button with its caption stretched over it, white or dark, whichever reads on its colour.</summary>
     public static Button Button(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, string caption,
         Color color, float fontSize = 56)
     {
         var obj = Element(name, parent, anchor, position, size);
         Picture(obj, Sprites.rounded, color, ImageType.Sliced, catchesPointer: true);
         var button = obj.AddComponent<Button>();
-        Caption(obj.transform, caption, fontSize);
+        Caption(obj.transform, caption, fontSize).color = Contrast.TextOn(color);
         return button;
     }
 

@@ -41,7 +41,9 @@ public static class BasePopUps
 
     static (GameObject panel, Transform t) Panel(string name, Transform canvas, string title, Vector2 size)
     {
-        var image = Ui.Panel(name, canvas, centre, Vector2.Zero, size, Palette.panel.WithAlpha(0.92f));
+        // Inside the safe area, at the player's interface size as far as the card still fits it.
+        var area = Growing(SafeArea(Fill(name + " Area", canvas).transform), size, size);
+        var image = Ui.Panel(name, area, centre, Vector2.Zero, size, Palette.panel.WithAlpha(0.92f));
         image.raycastTarget = true;
         var t = image.transform;
         Localized(Label("Title", t, top, new Vector2(0, -40), new Vector2(size.X - 200, 110), title, 76, color: Palette.gold));
@@ -170,7 +172,7 @@ public static class BasePopUps
     static GameObject Badge(Transform t, string text, Color color)
     {
         var badge = Ui.Panel(text, t, top, new Vector2(130, -260), new Vector2(420, 80), color);
-        Localized(Caption(badge.transform, text, 44));
+        Localized(Caption(badge.transform, text, 44)).color = Contrast.TextOn(color);
         return badge.gameObject;
     }
 

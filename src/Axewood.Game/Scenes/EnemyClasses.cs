@@ -11,7 +11,10 @@ namespace Axewood.Game.Scenes;
 /// </summary>
 public static class EnemyClasses
 {
-    static readonly Material aimLine = new("Aiming line") { color = Palette.enemyShot.WithAlpha(0.55f), emissionColor = Palette.enemyShot, transparent = true };
+    /// <summary>The sniper's aiming line in the palette in force: dashes, so it reads by its pattern as well as its colour.</summary>
+    static Material AimLine() => new("Aiming line") { color = Palette.enemyShot.WithAlpha(0.55f), emissionColor = Palette.enemyShot, transparent = true };
+
+    const int aimDashes = 11;
 
     /// <summary>Every class, in the order of <see cref="botClass"/>.</summary>
     public static readonly EnemyClass[] all =
@@ -74,7 +77,11 @@ public static class EnemyClasses
                 Torso(body, Meshes.capsule, Palette.sniper, new Vector3(0.6f, 0.62f, 0.55f), 1.2f);
                 Shape("Hood", Meshes.lowCone, Palette.sniper, body, new Vector3(0, 2.35f, 0), new Vector3(0.5f, 0.5f, 0.5f));
                 Gun(arm, 1.5f);
-                bot.ray = Shape("Aiming Line", Meshes.cube, aimLine, bot.firePoint, new Vector3(0, 0, 11), new Vector3(0.06f, 0.06f, 22));
+                var line = Group("Aiming Line", bot.firePoint);
+                var aim = AimLine();
+                for (var i = 0; i < aimDashes; i++)
+                    Shape("Dash", Meshes.cube, aim, line.transform, new Vector3(0, 0, 1 + i * 2f), new Vector3(0.08f, 0.08f, 1.2f));
+                bot.ray = line;
                 bot.ray.SetActive(false);
             },
         },

@@ -12,7 +12,10 @@ namespace Axewood.Game.Scenes;
 /// </summary>
 public static class EnemyContent
 {
-    static readonly Material shotGlow = Glow("Enemy shot", Palette.enemyShot, 0.8f);
+    // One glow per palette, shared by every enemy bullet.
+    static readonly Material[] shotGlows = [Glow("Enemy shot", Palette.enemyShotStandard, 0.8f), Glow("Enemy shot", Palette.enemyShotColourSafe, 0.8f)];
+
+    static Material shotGlow => Palette.Pick(shotGlows[0], shotGlows[1]);
     static readonly Material playerShotGlow = Glow("Player shot", Palette.playerShot, 0.8f);
     static readonly Material shieldGlow = Glow("Shield", Palette.shieldGlow.WithAlpha(0.7f), 0.6f);
 

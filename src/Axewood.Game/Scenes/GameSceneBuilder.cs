@@ -25,6 +25,8 @@ public static class GameSceneBuilder
     static void Build()
     {
         Layers.Configure();
+        LanguageChoice.FollowPick();
+        AccessSettings.Apply();
         var game = new GameObject("Game Manager").AddComponent<GameManager>();
         game.gameObject.AddComponent<InvariantWatch>();
         var look = WorldLook.For(game.progress.world);
@@ -50,6 +52,7 @@ public static class GameSceneBuilder
         EconomyContent.Populate(game, world.surface.transform, plan.islands[0].centre, plan);
         EconomyContent.EquipPlayer(player);
         EnemyContent.Populate(game, player, game.botSpawner, plan);
+        if (GameRun.current.botLineup) BotLineup.Place(game.botSpawner);
         game.buildingToMake = 1;
         BaseContent.Populate(game, ui, world.surface.transform, plan.islands[1].centre);
         SceneDressing.Dress(look, plan, world, camera);

@@ -92,14 +92,16 @@ public static class HudBuilder
         foreach (var counter in new[] { ui.txtCoinCountInGame, ui.txtWoodCountInGame, ui.txtBuildingCountInGame })
             counter.transform.parent!.gameObject.AddComponent<CounterPulse>().value = counter;
         Hint(ui, hud);
+        AccessHudBuilder.Build(hud, bandRect);
         CoinHintBoard(panel, hud);
     }
 
     /// <summary>Over the how-to-play hint: where coins come from, while the woodcutter stands short in a zone.</summary>
     static void CoinHintBoard(GameObject panel, Transform hud)
     {
-        var board = Panel("Coin Hint", hud, bottom, new Vector2(0, 460), new Vector2(760, 130), Palette.panel);
-        Localized(Caption(board.transform, CoinHint.text, 44));
+        // Low and slim enough to stay clear of the level goal under a stacked band.
+        var board = Panel("Coin Hint", hud, bottom, new Vector2(0, 415), new Vector2(700, 96), Palette.panel);
+        Localized(Caption(board.transform, CoinHint.text, 38));
         board.gameObject.SetActive(false);
         panel.AddComponent<CoinHint>().board = board.gameObject;
     }
@@ -107,7 +109,8 @@ public static class HudBuilder
     /// <summary>What the level asks for, two short lines along the foot of the top band.</summary>
     static void Goal(Transform band)
     {
-        var panel = Panel("Level Goal", band, bottom, new Vector2(0, 4), new Vector2(500, 76), Palette.panel).transform;
+        // The title's solid banner: the gold line reads over bright ground too.
+        var panel = Panel("Level Goal", band, bottom, new Vector2(0, 4), new Vector2(500, 76), Palette.banner).transform;
         var goal = panel.gameObject.AddComponent<LevelGoal>();
         goal.goal = Label("Goal", panel, top, new Vector2(0, -4), new Vector2(484, 38), LevelGoal.goalKey, 30);
         goal.reward = Label("Reward", panel, bottom, new Vector2(0, 4), new Vector2(484, 32), LevelGoal.rewardKeys[0], 26, color: Palette.gold);
@@ -116,8 +119,9 @@ public static class HudBuilder
     static void Hint(UIManager ui, Transform hud)
     {
         // The hint and the arrow over it, shown and hidden together.
-        var hint = Element("How To Play", hud, bottom, new Vector2(0, 150), new Vector2(760, 270));
-        var words = Panel("Words", hint.transform, bottom, Vector2.Zero, new Vector2(760, 150), Palette.panel);
+        // Narrow enough for the largest HUD a player can choose.
+        var hint = Element("How To Play", hud, bottom, new Vector2(0, 140), new Vector2(700, 270));
+        var words = Panel("Words", hint.transform, bottom, Vector2.Zero, new Vector2(700, 150), Palette.panel);
         Localized(Caption(words.transform, "Drag to walk - drag further to run", 48));
         Picture(Element("Arrow", hint.transform, top, Vector2.Zero, new Vector2(110, 110)), Icons.arrow, Palette.button);
         ui.tutorial = hint;
@@ -132,11 +136,14 @@ public static class HudBuilder
     /// <summary>The start panel's layout size: the title at the top, the world's picture under it, then its name, progress and the buttons.</summary>
     static readonly Vector2 startDesignSize = new(1080, 1560);
 
+    /// <summary>What the title, the picture and the buttons take of it, for a larger interface.</summary>
+    static readonly Vector2 startContentSize = new(1000, 1560);
+
     static void StartPanel(UIManager ui, Transform canvas)
     {
         // Solid: its title stands where the HUD's band is, and the HUD must not show through under it.
         var panel = Picture(Fill("Start Panel", canvas), null, Palette.backdrop, catchesPointer: true);
-        var t = Fitted(SafeArea(panel.transform), startDesignSize);
+        var t = Growing(SafeArea(panel.transform), startDesignSize, startContentSize);
         ui.startPanel = panel.gameObject;
         Label("Title", t, top, new Vector2(0, -40), new Vector2(1000, 160), "AXEWOOD", 130, color: Palette.gold);
         ui.imgProdImage = Picture(Element("World Picture", t, centre, new Vector2(0, 360), new Vector2(WorldPictures.startSize, WorldPictures.startSize)), null, Color.white);
@@ -152,7 +159,7 @@ public static class HudBuilder
 
     static void LevelCompletePanel(UIManager ui, Transform canvas)
     {
-        var panel = Panel("Level Complete Panel", canvas, centre, Vector2.Zero, new Vector2(860, 700), Palette.panel, catchesPointer: true);
+        var panel = Panel("Level Complete Panel", canvas, centre, Vector2.Zero, new Vector2(860, 700), Palette.banner, catchesPointer: true);
         Localized(Label("Title", panel.transform, top, new Vector2(0, -60), new Vector2(800, 140), "LEVEL COMPLETED", 84, color: Palette.gold));
         ui.nextBtn = Localized(Button("Next", panel.transform, centre, new Vector2(0, -40), new Vector2(440, 150), "NEXT", Palette.button, 70));
         ui.retryHomeBtn = Localized(Button("Home", panel.transform, centre, new Vector2(0, -230), new Vector2(340, 110), "HOME", Palette.secondaryButton));

@@ -59,18 +59,24 @@ public static class Palette
     /// <summary>The see-through pad that marks where the player stands to build or buy.</summary>
     public static readonly Color zonePad = gold.WithAlpha(0.5f);
 
-    /// <summary>The enemies, one clear colour per class, and the shots of both sides.</summary>
-    public static readonly Color follower = Color.FromBytes(214, 48, 48);
-    public static readonly Color shooter = Color.FromBytes(70, 176, 64);
-    public static readonly Color turret = Color.FromBytes(150, 80, 200);
-    public static readonly Color sniper = Color.FromBytes(52, 96, 210);
+    /// <summary>
+    /// The enemies, one clear colour per class, and the shots of both sides. With the colour-blind
+    /// safe palette (from the next scene load on) the colours that tell things apart come from a
+    /// set that stays apart under protanopia, deuteranopia and tritanopia.
+    /// </summary>
+    public static Color follower => Pick(Color.FromBytes(214, 48, 48), Color.FromBytes(213, 94, 0));
+    public static Color shooter => Pick(Color.FromBytes(70, 176, 64), Color.FromBytes(240, 228, 66));
+    public static Color turret => Pick(Color.FromBytes(150, 80, 200), Color.FromBytes(204, 121, 167));
+    public static Color sniper => Pick(Color.FromBytes(52, 96, 210), Color.FromBytes(0, 114, 178));
     public static readonly Color bone = Color.FromBytes(236, 230, 210);
-    public static readonly Color clone = Color.FromBytes(190, 232, 170);
+    public static Color clone => Pick(Color.FromBytes(190, 232, 170), Color.FromBytes(0, 128, 128));
     public static readonly Color bomber = Color.FromBytes(46, 46, 54);
     public static readonly Color fuse = Color.FromBytes(255, 130, 30);
     public static readonly Color eye = Color.white;
     public static readonly Color pupil = Color.FromBytes(20, 20, 24);
-    public static readonly Color enemyShot = Color.FromBytes(255, 60, 60);
+    public static Color enemyShot => Pick(enemyShotStandard, enemyShotColourSafe);
+    public static readonly Color enemyShotStandard = Color.FromBytes(255, 60, 60);
+    public static readonly Color enemyShotColourSafe = Color.FromBytes(240, 60, 160);
     public static readonly Color playerShot = Color.FromBytes(255, 236, 90);
     public static readonly Color shieldGlow = Color.FromBytes(90, 210, 255);
     public static readonly Color pet = Color.FromBytes(240, 150, 60);
@@ -84,12 +90,12 @@ public static class Palette
     public static readonly Color secondaryButton = new(0.4f, 0.6f, 1f);
     public static readonly Color adButton = Color.FromBytes(92, 196, 92);
     public static readonly Color spentButton = Color.FromBytes(128, 128, 136);
-    public static readonly Color warningText = Color.FromBytes(255, 96, 80);
+    public static readonly Color warningText = Color.FromBytes(255, 130, 110);
     public static readonly Color highlight = Color.FromBytes(255, 236, 140, 90);
-    public static readonly Color health = Color.FromBytes(236, 72, 72);
+    public static Color health => Pick(Color.FromBytes(236, 72, 72), Color.FromBytes(213, 94, 0));
+    public static Color progress => Pick(Color.FromBytes(96, 208, 96), Color.FromBytes(86, 180, 233));
     /// <summary>The dark rim round world texts that must read over any ground (hit numbers).</summary>
     public static readonly Color textOutline = Color.FromBytes(24, 16, 16);
-    public static readonly Color progress = Color.FromBytes(96, 208, 96);
     public static readonly Color warning = new(0.7f, 0.16f, 0.12f, 0.9f);
 
     /// <summary>The night blue behind full-screen panels; each panel lets as much of the island through as it wants.</summary>
@@ -98,4 +104,7 @@ public static class Palette
     /// <summary>Darkens what stands behind: a locked world's picture, the screen behind a prompt.</summary>
     public static readonly Color shade = new(0, 0, 0, 0.6f);
     public static readonly Color listItem = new(0.16f, 0.2f, 0.3f, 0.8f);
+
+    /// <summary>The standard colour, or the colour-blind safe one when the player chose that palette.</summary>
+    public static T Pick<T>(T standard, T colourSafe) => AccessSettings.colourSafe.value == 1 ? colourSafe : standard;
 }

@@ -66,7 +66,8 @@ public static class PlayerBuilder
     /// </summary>
     static void Steering(PlayerInputController input)
     {
-        input.maxDragDistance = 64;
+        // The game's own 64 unless the player chose a longer or shorter walk.
+        input.maxDragDistance = AccessSettings.runDistance.value;
         input.walkSpeed = 3.5f;
         input.runSpeed = 8;
     }

@@ -142,6 +142,19 @@ public static class SceneKit
         return layer.transform;
     }
 
+    /// <summary>
+    /// A fitted layer that also grows with the player's interface size, as far as the box of its
+    /// contents, centred, still fits the area.
+    /// </summary>
+    public static Transform Growing(Transform area, Vector2 designSize, Vector2 contentSize)
+    {
+        var layer = Fitted(area, designSize);
+        var fit = layer.gameObject.GetComponent<ScaleToFit>()!;
+        fit.contentSize = contentSize;
+        layer.gameObject.AddComponent<PanelScale>().fit = fit;
+        return layer;
+    }
+
     /// <summary>The part of a full-screen panel inside the screen's safe area, for its controls; the panel's own picture still covers the screen.</summary>
     public static Transform SafeArea(Transform panel)
     {

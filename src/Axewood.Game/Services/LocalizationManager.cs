@@ -4,9 +4,9 @@ using Axewood.Engine;
 namespace Norix;
 
 /// <summary>
-/// Every translated text: the column of the device language when the table has one, English
-/// otherwise, read once. A missing key reads as itself; on an Arabic device found texts come back
-/// reversed, the game's right-to-left handling.
+/// Every translated text: the column of the player's language (picked in the pause menu, else the
+/// device's) when the table has one, English otherwise, read once per pick. A missing key reads as
+/// itself; in Arabic found texts come back reversed, the game's right-to-left handling.
 /// </summary>
 public sealed partial class LocalizationManager
 {
@@ -22,8 +22,8 @@ public sealed partial class LocalizationManager
     LocalizationManager()
     {
         csvLoader.LoadCSV();
-        currentLanguageCode = DeviceInfo.systemLanguage.ToString();
-        Log.Info($"Localization: device language {currentLanguageCode}");
+        currentLanguageCode = LanguageChoice.inForce.ToString();
+        Log.Info(LanguageChoice.picked ? $"Localization: picked language {currentLanguageCode}" : $"Localization: device language {currentLanguageCode}");
         if (csvLoader.CheckAvailableLanguage(currentLanguageCode))
         {
             localeLanguage = currentLanguageCode.ToLowerInvariant();
@@ -36,8 +36,8 @@ public sealed partial class LocalizationManager
         valueMap = csvLoader.GetDictionaryValues(localeLanguage);
     }
 
-    /// <summary>Every text of the language in use, as the table holds it.</summary>
-    public IEnumerable<string> texts => valueMap.Values;
+    /// <summary>Every text of a language's column, as the table holds it.</summary>
+    public IEnumerable<string> TextsOf(SystemLanguage language) => csvLoader.GetDictionaryValues(language.ToString().ToLowerInvariant()).Values;
 
     public static LocalizationManager getInstance() => sharedInstance ??= new LocalizationManager();
 

@@ -49,6 +49,12 @@ public static class TagManager
     public static readonly string KEY_LEVEL_PRICE_PERCENT = "LevelPricePercent";
     public static readonly int VALUE_LEVEL_PRICE_PERCENT = 100;
 
+    // The assist and the game speed a player who has not chosen them starts with.
+    public static readonly string KEY_ASSIST_LEVEL = "AssistLevel";
+    public static readonly int VALUE_ASSIST_LEVEL = 0;
+    public static readonly string KEY_GAME_SPEED_PERCENT = "GameSpeedPercent";
+    public static readonly int VALUE_GAME_SPEED_PERCENT = 100;
+
     /// <summary>The ad sequence as the latest <see cref="GetAdSequence"/> parsed it.</summary>
     public static int[] adOrderList
     {
@@ -77,6 +83,8 @@ public static class TagManager
         [KEY_LEVEL_ROSTER_PERCENT] = VALUE_LEVEL_ROSTER_PERCENT,
         [KEY_LEVEL_HEALTH_PERCENT] = VALUE_LEVEL_HEALTH_PERCENT,
         [KEY_LEVEL_PRICE_PERCENT] = VALUE_LEVEL_PRICE_PERCENT,
+        [KEY_ASSIST_LEVEL] = VALUE_ASSIST_LEVEL,
+        [KEY_GAME_SPEED_PERCENT] = VALUE_GAME_SPEED_PERCENT,
     };
 
     /// <summary>What a setting's value must read as: "integer" (flags included), "integer list" (comma-separated) or "text".</summary>
@@ -104,6 +112,8 @@ public static class TagManager
     public static int GetLevelRosterPercent() => ReadInt(KEY_LEVEL_ROSTER_PERCENT, VALUE_LEVEL_ROSTER_PERCENT);
     public static int GetLevelHealthPercent() => ReadInt(KEY_LEVEL_HEALTH_PERCENT, VALUE_LEVEL_HEALTH_PERCENT);
     public static int GetLevelPricePercent() => ReadInt(KEY_LEVEL_PRICE_PERCENT, VALUE_LEVEL_PRICE_PERCENT);
+    public static int GetAssistLevel() => ReadInt(KEY_ASSIST_LEVEL, VALUE_ASSIST_LEVEL);
+    public static int GetGameSpeedPercent() => ReadInt(KEY_GAME_SPEED_PERCENT, VALUE_GAME_SPEED_PERCENT);
 
     /// <summary>True while Remote Config must not be asked: Firebase has not started (or never will).</summary>
     public static bool Unsafe() => IsNull() || !IsInitiated();

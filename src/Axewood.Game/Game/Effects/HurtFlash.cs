@@ -2,7 +2,7 @@ using Axewood.Engine;
 
 /// <summary>
 /// Makes a hurt character flash: every part of its figure glows hot for a moment and cools back
-/// to its own colour. Each part gets a material of its own the first time, so nothing that shares
+/// to its own colour, less hot or not at all when the player turned flashes down. Each part gets a material of its own the first time, so nothing that shares
 /// its look flashes with it.
 /// </summary>
 public class HurtFlash : Behaviour
@@ -34,7 +34,7 @@ public class HurtFlash : Behaviour
     void Show()
     {
         // Full heat for the first moment, then cooling.
-        var heat = MathF.Min(1, left / (seconds * 0.7f));
+        var heat = MathF.Min(1, left / (seconds * 0.7f)) * AccessSettings.motionShare;
         foreach (var (material, rest) in parts) material.emissionColor = Color.Lerp(rest, glow, heat);
     }
 }

@@ -74,6 +74,7 @@ public partial class BotController
         if (Fire()?.GetComponent<BulletController>() is { } bullet) bullet.speed = sniperBulletSpeed;
         shootDelay = 0;
         SoundManager.Play(SoundManager.sharedInstance?.sniperShotSFX);
+        WarningSound.Play(WarningSound.Kind.SniperShot, transform.position);
         ray?.SetActive(false);
     }
 
@@ -103,10 +104,12 @@ public partial class BotController
         }
         bombDelay = 0;
         SoundManager.Play(SoundManager.sharedInstance?.enemyShootSFX);
+        WarningSound.Play(WarningSound.Kind.BombThrown, transform.position);
     }
 
     /// <summary>
-    /// One melee strike: the blow lands at once and lowers the woodcutter's health (a killing blow
+    /// One melee strike: the blow lands at once and lowers the woodcutter's health by its damage,
+    /// softened by the player's assist (a killing blow
     /// ends the run of the level); then the bot rests 2.35 s before it may strike again.
     /// </summary>
     public IEnumerator HitPlayerRoutine()
@@ -116,7 +119,7 @@ public partial class BotController
         anim?.SetTrigger("attack");
         var sound = SoundManager.sharedInstance;
         if (sound is { destroyed: false } && sound.enemyAttackSFX.Count > 0) sound.PlaySFX(sound.GetRandomEnemyAttackSFX());
-        if (GameManager.instance?.playerCon is { dead: false } player && damage.Length > 0 && player.TakeDamage(damage[0]))
+        if (GameManager.instance?.playerCon is { dead: false } player && damage.Length > 0 && player.TakeDamage(AccessSettings.AssistedDamage(damage[0])))
             player.Die();
         yield return new WaitForSeconds(strikePause);
         yield return new WaitForSeconds(strikeRecovery);

@@ -59,7 +59,7 @@ public partial class BotController : Behaviour
         agent = GetComponent<NavMeshAgent>();
         rb = GetComponent<Rigidbody>();
         target = GameManager.instance?.player?.transform;
-        health = maxHealth;
+        health = AccessSettings.AssistedHealth(maxHealth);
         if (agent != null) agent.autoBraking = false;
         SetPoints();
         GotoNextPoint();
@@ -160,6 +160,8 @@ public partial class BotController : Behaviour
     {
         var sound = SoundManager.sharedInstance;
         if (sound is not { destroyed: false }) return;
-        if (kind?.spottingSound(sound) is { } clip) sound.PlaySFX(clip);
+        if (kind?.spottingSound(sound) is not { } clip) return;
+        sound.PlaySFX(clip);
+        WarningSound.Play(WarningSound.Kind.Bark, transform.position);
     }
 }

@@ -31,6 +31,9 @@ public sealed class GameRun
     public DeveloperPanels? developerPanels;
     public GameObject? trackingPrompt;
 
+    /// <summary>Developer look: every scene lines up a bot of each class (<see cref="BotLineup"/>).</summary>
+    public bool botLineup;
+
     /// <summary>Set once the first loading of the run has finished.</summary>
     public bool loadCompleted;
 

@@ -1,7 +1,8 @@
 using Axewood.Engine;
 
 /// <summary>
-/// A fight on screen: a red edge that flares and fades when the woodcutter is hurt, and at his
+/// A fight on screen: a red edge that flares and fades when the woodcutter is hurt (fainter or
+/// none when the player turned flashes down), and at his
 /// death the world dimming under a line that says what happened, before the level starts again.
 /// </summary>
 public class FightFeedback : Behaviour
@@ -53,7 +54,7 @@ public class FightFeedback : Behaviour
 
     void Show()
     {
-        Fade(hurtEdge, MathF.Max(0, 1 - sinceHurt / edgeSeconds));
+        Fade(hurtEdge, MathF.Max(0, 1 - sinceHurt / edgeSeconds) * AccessSettings.motionShare);
         Fade(deathDim, dying ? dimAlpha * MathF.Min(1, sinceDeath / dimSeconds) : 0);
         Fade(deathLine, dying ? Math.Clamp((sinceDeath - lineDelay) / dimSeconds, 0, 1) : 0);
     }

@@ -3,7 +3,7 @@ using Norix;
 
 /// <summary>
 /// The pause menu of the desktop: resume, the sound switch with the music and effects volumes, the
-/// vibration switch (all stored), the worlds
+/// vibration switch, the language (all stored), the controls and accessibility panels, the worlds
 /// panel and quit. While it is open, and while a menu opened from it (the worlds panel, then the
 /// start panel) is still showing, the game's clock stands still.
 /// </summary>
@@ -21,6 +21,9 @@ public class PausePanel : Behaviour
     public Slider? musicSlider;
     public Slider? effectsSlider;
     public Button? btnVibration;
+    public Button? btnLanguage;
+    public Button? btnControls;
+    public Button? btnAccess;
     public Button? btnWorlds;
     public Button? btnQuit;
 
@@ -46,6 +49,9 @@ public class PausePanel : Behaviour
         musicSlider?.onValueChanged.AddListener(v => SetVolume(SoundManager.musicVolumeKey, v));
         effectsSlider?.onValueChanged.AddListener(v => SetVolume(SoundManager.effectsVolumeKey, v));
         btnVibration?.onClick.AddListener(ToggleVibration);
+        btnLanguage?.onClick.AddListener(NextLanguage);
+        btnControls?.onClick.AddListener(() => OpenOver(() => ControlsPanel.instance?.Open()));
+        btnAccess?.onClick.AddListener(() => OpenOver(() => AccessPanel.instance?.Open()));
         btnWorlds?.onClick.AddListener(OpenWorlds);
         btnQuit?.onClick.AddListener(Application.Quit);
         ShowSwitches();
@@ -95,6 +101,20 @@ public class PausePanel : Behaviour
         UIManager.instance?.WorldsBtnCallback();
     }
 
+    /// <summary>Hands the screen to a panel of the menu; the game stays still under it.</summary>
+    void OpenOver(Action open)
+    {
+        panel?.SetActive(false);
+        open();
+    }
+
+    /// <summary>The next language, stored; the texts change with the next scene load.</summary>
+    void NextLanguage()
+    {
+        LanguageChoice.Next();
+        ShowSwitches();
+    }
+
     void ToggleSound()
     {
         Audio.muted = !Audio.muted;
@@ -121,6 +141,8 @@ public class PausePanel : Behaviour
         musicSlider?.SetValueWithoutNotify(SoundManager.StoredVolume(SoundManager.musicVolumeKey));
         effectsSlider?.SetValueWithoutNotify(SoundManager.StoredVolume(SoundManager.effectsVolumeKey));
         Caption(btnVibration, Vibration.enabled ? "VIBRATION ON" : "VIBRATION OFF");
+        if (btnLanguage?.GetComponentInChildren<Text>(true) is { } language)
+            language.text = LocalizationManager.getInstance().WithValue("LANGUAGE", ": ", LanguageChoice.NameOf(LanguageChoice.shown));
     }
 
     static void Caption(Button? button, string key)

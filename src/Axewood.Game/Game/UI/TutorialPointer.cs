@@ -18,24 +18,14 @@ public class TutorialPointer : Behaviour
         var target = Target();
         var at = target is { } t && Camera.main is { } camera ? camera.WorldToScreenPoint(t) : (Vector3?)null;
         var (w, h) = (Screen.width, Screen.height);
-        float left = margin, right = w - margin, bottom = margin, top = MathF.Min(h - margin, UIManager.hudBandBottom);
+        var top = MathF.Min(h - margin, UIManager.hudBandBottom);
         var inView = at is { Z: > 0 } p && p.X >= 0 && p.X <= w && p.Y >= 0 && p.Y <= top;
         var show = at != null && !inView;
         if (arrow.gameObject.activeSelf != show) arrow.gameObject.SetActive(show);
         if (!show) return;
-        var centre = new Vector2(w / 2f, (bottom + top) / 2);
-        var s = at!.Value;
-        // Behind the camera the projection flips: point the other way.
-        var direction = new Vector2(s.X, s.Y) - centre;
-        if (s.Z <= 0) direction = -direction;
-        if (direction.LengthSquared() < 1e-6f) direction = Vector2.UnitY;
-        direction = Vector2.Normalize(direction);
-        var reach = MathF.Min(
-            direction.X == 0 ? float.PositiveInfinity : ((direction.X > 0 ? right : left) - centre.X) / direction.X,
-            direction.Y == 0 ? float.PositiveInfinity : ((direction.Y > 0 ? top : bottom) - centre.Y) / direction.Y);
-        var place = centre + direction * reach;
+        var (place, direction) = ScreenEdge.Towards(at!.Value, margin);
         arrow.transform.position = new Vector3(place, 0);
-        arrow.transform.eulerAngles = new Vector3(0, 0, MathF.Atan2(-direction.X, direction.Y) * 180 / MathF.PI);
+        arrow.transform.eulerAngles = new Vector3(0, 0, ScreenEdge.ArrowDegrees(direction));
     }
 
     /// <summary>The guide's arrow shown now, if any.</summary>
