@@ -10,12 +10,16 @@ public static class Prefs
     static IPrefsBackend backend = new MemoryPrefsBackend();
     static readonly HashSet<string> warnedKeys = [];
 
+    /// <summary>Counts the changes to the store, so a value read every frame can be kept until the next one.</summary>
+    public static int generation { get; private set; }
+
     /// <summary>Puts the store on a backend: the host opens the file store; tests may keep the memory one.</summary>
     public static void Use(IPrefsBackend store)
     {
         backend.Dispose();
         backend = store;
         warnedKeys.Clear();
+        generation++;
     }
 
     public static int GetInt(string key, int defaultValue = 0) => GetInt(key, defaultValue, int.MinValue, int.MaxValue);
@@ -42,13 +46,19 @@ public static class Prefs
     public static string GetString(string key, string defaultValue = "") =>
         backend.TryGet(key, PrefKind.String, out var v) && v is string s ? s : defaultValue;
 
-    public static void SetInt(string key, int value) => backend.Set(key, PrefKind.Int, (long)value);
-    public static void SetFloat(string key, float value) => backend.Set(key, PrefKind.Float, (double)value);
-    public static void SetString(string key, string value) => backend.Set(key, PrefKind.String, value);
+    public static void SetInt(string key, int value) => Change(() => backend.Set(key, PrefKind.Int, (long)value));
+    public static void SetFloat(string key, float value) => Change(() => backend.Set(key, PrefKind.Float, (double)value));
+    public static void SetString(string key, string value) => Change(() => backend.Set(key, PrefKind.String, value));
 
     public static bool HasKey(string key) => backend.Has(key);
-    public static void DeleteKey(string key) => backend.Delete(key);
-    public static void DeleteAll() => backend.DeleteAll();
+    public static void DeleteKey(string key) => Change(() => backend.Delete(key));
+    public static void DeleteAll() => Change(backend.DeleteAll);
+
+    static void Change(Action write)
+    {
+        generation++;
+        write();
+    }
 
     /// <summary>Runs the writes so that they reach the store together: a kill in between leaves none of them.</summary>
     public static void Batch(Action writes)

@@ -19,7 +19,24 @@ public sealed class AccessSetting(string key, string name, int[] steps, Func<int
     public event Action? changed;
 
     /// <summary>The step in force; a stored or remote number that is no step reads as the first step.</summary>
-    public int value => Snap(Prefs.HasKey(key) ? Prefs.GetInt(key, steps[0]) : remoteDefault?.Invoke() ?? steps[0]);
+    public int value => Snap(stored ?? remoteDefault?.Invoke() ?? steps[0]);
+
+    // Read every frame by the HUD and the captions: the store is asked again only after it changed.
+    int? stored
+    {
+        get
+        {
+            if (storedGeneration != Prefs.generation)
+            {
+                storedValue = Prefs.HasKey(key) ? Prefs.GetInt(key, steps[0]) : null;
+                storedGeneration = Prefs.generation;
+            }
+            return storedValue;
+        }
+    }
+
+    int? storedValue;
+    int storedGeneration = -1;
 
     public bool isDefault => value == steps[0];
 
